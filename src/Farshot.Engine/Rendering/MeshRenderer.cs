@@ -1,0 +1,17 @@
+using Farshot.Engine.Objects;
+
+namespace Farshot.Engine.Rendering;
+
+/// <summary>Draws the object as a lit primitive shape in a colour.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    public PrimitiveShape Shape = PrimitiveShape.Cube;
+
+    public Color Color = Color.White;
+
+    /// <summary>Drawn at full brightness without lighting or fog (muzzle flash, tracers, sky props).</summary>
+    public bool Unlit;
+
+    /// <summary>Never moves after the scene loads, so the renderer may merge it with other static shapes.</summary>
+    public bool IsStatic;
+}

@@ -1,0 +1,16 @@
+namespace Farshot.Engine.Rendering;
+
+/// <summary>The look of a scene's world: sky, ambient light and fog.</summary>
+public sealed class RenderSettings
+{
+    public Color SkyTop { get; set; } = new(70, 130, 200);
+
+    public Color SkyHorizon { get; set; } = new(190, 215, 235);
+
+    public Color Ambient { get; set; } = new(90, 95, 110);
+
+    public Color FogColor { get; set; } = new(190, 215, 235);
+
+    /// <summary>Density of exponential-squared fog; 0 turns fog off.</summary>
+    public float FogDensity { get; set; } = 0.004f;
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Farshot.Engine.Rendering;
+using Farshot.Engine.Scenes;
+
+namespace Farshot.Game.Scenes;
+
+/// <summary>The first scene: a lit view of the range under the sky, and a Continue button.</summary>
+public static class StartScene
+{
+    public static void Build(Scene scene)
+    {
+        scene.RenderSettings.FogDensity = 0.01f;
+
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = "MainCamera";
+        camera.AddComponent<Camera>(c => c.FieldOfView = 55f);
+        camera.Transform.Position = new Vector3(0f, 2.2f, 9f);
+        camera.Transform.LookAt(new Vector3(0f, 1f, 0f));
+
+        var sun = scene.CreateObject("Sun");
+        sun.AddComponent<DirectionalLight>();
+        sun.Transform.LookAt(new Vector3(-0.4f, -1f, -0.6f));
+
+        Shape(scene, "Ground", PrimitiveShape.Plane, new Vector3(0, 0, 0), new Vector3(80, 1, 80), new Color(96, 124, 70));
+        Shape(scene, "Crate", PrimitiveShape.Cube, new Vector3(-2.5f, 0.6f, 0), new Vector3(1.2f, 1.2f, 1.2f), new Color(150, 110, 60));
+        Shape(scene, "Barrel", PrimitiveShape.Cylinder, new Vector3(0, 0.7f, -1.5f), new Vector3(0.9f, 1.4f, 0.9f), new Color(60, 90, 60));
+        Shape(scene, "Target", PrimitiveShape.Sphere, new Vector3(2.5f, 1f, 0), new Vector3(1.6f, 1.6f, 1.6f), new Color(200, 60, 50));
+
+        var canvas = UiFactory.Canvas(scene, "Canvas");
+        UiFactory.Label(canvas, "Title", "FARSHOT", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 100), 72f).Bold = true;
+        UiFactory.Button(canvas, "Continue", "Continue", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(280, 72),
+            () => scene.Runtime.Log.Diagnostic("Continue pressed"));
+    }
+
+    private static void Shape(Scene scene, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
+    {
+        var gameObject = scene.CreateObject(name);
+        gameObject.Transform.Position = position;
+        gameObject.Transform.LocalScale = scale;
+        gameObject.AddComponent<MeshRenderer>(m => { m.Shape = shape; m.Color = color; m.IsStatic = true; });
+    }
+}
