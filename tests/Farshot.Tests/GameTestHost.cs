@@ -1,0 +1,76 @@
+using Farshot.Engine.Device;
+using Farshot.Engine.Logging;
+using Farshot.Engine.Objects;
+using Farshot.Engine.Runtime;
+using Farshot.Engine.Storage;
+using Farshot.Engine.UI;
+using Farshot.Game;
+
+namespace Farshot.Tests;
+
+/// <summary>The real game, headless, stepped at 60 frames per second by a test.</summary>
+internal sealed class GameTestHost
+{
+    public const double Frame = 1.0 / 60.0;
+
+    private GameTestHost(GameRuntime runtime) => Runtime = runtime;
+
+    public GameRuntime Runtime { get; }
+
+    public KeyValueStore Store => Runtime.Store;
+
+    public string SceneName => Runtime.Scenes.ActiveSceneName;
+
+    /// <summary>Starts the game in a named scene (or the first one) over a store the test may have filled.</summary>
+    public static GameTestHost Start(string? scene = null, KeyValueStore? store = null, DeviceServices? device = null)
+    {
+        var runtime = FarshotGame.Create(new GameRuntimeSettings
+        {
+            Scenes = FarshotGame.Scenes(),
+            Store = store ?? KeyValueStore.CreateInMemory(),
+            Log = new Log(),
+            Device = device ?? new DeviceServices(),
+        });
+        runtime.Start(scene);
+        var host = new GameTestHost(runtime);
+        host.Step();
+        return host;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            Runtime.Step(Frame);
+    }
+
+    public void RunSeconds(double seconds) => Step((int)Math.Round(seconds / Frame));
+
+    /// <summary>Runs frames until the condition holds; fails the test after the time-out.</summary>
+    public void RunUntil(Func<bool> condition, double timeoutSeconds = 30, string? what = null)
+    {
+        var frames = (int)(timeoutSeconds / Frame);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+                return;
+            Step();
+        }
+        Assert.Fail($"Not reached within {timeoutSeconds} s: {what ?? "condition"} (scene '{SceneName}').");
+    }
+
+    public void RunUntilScene(string name, double timeoutSeconds = 30) => RunUntil(() => SceneName == name, timeoutSeconds, $"scene {name}");
+
+    public GameObject Find(string path) => ObjectPath.Resolve(Runtime, path);
+
+    /// <summary>Presses a button as the automation does: it must exist, be active and interactable.</summary>
+    public void Press(string path)
+    {
+        var button = Find(path).GetComponent<Button>() ?? throw new InvalidOperationException($"'{path}' is not a button.");
+        Assert.True(button.IsActiveAndEnabled, $"'{path}' is not active.");
+        Assert.True(button.Interactable, $"'{path}' is not interactable.");
+        button.Press();
+        Step();
+    }
+
+    public string TextOf(string path) => Find(path).GetComponent<Label>()?.Text ?? throw new InvalidOperationException($"'{path}' has no label.");
+}
