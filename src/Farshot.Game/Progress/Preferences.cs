@@ -45,81 +45,49 @@ public sealed class Preferences
     public int Level
     {
         get => _level;
-        set
-        {
-            _level = value;
-            Save();
-        }
+        set => SetAndSave(ref _level, value);
     }
 
     public int LevelUnlock
     {
         get => _levelUnlock;
-        set
-        {
-            _levelUnlock = value;
-            Save();
-        }
+        set => SetAndSave(ref _levelUnlock, value);
     }
 
     public int Score
     {
         get => _score;
-        set
-        {
-            _score = value;
-            Save();
-        }
+        set => SetAndSave(ref _score, value);
     }
 
     public int RateUs
     {
         get => _rateUs;
-        set
-        {
-            _rateUs = value;
-            Save();
-        }
+        set => SetAndSave(ref _rateUs, value);
     }
 
     public int SwordSelected
     {
         get => _SwordSelected;
-        set
-        {
-            _SwordSelected = value;
-            Save();
-        }
+        set => SetAndSave(ref _SwordSelected, value);
     }
 
     public int Sword1Unlock
     {
         get => _Sword1Unlock;
-        set
-        {
-            _Sword1Unlock = value;
-            Save();
-        }
+        set => SetAndSave(ref _Sword1Unlock, value);
     }
 
     public int Sword2Unlock
     {
         get => _Sword2Unlock;
-        set
-        {
-            _Sword2Unlock = value;
-            Save();
-        }
+        set => SetAndSave(ref _Sword2Unlock, value);
     }
 
     public int Control
     {
         get => _control;
-        set
-        {
-            _control = value;
-            Save();
-        }
+        set => SetAndSave(ref _control, value);
     }
 
     public void Load()
@@ -145,6 +113,12 @@ public sealed class Preferences
         ProgressStore.WriteInt(ProgressKeys.Sword1Unlock, _Sword1Unlock);
         ProgressStore.WriteInt(ProgressKeys.Sword2Unlock, _Sword2Unlock);
         ProgressStore.Flush();
+    }
+
+    private void SetAndSave(ref int field, int value)
+    {
+        field = value;
+        Save();
     }
 
     /// <summary>Clears the whole store (every key of the game, not only these eight) and reloads the defaults.</summary>
