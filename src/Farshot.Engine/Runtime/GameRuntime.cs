@@ -43,6 +43,8 @@ public sealed class GameRuntime
         Audio = new AudioSystem();
         Ui = new UiEventSystem(this);
         Scenes = new SceneManager(this, settings.Scenes);
+        // The platform's busy indicator stays up until the next scene is shown.
+        Scenes.SceneLoaded += _ => Device.HideBusyIndicator();
     }
 
     public GameClock Clock { get; }
