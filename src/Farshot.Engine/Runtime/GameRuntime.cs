@@ -170,27 +170,9 @@ public sealed class GameRuntime
     public void DontDestroyOnLoad(GameObject gameObject) => Scenes.DontDestroyOnLoad(gameObject);
 
     /// <summary>The first active object with this name, in the active scene then the keep-alive one.</summary>
-    public GameObject? Find(string name)
-    {
-        foreach (var scene in LoadedScenes())
-        {
-            var found = FindIn(scene.Roots, o => o.Name == name);
-            if (found is not null)
-                return found;
-        }
-        return null;
-    }
+    public GameObject? Find(string name) => FindFirst(o => o.Name == name);
 
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var scene in LoadedScenes())
-        {
-            var found = FindIn(scene.Roots, o => o.Tag == tag);
-            if (found is not null)
-                return found;
-        }
-        return null;
-    }
+    public GameObject? FindWithTag(string tag) => FindFirst(o => o.Tag == tag);
 
     public List<GameObject> FindGameObjectsWithTag(string tag)
     {
@@ -404,6 +386,17 @@ public sealed class GameRuntime
             if (component is { Started: true } && component.IsActiveAndEnabled)
                 call(component);
         }
+    }
+
+    private GameObject? FindFirst(Func<GameObject, bool> match)
+    {
+        foreach (var scene in LoadedScenes())
+        {
+            var found = FindIn(scene.Roots, match);
+            if (found is not null)
+                return found;
+        }
+        return null;
     }
 
     private IEnumerable<Scene> LoadedScenes()
