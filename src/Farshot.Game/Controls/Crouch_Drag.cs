@@ -1,0 +1,26 @@
+using Farshot.Engine.Objects;
+using Farshot.Engine.UI;
+using Farshot.Game.Progress;
+
+namespace Farshot.Game.Controls;
+
+/// <summary>The customisation panel's handle for the crouch button: dragging it stores the control's new place.</summary>
+public sealed class Crouch_Drag : Behaviour, IDragHandler
+{
+    private static readonly TouchControlKeys Keys = ProgressKeys.TouchControl(10);
+
+    public GameObject? Crouch;
+    public float[] ButtonPosition = new float[3];
+
+    public void OnDrag(PointerEventData eventData) => TouchLayout.Drag(this, Crouch, ButtonPosition, Keys);
+
+    public void SetKey() => ButtonPosition = TouchLayout.Restore(Crouch, Keys);
+
+    protected override void Start()
+    {
+        TouchLayout.Require(this, Crouch, nameof(Crouch));
+        SetKey();
+    }
+
+    protected override void Update() => SetKey();
+}

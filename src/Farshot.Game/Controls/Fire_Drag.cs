@@ -1,0 +1,26 @@
+using Farshot.Engine.Objects;
+using Farshot.Engine.UI;
+using Farshot.Game.Progress;
+
+namespace Farshot.Game.Controls;
+
+/// <summary>The customisation panel's handle for the fire button: dragging it stores the control's new place.</summary>
+public sealed class Fire_Drag : Behaviour, IDragHandler
+{
+    private static readonly TouchControlKeys Keys = ProgressKeys.TouchControl(1);
+
+    public GameObject? Fire;
+    public float[] ButtonPosition = new float[3];
+
+    public void OnDrag(PointerEventData eventData) => TouchLayout.Drag(this, Fire, ButtonPosition, Keys);
+
+    public void SetKey() => ButtonPosition = TouchLayout.Restore(Fire, Keys);
+
+    protected override void Start()
+    {
+        TouchLayout.Require(this, Fire, nameof(Fire));
+        SetKey();
+    }
+
+    protected override void Update() => SetKey();
+}

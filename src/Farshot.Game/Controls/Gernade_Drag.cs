@@ -1,0 +1,26 @@
+using Farshot.Engine.Objects;
+using Farshot.Engine.UI;
+using Farshot.Game.Progress;
+
+namespace Farshot.Game.Controls;
+
+/// <summary>The customisation panel's handle for the grenade button: dragging it stores the control's new place.</summary>
+public sealed class Gernade_Drag : Behaviour, IDragHandler
+{
+    private static readonly TouchControlKeys Keys = ProgressKeys.TouchControl(11);
+
+    public GameObject? Gernade;
+    public float[] ButtonPosition = new float[3];
+
+    public void OnDrag(PointerEventData eventData) => TouchLayout.Drag(this, Gernade, ButtonPosition, Keys);
+
+    public void SetKey() => ButtonPosition = TouchLayout.Restore(Gernade, Keys);
+
+    protected override void Start()
+    {
+        TouchLayout.Require(this, Gernade, nameof(Gernade));
+        SetKey();
+    }
+
+    protected override void Update() => SetKey();
+}

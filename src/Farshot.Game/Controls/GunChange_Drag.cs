@@ -1,0 +1,26 @@
+using Farshot.Engine.Objects;
+using Farshot.Engine.UI;
+using Farshot.Game.Progress;
+
+namespace Farshot.Game.Controls;
+
+/// <summary>The customisation panel's handle for the weapon change button: dragging it stores the control's new place.</summary>
+public sealed class GunChange_Drag : Behaviour, IDragHandler
+{
+    private static readonly TouchControlKeys Keys = ProgressKeys.TouchControl(3);
+
+    public GameObject? GunChange;
+    public float[] ButtonPosition = new float[3];
+
+    public void OnDrag(PointerEventData eventData) => TouchLayout.Drag(this, GunChange, ButtonPosition, Keys);
+
+    public void SetKey() => ButtonPosition = TouchLayout.Restore(GunChange, Keys);
+
+    protected override void Start()
+    {
+        TouchLayout.Require(this, GunChange, nameof(GunChange));
+        SetKey();
+    }
+
+    protected override void Update() => SetKey();
+}

@@ -1,0 +1,23 @@
+using Farshot.Engine.Objects;
+using Farshot.Game.Progress;
+
+namespace Farshot.Game.Controls;
+
+/// <summary>Keeps the level's weapon change button where the player put it in the customisation panel.</summary>
+public sealed class GunChange_Drop : Behaviour
+{
+    private static readonly TouchControlKeys Keys = ProgressKeys.TouchControl(3);
+
+    public GameObject? GunChange;
+    public float[] ButtonPosition = new float[3];
+
+    public void GetKey() => ButtonPosition = TouchLayout.Restore(GunChange, Keys, Runtime.Log.Diagnostic);
+
+    protected override void Start()
+    {
+        TouchLayout.Require(this, GunChange, nameof(GunChange));
+        GetKey();
+    }
+
+    protected override void Update() => GetKey();
+}

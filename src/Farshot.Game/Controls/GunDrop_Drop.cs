@@ -1,0 +1,23 @@
+using Farshot.Engine.Objects;
+using Farshot.Game.Progress;
+
+namespace Farshot.Game.Controls;
+
+/// <summary>Keeps the level's weapon drop button where the player put it in the customisation panel.</summary>
+public sealed class GunDrop_Drop : Behaviour
+{
+    private static readonly TouchControlKeys Keys = ProgressKeys.TouchControl(5);
+
+    public GameObject? GunDrop;
+    public float[] ButtonPosition = new float[3];
+
+    public void GetKey() => ButtonPosition = TouchLayout.Restore(GunDrop, Keys, Runtime.Log.Diagnostic);
+
+    protected override void Start()
+    {
+        TouchLayout.Require(this, GunDrop, nameof(GunDrop));
+        GetKey();
+    }
+
+    protected override void Update() => GetKey();
+}

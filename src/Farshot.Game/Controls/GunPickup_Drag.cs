@@ -1,0 +1,26 @@
+using Farshot.Engine.Objects;
+using Farshot.Engine.UI;
+using Farshot.Game.Progress;
+
+namespace Farshot.Game.Controls;
+
+/// <summary>The customisation panel's handle for the weapon pickup button: dragging it stores the control's new place.</summary>
+public sealed class GunPickup_Drag : Behaviour, IDragHandler
+{
+    private static readonly TouchControlKeys Keys = ProgressKeys.TouchControl(4);
+
+    public GameObject? GunPickup;
+    public float[] ButtonPosition = new float[3];
+
+    public void OnDrag(PointerEventData eventData) => TouchLayout.Drag(this, GunPickup, ButtonPosition, Keys);
+
+    public void SetKey() => ButtonPosition = TouchLayout.Restore(GunPickup, Keys);
+
+    protected override void Start()
+    {
+        TouchLayout.Require(this, GunPickup, nameof(GunPickup));
+        SetKey();
+    }
+
+    protected override void Update() => SetKey();
+}

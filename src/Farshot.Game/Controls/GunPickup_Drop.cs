@@ -1,0 +1,23 @@
+using Farshot.Engine.Objects;
+using Farshot.Game.Progress;
+
+namespace Farshot.Game.Controls;
+
+/// <summary>Keeps the level's weapon pickup button where the player put it in the customisation panel.</summary>
+public sealed class GunPickup_Drop : Behaviour
+{
+    private static readonly TouchControlKeys Keys = ProgressKeys.TouchControl(4);
+
+    public GameObject? GunPickup;
+    public float[] ButtonPosition = new float[3];
+
+    public void GetKey() => ButtonPosition = TouchLayout.Restore(GunPickup, Keys, Runtime.Log.Diagnostic);
+
+    protected override void Start()
+    {
+        TouchLayout.Require(this, GunPickup, nameof(GunPickup));
+        GetKey();
+    }
+
+    protected override void Update() => GetKey();
+}

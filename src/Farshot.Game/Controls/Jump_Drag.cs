@@ -1,0 +1,26 @@
+using Farshot.Engine.Objects;
+using Farshot.Engine.UI;
+using Farshot.Game.Progress;
+
+namespace Farshot.Game.Controls;
+
+/// <summary>The customisation panel's handle for the jump button: dragging it stores the control's new place.</summary>
+public sealed class Jump_Drag : Behaviour, IDragHandler
+{
+    private static readonly TouchControlKeys Keys = ProgressKeys.TouchControl(6);
+
+    public GameObject? Jump;
+    public float[] ButtonPosition = new float[3];
+
+    public void OnDrag(PointerEventData eventData) => TouchLayout.Drag(this, Jump, ButtonPosition, Keys);
+
+    public void SetKey() => ButtonPosition = TouchLayout.Restore(Jump, Keys);
+
+    protected override void Start()
+    {
+        TouchLayout.Require(this, Jump, nameof(Jump));
+        SetKey();
+    }
+
+    protected override void Update() => SetKey();
+}

@@ -1,0 +1,23 @@
+using Farshot.Engine.Objects;
+using Farshot.Game.Progress;
+
+namespace Farshot.Game.Controls;
+
+/// <summary>Keeps the level's jump button where the player put it in the customisation panel.</summary>
+public sealed class Jump_Drop : Behaviour
+{
+    private static readonly TouchControlKeys Keys = ProgressKeys.TouchControl(6);
+
+    public GameObject? Jump;
+    public float[] ButtonPosition = new float[3];
+
+    public void GetKey() => ButtonPosition = TouchLayout.Restore(Jump, Keys, Runtime.Log.Diagnostic);
+
+    protected override void Start()
+    {
+        TouchLayout.Require(this, Jump, nameof(Jump));
+        GetKey();
+    }
+
+    protected override void Update() => GetKey();
+}

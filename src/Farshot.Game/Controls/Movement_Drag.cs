@@ -1,0 +1,26 @@
+using Farshot.Engine.Objects;
+using Farshot.Engine.UI;
+using Farshot.Game.Progress;
+
+namespace Farshot.Game.Controls;
+
+/// <summary>The customisation panel's handle for the movement control: dragging it stores the control's new place.</summary>
+public sealed class Movement_Drag : Behaviour, IDragHandler
+{
+    private static readonly TouchControlKeys Keys = ProgressKeys.TouchControl(7);
+
+    public GameObject? Movement;
+    public float[] ButtonPosition = new float[3];
+
+    public void OnDrag(PointerEventData eventData) => TouchLayout.Drag(this, Movement, ButtonPosition, Keys);
+
+    public void SetKey() => ButtonPosition = TouchLayout.Restore(Movement, Keys);
+
+    protected override void Start()
+    {
+        TouchLayout.Require(this, Movement, nameof(Movement));
+        SetKey();
+    }
+
+    protected override void Update() => SetKey();
+}

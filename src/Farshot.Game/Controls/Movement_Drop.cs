@@ -1,0 +1,23 @@
+using Farshot.Engine.Objects;
+using Farshot.Game.Progress;
+
+namespace Farshot.Game.Controls;
+
+/// <summary>Keeps the level's movement control where the player put it in the customisation panel.</summary>
+public sealed class Movement_Drop : Behaviour
+{
+    private static readonly TouchControlKeys Keys = ProgressKeys.TouchControl(7);
+
+    public GameObject? Movement;
+    public float[] ButtonPosition = new float[3];
+
+    public void GetKey() => ButtonPosition = TouchLayout.Restore(Movement, Keys, Runtime.Log.Diagnostic);
+
+    protected override void Start()
+    {
+        TouchLayout.Require(this, Movement, nameof(Movement));
+        GetKey();
+    }
+
+    protected override void Update() => GetKey();
+}

@@ -1,0 +1,26 @@
+using Farshot.Engine.Objects;
+using Farshot.Engine.UI;
+using Farshot.Game.Progress;
+
+namespace Farshot.Game.Controls;
+
+/// <summary>The customisation panel's handle for the reload button: dragging it stores the control's new place.</summary>
+public sealed class Reload_Drag : Behaviour, IDragHandler
+{
+    private static readonly TouchControlKeys Keys = ProgressKeys.TouchControl(8);
+
+    public GameObject? Reload;
+    public float[] ButtonPosition = new float[3];
+
+    public void OnDrag(PointerEventData eventData) => TouchLayout.Drag(this, Reload, ButtonPosition, Keys);
+
+    public void SetKey() => ButtonPosition = TouchLayout.Restore(Reload, Keys);
+
+    protected override void Start()
+    {
+        TouchLayout.Require(this, Reload, nameof(Reload));
+        SetKey();
+    }
+
+    protected override void Update() => SetKey();
+}

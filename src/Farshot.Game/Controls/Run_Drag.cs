@@ -1,0 +1,26 @@
+using Farshot.Engine.Objects;
+using Farshot.Engine.UI;
+using Farshot.Game.Progress;
+
+namespace Farshot.Game.Controls;
+
+/// <summary>The customisation panel's handle for the run button: dragging it stores the control's new place.</summary>
+public sealed class Run_Drag : Behaviour, IDragHandler
+{
+    private static readonly TouchControlKeys Keys = ProgressKeys.TouchControl(9);
+
+    public GameObject? Run;
+    public float[] ButtonPosition = new float[3];
+
+    public void OnDrag(PointerEventData eventData) => TouchLayout.Drag(this, Run, ButtonPosition, Keys);
+
+    public void SetKey() => ButtonPosition = TouchLayout.Restore(Run, Keys);
+
+    protected override void Start()
+    {
+        TouchLayout.Require(this, Run, nameof(Run));
+        SetKey();
+    }
+
+    protected override void Update() => SetKey();
+}

@@ -1,0 +1,23 @@
+using Farshot.Engine.Objects;
+using Farshot.Game.Progress;
+
+namespace Farshot.Game.Controls;
+
+/// <summary>Keeps the level's zoom button where the player put it in the customisation panel.</summary>
+public sealed class Zoom_Drop : Behaviour
+{
+    private static readonly TouchControlKeys Keys = ProgressKeys.TouchControl(2);
+
+    public GameObject? Zoom;
+    public float[] ButtonPosition = new float[3];
+
+    public void GetKey() => ButtonPosition = TouchLayout.Restore(Zoom, Keys, Runtime.Log.Diagnostic);
+
+    protected override void Start()
+    {
+        TouchLayout.Require(this, Zoom, nameof(Zoom));
+        GetKey();
+    }
+
+    protected override void Update() => GetKey();
+}
