@@ -6,6 +6,7 @@ using Farshot.Engine.UI;
 using Farshot.Game.Controls;
 using Farshot.Game.Scenes;
 using Farshot.Game.Scenes.MainMenu;
+using Farshot.Tests.Rewards;
 
 namespace Farshot.Tests.Controls;
 
@@ -15,26 +16,19 @@ namespace Farshot.Tests.Controls;
 /// </summary>
 internal sealed class TouchLayoutScene
 {
-    public const string Name = "TouchLayout";
-
     /// <summary>Control objects in their order of the layout keys: Fire is 1, Gernade 11.</summary>
     public static readonly string[] Controls = ["Fire", "Zoom", "GunChange", "GunPickup", "GunDrop", "Jump", "Movement", "Reload", "Run", "Crouch", "Gernade"];
 
+    private readonly OwnSceneGame _game = new(new SceneDefinition("TouchLayout", Build));
 
-    private static readonly SceneBuildList Scenes = new([new SceneDefinition(Name, Build)]);
+    public KeyValueStore Store => _game.Store;
 
-    public KeyValueStore Store { get; } = KeyValueStore.CreateInMemory();
-
-    public GameTestHost Game { get; private set; } = null!;
+    public GameTestHost Game => _game.Game;
 
     public static IEnumerable<string> Keys(int control) =>
         [$"Customized{control}", $"{Controls[control - 1]}X", $"{Controls[control - 1]}Y", $"{Controls[control - 1]}Z"];
 
-    public GameTestHost Run()
-    {
-        Game = GameTestHost.Start(Name, Store, scenes: Scenes);
-        return Game;
-    }
+    public GameTestHost Run() => _game.Run();
 
     public Vector3 Control(string name) => Game.Find($"HUD/{name}").Transform.Position;
 

@@ -27,7 +27,7 @@ public class CountdownTextTests
     [Fact]
     public void A_clock_set_back_before_the_opening_wraps_around_and_reads_as_long_overdue()
     {
-        var last = (ulong)RewardPanelsScene.StartTicks;
+        var last = (ulong)OwnSceneGame.StartTicks;
         Assert.True(ChestTime.RemainingSeconds(604_800_000f, last, last - 1) < 0f);
     }
 }

@@ -10,31 +10,19 @@ using Farshot.Game.Scenes.MainMenu;
 
 namespace Farshot.Tests.Rewards;
 
-/// <summary>
-/// The two daily-bonus panels, as the main menu frames them, filled by the real builder; one store
-/// and one device clock that outlive each run, so a test can close the game and start it again.
-/// </summary>
+/// <summary>The two daily-bonus panels, framed as the main menu frames them and filled by the real builder.</summary>
 internal sealed class RewardPanelsScene
 {
-    public const string Name = "RewardPanels";
+    private readonly OwnSceneGame _game = new(new SceneDefinition("RewardPanels", Build));
 
-    /// <summary>The device clock's moment when the test begins (local time).</summary>
-    public static readonly long StartTicks = new DateTime(2026, 3, 2, 9, 0, 0).Ticks;
+    public KeyValueStore Store => _game.Store;
 
-    private static readonly SceneBuildList Scenes = new([new SceneDefinition(Name, Build)]);
+    public DeviceClock Clock => _game.Clock;
 
-    public KeyValueStore Store { get; } = KeyValueStore.CreateInMemory();
-
-    public DeviceClock Clock { get; } = new(() => StartTicks);
-
-    public GameTestHost Game { get; private set; } = null!;
+    public GameTestHost Game => _game.Game;
 
     /// <summary>Starts the game (again) over the same store and clock.</summary>
-    public GameTestHost Run()
-    {
-        Game = GameTestHost.Start(Name, Store, Clock, scenes: Scenes);
-        return Game;
-    }
+    public GameTestHost Run() => _game.Run();
 
     /// <summary>Moves the wall clock and runs a frame, as time passing with the menu open.</summary>
     public void Pass(double seconds)
