@@ -68,7 +68,7 @@ public sealed class UiEventSystem
 
         if (input.WasPointerPressed && Hovered is not null)
             BeginPress(Hovered, input);
-        if (_pressed is not null && input.IsPointerDown && input.PointerDelta != default)
+        if (_pressed is not null && input.IsPointerDown && !input.WasPointerPressed && input.PointerDelta != default)
             ContinueDrag();
         if (_pressed is not null && !input.IsPointerDown)
             EndPress();
