@@ -32,7 +32,7 @@ internal static class FarshotCommandLine
             foreach (var parseError in parsed.Errors)
                 error.WriteLine($"farshot: {parseError.Message}");
             error.WriteLine();
-            new HelpBuilder().Write(root, error);
+            root.Parse("--help").Invoke(new InvocationConfiguration { Output = error, Error = error });
             return ExitCodes.Usage;
         }
         if (parsed.Action is HelpAction)
