@@ -1,4 +1,3 @@
-using Farshot.Engine.Storage;
 using Farshot.Game.Flow;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes;
@@ -88,7 +87,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void TheLoadingSceneRestoresGameSpeedAndOpensGamePlayAtOnce()
     {
-        var game = GameTestHost.Start(GameScenes.GamePlay, Store(("level", 7)));
+        var game = GameTestHost.Start(GameScenes.GamePlay, TestStores.Ints((ProgressKeys.Level, 7)));
         game.Runtime.Clock.GameSpeed = 0f;
         game.Runtime.Scenes.LoadScene(GameScenes.LoadingScene);
         game.Step();
@@ -99,14 +98,6 @@ public sealed class SceneFlowTests
         Assert.Equal(1f, game.Runtime.Clock.GameSpeed);
         game.Step();
         Assert.Equal("MISSION 7", game.TextOf("LevelText"));
-    }
-
-    internal static KeyValueStore Store(params (string Key, int Value)[] values)
-    {
-        var store = KeyValueStore.CreateInMemory();
-        foreach (var (key, value) in values)
-            store.SetInt(key, value);
-        return store;
     }
 
     /// <summary>Game seconds from now until the scene is the active one.</summary>
