@@ -1,5 +1,6 @@
 using Farshot.Engine.Objects;
 using Farshot.Engine.UI;
+using Farshot.Game.Flow;
 using Farshot.Game.Progress;
 
 namespace Farshot.Game.Controls;
@@ -18,7 +19,7 @@ public sealed class Fire_Drag : Behaviour, IDragHandler
 
     protected override void Start()
     {
-        TouchLayout.Require(this, Fire, nameof(Fire));
+        SceneChecks.RequireSettings(this);
         SetKey();
     }
 

@@ -43,11 +43,4 @@ internal static class TouchLayout
         control!.Transform.Position = new Vector3(position[0], position[1], position[2]);
         return position;
     }
-
-    /// <summary>The control a handle or applier moves must be set in the scene; checked when it starts.</summary>
-    public static void Require(Behaviour owner, GameObject? control, string field)
-    {
-        if (control is null)
-            throw new InvalidOperationException($"{owner} needs its {field} control set in the scene.");
-    }
 }

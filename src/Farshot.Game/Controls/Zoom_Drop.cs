@@ -1,4 +1,5 @@
 using Farshot.Engine.Objects;
+using Farshot.Game.Flow;
 using Farshot.Game.Progress;
 
 namespace Farshot.Game.Controls;
@@ -15,7 +16,7 @@ public sealed class Zoom_Drop : Behaviour
 
     protected override void Start()
     {
-        TouchLayout.Require(this, Zoom, nameof(Zoom));
+        SceneChecks.RequireSettings(this);
         GetKey();
     }
 

@@ -67,7 +67,4 @@ internal static class ChestTime
     /// <summary>The chest button on the component's own object; a chest without one is a scene fault.</summary>
     public static Button OwnButton(Behaviour chest) =>
         chest.GetComponent<Button>() ?? throw new InvalidOperationException($"{chest} needs a Button on its own object.");
-
-    public static T Require<T>(Behaviour chest, T? setting, string field) where T : class =>
-        setting ?? throw new InvalidOperationException($"{chest} needs its {field} set in the scene.");
 }

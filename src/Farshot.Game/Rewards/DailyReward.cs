@@ -1,6 +1,7 @@
 using System.Globalization;
 using Farshot.Engine.Objects;
 using Farshot.Engine.UI;
+using Farshot.Game.Flow;
 using Farshot.Game.Progress;
 
 namespace Farshot.Game.Rewards;
@@ -43,7 +44,7 @@ public sealed class DailyReward : Behaviour
     protected override void Start()
     {
         ChestButton = ChestTime.OwnButton(this);
-        ChestTime.Require(this, ChestTimer, nameof(ChestTimer));
+        SceneChecks.RequireSettings(this);
         lastchestopen = ChestTime.ReadMoment(ProgressKeys.LastChestOpen);
         if (!isChestReady())
             ChestButton.Interactable = false;

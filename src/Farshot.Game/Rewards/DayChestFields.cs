@@ -1,5 +1,6 @@
 using Farshot.Engine.Objects;
 using Farshot.Engine.UI;
+using Farshot.Game.Flow;
 
 namespace Farshot.Game.Rewards;
 
@@ -38,10 +39,9 @@ internal ref struct DayChestFields
     /// <summary>Takes the chest's own button and checks the scene gave it everything it shows.</summary>
     public readonly Button Bind()
     {
-        ChestTime.Require(Chest, ChestTimer, nameof(ChestTimer));
-        ChestTime.Require(Chest, DailyBonusPopup, nameof(DailyBonusPopup));
-        ChestTime.Require(Chest, DailyValue, nameof(DailyValue));
-        return ChestButton = ChestTime.OwnButton(Chest);
+        ChestButton = ChestTime.OwnButton(Chest);
+        SceneChecks.RequireSettings(Chest);
+        return ChestButton;
     }
 
     /// <summary>Records the opening now under the day's key; the chest waits again.</summary>

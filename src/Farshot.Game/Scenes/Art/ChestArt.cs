@@ -4,7 +4,7 @@ using Farshot.Engine.UI;
 
 namespace Farshot.Game.Scenes.Art;
 
-/// <summary>The reward pictures: a wooden chest with iron or gold fittings, and a coin.</summary>
+/// <summary>The reward chests: wooden, with iron or gold fittings.</summary>
 public static class ChestArt
 {
     private static readonly Color Shadow = new(0, 0, 0, 70);
@@ -13,7 +13,6 @@ public static class ChestArt
     private static readonly Color WoodLight = new(178, 114, 62);
     private static readonly Color Gold = new(244, 196, 48);
     private static readonly Color GoldDark = new(196, 142, 24);
-    private static readonly Color GoldLight = new(255, 230, 130);
     private static readonly Color Iron = new(120, 128, 138);
     private static readonly Color IronDark = new(80, 86, 96);
     private static readonly Color Keyhole = new(40, 26, 16);
@@ -23,13 +22,6 @@ public static class ChestArt
 
     /// <summary>A chest with gold fittings, for the big daily chest and the last day.</summary>
     public static Picture GoldenChest { get; } = BuildChest("golden chest", Gold, GoldDark);
-
-    public static Picture Coin { get; } = new Picture("coin")
-        .Ellipse(GoldDark, 0.5f, 0.5f, 0.5f, 0.5f)
-        .Ellipse(Gold, 0.5f, 0.53f, 0.44f, 0.44f)
-        .Ring(GoldDark, 0.5f, 0.53f, 0.32f, 0.06f)
-        .Rectangle(GoldDark, 0.45f, 0.33f, 0.55f, 0.73f)
-        .Ellipse(GoldLight, 0.36f, 0.7f, 0.08f, 0.05f);
 
     private static Picture BuildChest(string name, Color fitting, Color fittingDark)
     {

@@ -7,61 +7,71 @@ using Farshot.Game.Controls;
 namespace Farshot.Game.Scenes.MainMenu;
 
 /// <summary>
-/// Fills the customisation panel with one drag handle per on-screen touch control, each at the
-/// control's default place and looking like it, so the player sees what they move.
+/// Fills the customisation panel with one drag handle per on-screen touch control, standing where
+/// the level's HUD puts that control and looking like it, so the player sees what they move.
 /// </summary>
 public static class CustomizationContent
 {
-    private static readonly Color HandleFill = new(255, 255, 255, 46);
-    private static readonly Color HandleRing = new(255, 255, 255, 200);
-    private static readonly Color FireFill = new(220, 60, 50, 110);
-    private static readonly Color Knob = new(255, 255, 255, 120);
+    private static readonly Color Tint = new(255, 255, 255, 150);
 
-    private static readonly Picture Round = new Picture("touch control")
-        .Ellipse(HandleFill, 0.5f, 0.5f, 0.5f, 0.5f)
-        .Ring(HandleRing, 0.5f, 0.5f, 0.48f, 0.04f);
+    private static readonly Picture Disc = new Picture("touch control")
+        .Ellipse(new Color(255, 255, 255, 120), 0.5f, 0.5f, 0.48f, 0.48f)
+        .Ring(Color.White, 0.5f, 0.5f, 0.47f, 0.05f);
 
-    private static readonly Picture FireRound = new Picture("fire control")
-        .Ellipse(FireFill, 0.5f, 0.5f, 0.5f, 0.5f)
-        .Ring(HandleRing, 0.5f, 0.5f, 0.48f, 0.04f);
-
-    private static readonly Picture Stick = new Picture("movement control")
-        .Ellipse(HandleFill, 0.5f, 0.5f, 0.5f, 0.5f)
-        .Ring(HandleRing, 0.5f, 0.5f, 0.49f, 0.02f)
-        .Ellipse(Knob, 0.5f, 0.5f, 0.2f, 0.2f);
+    private static readonly Picture Knob = new Picture("stick knob").Ellipse(Color.White, 0.5f, 0.5f, 0.5f, 0.5f);
 
     /// <summary>
     /// Each handle's object field names the handle itself, so a drag stores the handle's own place
-    /// (its centre, in pixels from the bottom-left) and the level's control takes it over.
+    /// (its centre, in pixels from the bottom-left), which the level's control then takes.
     /// </summary>
     public static void Build(GameObject customizationPanel)
     {
         ArgumentNullException.ThrowIfNull(customizationPanel);
         var content = PanelContent.Of(customizationPanel);
-        UiFactory.Label(content, "Hint", "Drag a control to where you want it. Every move is saved at once.",
-            new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1000, 40), 24f);
+        MenuKit.Text(content, "Hint", "Drag a control to where you want it. Every move is saved at once.", MenuKit.TopLeft, new Vector2(10f, -10f),
+            new Vector2(760f, 34f), MenuKit.BodySize, MenuKit.Muted, TextAlignment.Left);
+        var screen = WholePanel(content);
 
-        Handle<Movement_Drag>(content, "Move", 0.13f, 0.27f, 220f, Stick, (d, h) => d.Movement = h);
-        Handle<Fire_Drag>(content, "Fire", 0.88f, 0.3f, 140f, FireRound, (d, h) => d.Fire = h);
-        Handle<Zoom_Drag>(content, "Zoom", 0.74f, 0.17f, 96f, Round, (d, h) => d.Zoom = h);
-        Handle<Jump_Drag>(content, "Jump", 0.75f, 0.4f, 96f, Round, (d, h) => d.Jump = h);
-        Handle<Crouch_Drag>(content, "Crouch", 0.64f, 0.13f, 88f, Round, (d, h) => d.Crouch = h);
-        Handle<Run_Drag>(content, "Run", 0.3f, 0.45f, 88f, Round, (d, h) => d.Run = h);
-        Handle<Reload_Drag>(content, "Reload", 0.9f, 0.56f, 88f, Round, (d, h) => d.Reload = h);
-        Handle<Gernade_Drag>(content, "Grenade", 0.64f, 0.33f, 88f, Round, (d, h) => d.Gernade = h);
-        Handle<GunChange_Drag>(content, "Switch", 0.9f, 0.78f, 88f, Round, (d, h) => d.GunChange = h);
-        Handle<GunPickup_Drag>(content, "Pick Up", 0.52f, 0.3f, 88f, Round, (d, h) => d.GunPickup = h);
-        Handle<GunDrop_Drag>(content, "Drop", 0.78f, 0.78f, 88f, Round, (d, h) => d.GunDrop = h);
+        // The level HUD's places and sizes (reference units, centres).
+        Handle<Movement_Drag>(screen, "", MenuKit.BottomLeft, new Vector2(190f, 190f), 240f, (h, c) => h.Movement = c);
+        Handle<Fire_Drag>(screen, "FIRE", MenuKit.BottomRight, new Vector2(-140f, 190f), 150f, (h, c) => h.Fire = c);
+        Handle<Zoom_Drag>(screen, "ZOOM", MenuKit.BottomRight, new Vector2(-300f, 310f), 96f, (h, c) => h.Zoom = c);
+        Handle<GunChange_Drag>(screen, "SWAP", MenuKit.TopRight, new Vector2(-100f, -150f), 84f, (h, c) => h.GunChange = c);
+        Handle<GunPickup_Drag>(screen, "PICK", MenuKit.TopRight, new Vector2(-200f, -150f), 84f, (h, c) => h.GunPickup = c);
+        Handle<GunDrop_Drag>(screen, "DROP", MenuKit.TopRight, new Vector2(-300f, -150f), 84f, (h, c) => h.GunDrop = c);
+        Handle<Jump_Drag>(screen, "JUMP", MenuKit.BottomRight, new Vector2(-130f, 370f), 90f, (h, c) => h.Jump = c);
+        Handle<Reload_Drag>(screen, "RELOAD", MenuKit.BottomRight, new Vector2(-330f, 160f), 88f, (h, c) => h.Reload = c);
+        Handle<Run_Drag>(screen, "RUN", MenuKit.BottomLeft, new Vector2(360f, 330f), 84f, (h, c) => h.Run = c);
+        Handle<Crouch_Drag>(screen, "CROUCH", MenuKit.BottomRight, new Vector2(-470f, 90f), 88f, (h, c) => h.Crouch = c);
+        Handle<Gernade_Drag>(screen, "NADE", MenuKit.BottomRight, new Vector2(-470f, 230f), 84f, (h, c) => h.Gernade = c);
     }
 
-    private static void Handle<T>(GameObject content, string caption, float x, float y, float size, Picture picture, Action<T, GameObject> bind)
+    /// <summary>
+    /// The handles stand where the level's controls stand, on the whole screen that the panel covers,
+    /// not only in its content area: a rectangle that undoes the content's inset in the panel.
+    /// </summary>
+    private static GameObject WholePanel(GameObject content)
+    {
+        var inset = content.GetComponent<UiRect>()!;
+        var screen = MenuKit.Box(content, "Screen", MenuKit.Centre, Vector2.Zero, Vector2.Zero);
+        var rect = screen.GetComponent<UiRect>()!;
+        rect.AnchorMin = inset.AnchorMin;
+        rect.AnchorMax = inset.AnchorMax;
+        rect.AnchoredPosition = -inset.AnchoredPosition;
+        rect.Size = -inset.Size;
+        return screen;
+    }
+
+    private static void Handle<T>(GameObject screen, string caption, Vector2 anchor, Vector2 centre, float size, Action<T, GameObject> bind)
         where T : Behaviour, new()
     {
-        var handle = UiFactory.Rect(content, typeof(T).Name, new Vector2(x, y), Vector2.Zero, new Vector2(size, size));
-        handle.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
-        handle.AddComponent<Image>(i => i.Picture = picture);
-        var label = UiFactory.Label(handle, "Name", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, 30), size > 120f ? 26f : 20f);
-        label.Bold = true;
-        handle.AddComponent<T>(d => bind(d, handle));
+        var handle = UiFactory.Rect(screen, typeof(T).Name, anchor, centre, new Vector2(size, size));
+        handle.GetComponent<UiRect>()!.Pivot = MenuKit.Centre;
+        handle.AddComponent<Image>(i => { i.Picture = Disc; i.Color = Tint; });
+        if (caption.Length == 0)
+            MenuKit.Icon(handle, "Knob", Knob, MenuKit.Centre, Vector2.Zero, new Vector2(size * 0.4f, size * 0.4f), Tint);
+        else
+            MenuKit.Text(handle, "Text", caption, MenuKit.Centre, Vector2.Zero, new Vector2(size, size), size > 120f ? 26f : 17f, bold: true);
+        handle.AddComponent<T>(h => bind(h, handle));
     }
 }

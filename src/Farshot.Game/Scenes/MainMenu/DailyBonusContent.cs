@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Farshot.Engine.Objects;
-using Farshot.Engine.Rendering;
 using Farshot.Engine.UI;
 using Farshot.Game.Rewards;
 using Farshot.Game.Scenes.Art;
@@ -14,23 +13,16 @@ namespace Farshot.Game.Scenes.MainMenu;
 /// </summary>
 public static class DailyBonusContent
 {
+    public const int DayCount = 7;
+
     /// <summary>The daily chest opens once a day.</summary>
     public const float DailyChestMsToWait = DayMs;
 
-    public const int DayCount = 7;
-
     private const float DayMs = 86_400_000f;
 
-    private static readonly Color CardColor = new(28, 44, 70, 235);
-    private static readonly Color CardOutline = new(244, 196, 48);
-    private static readonly Color CoinText = new(255, 214, 90);
-    private static readonly Color TimerText = new(200, 226, 255);
-    private static readonly Color Backdrop = new(0, 0, 0, 150);
-    private static readonly Color PopupColor = new(24, 36, 58, 250);
-
     /// <summary>
-    /// Day N pays <see cref="DayCoins"/>[N − 1]. Day 1 is ready at once; day N of 2 to 7 is ready
-    /// N − 1 days after the chain first starts and that long again after each claim.
+    /// Day N pays DayCoins[N − 1]. Day 1 is ready at once; day N of 2 to 7 is ready N − 1 days after
+    /// the chain first starts and that long again after each claim.
     /// </summary>
     public static IReadOnlyList<int> DayCoins { get; } = [250, 500, 750, 1000, 1500, 2000, 3000];
 
@@ -43,6 +35,8 @@ public static class DailyBonusContent
         BuildDailyChest(PanelContent.Of(daiyBonusPanel));
 
         var content = PanelContent.Of(daiyBonusMultiplePanel);
+        MenuKit.Text(content, "Hint", "A chest for every day of the week. Come back each day to claim the next one.",
+            MenuKit.Top, new Vector2(0f, -20f), new Vector2(1100f, 34f), MenuKit.BodySize, MenuKit.Muted);
         var chests = new IDayChest[DayCount];
         for (var day = 1; day <= DayCount; day++)
             chests[day - 1] = DayChest(content, day);
@@ -54,11 +48,14 @@ public static class DailyBonusContent
     private static void BuildDailyChest(GameObject content)
     {
         DailyReward? chest = null;
-        var card = Card(content, "DailyChest", new Vector2(0.5f, 0.5f), new Vector2(380, 430), () => chest!.ChestClick());
-        UiFactory.Label(card, "Title", "Daily Chest", new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(340, 44), 34f).Bold = true;
-        Picture(card, "Picture", ChestArt.GoldenChest, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(250, 210));
-        CoinRow(card, 2000, new Vector2(0, 86), 34f);
-        var timer = UiFactory.Label(card, "ChestTimer", "", new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(340, 40), 28f, TimerText);
+        var card = Card(content, "DailyChest", MenuKit.Centre, new Vector2(0f, -10f), new Vector2(460f, 470f), () => chest!.ChestClick());
+        MenuKit.Text(card, "Title", "DAILY CHEST", MenuKit.Top, new Vector2(0f, -30f), new Vector2(400f, 44f), MenuKit.HeadingSize + 4f, MenuKit.Accent,
+            bold: true);
+        MenuKit.Icon(card, "Picture", ChestArt.GoldenChest, MenuKit.Centre, new Vector2(0f, 40f), new Vector2(270f, 225f));
+        CoinRow(card, 2000, new Vector2(0f, 116f), MenuKit.HeadingSize + 4f);
+        var timer = MenuKit.Text(card, "ChestTimer", "", MenuKit.Bottom, new Vector2(0f, 70f), new Vector2(400f, 36f), MenuKit.HeadingSize, bold: true);
+        MenuKit.Text(card, "Hint", "Opens once every 24 hours", MenuKit.Bottom, new Vector2(0f, 32f), new Vector2(400f, 28f), MenuKit.SmallSize,
+            MenuKit.Muted);
         chest = card.AddComponent<DailyReward>(c =>
         {
             c.MsToWait = DailyChestMsToWait;
@@ -69,13 +66,13 @@ public static class DailyBonusContent
     private static IDayChest DayChest(GameObject content, int day)
     {
         IDayChest? chest = null;
-        var anchor = new Vector2((day - 0.5f) / DayCount, 0.5f);
-        var card = Card(content, $"Day{day}", anchor, new Vector2(134, 250), () => chest!.ChestClick());
-        UiFactory.Label(card, "DayNumber", $"Day {day}", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(120, 34), 24f).Bold = true;
-        var art = day == DayCount ? ChestArt.GoldenChest : ChestArt.Chest;
-        Picture(card, "Picture", art, new Vector2(0.5f, 0.5f), new Vector2(0, 22), new Vector2(112, 94));
-        CoinRow(card, DayCoins[day - 1], new Vector2(0, 66), 24f);
-        var timer = UiFactory.Label(card, "ChestTimer", "", new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(128, 28), 17f, TimerText);
+        var column = (day - 0.5f) / DayCount;
+        var card = Card(content, $"Day{day}", new Vector2(column, 0.5f), new Vector2(0f, -16f), new Vector2(152f, 340f), () => chest!.ChestClick());
+        MenuKit.Text(card, "DayNumber", $"DAY {day}", MenuKit.Top, new Vector2(0f, -22f), new Vector2(140f, 36f), MenuKit.HeadingSize, MenuKit.Accent,
+            bold: true);
+        MenuKit.Icon(card, "Picture", day == DayCount ? ChestArt.GoldenChest : ChestArt.Chest, MenuKit.Centre, new Vector2(0f, 30f), new Vector2(124f, 104f));
+        CoinRow(card, DayCoins[day - 1], new Vector2(0f, 88f), MenuKit.BodySize + 2f);
+        var timer = MenuKit.Text(card, "ChestTimer", "", MenuKit.Bottom, new Vector2(0f, 36f), new Vector2(146f, 28f), MenuKit.SmallSize - 1f, bold: true);
         chest = day switch
         {
             1 => card.AddComponent<DailyRewardPanelsDay1>(),
@@ -93,47 +90,36 @@ public static class DailyBonusContent
         return chest;
     }
 
-    /// <summary>The popup of a claimed day, over a dark backdrop that keeps presses off the cards below.</summary>
+    /// <summary>The popup of a claimed day, over a dimmed layer that keeps presses off the cards below.</summary>
     private static void Popup(GameObject content, int day, IDayChest chest)
     {
-        var popup = UiFactory.Rect(content, $"Day{day}Popup", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        popup.GetComponent<UiRect>()!.Stretch();
-        popup.AddComponent<Image>(i => i.Color = Backdrop);
-        var window = UiFactory.Panel(popup, "Window", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 300), PopupColor, 18f);
-        window.GetComponent<Image>()!.OutlineColor = CardOutline;
-        window.GetComponent<Image>()!.OutlineWidth = 3f;
-        UiFactory.Label(window, "Title", $"Day {day} Reward", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(420, 44), 32f).Bold = true;
-        Picture(window, "Picture", ChestArt.Coin, new Vector2(0.5f, 0.5f), new Vector2(0, 34), new Vector2(80, 80));
-        var value = UiFactory.Label(window, "DailyValue", "", new Vector2(0.5f, 0.5f), new Vector2(0, -34), new Vector2(420, 40), 28f, CoinText);
-        value.Bold = true;
-        UiFactory.Button(window, "PopupOff", "OK", new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(180, 56), chest.PopupOff);
+        var popup = MenuKit.Modal(content, $"Day{day}Popup", $"DAY {day} REWARD", new Vector2(480f, 320f), out var card);
+        MenuKit.Icon(card, "Picture", MenuIcons.Coin, MenuKit.Centre, new Vector2(0f, 30f), new Vector2(84f, 84f));
+        var value = MenuKit.Text(card, "DailyValue", "", MenuKit.Centre, new Vector2(0f, -42f), new Vector2(440f, 40f), MenuKit.HeadingSize, MenuKit.Gold,
+            bold: true);
+        MenuKit.Button(card, "PopupOff", "OK", null, MenuKit.Bottom, new Vector2(0f, 30f), new Vector2(200f, 58f), MenuKit.Go, chest.PopupOff);
         popup.SetActive(false);
         var fields = chest.Fields;
         fields.DailyBonusPopup = popup;
         fields.DailyValue = value;
     }
 
-    /// <summary>A chest card: a framed button that the chest component sits on.</summary>
-    private static GameObject Card(GameObject content, string name, Vector2 anchor, Vector2 size, Action onClick)
+    /// <summary>A chest card: a framed button, dimmed by its tint while the chest waits.</summary>
+    private static GameObject Card(GameObject content, string name, Vector2 anchor, Vector2 offset, Vector2 size, Action onClick)
     {
-        var button = UiFactory.Button(content, name, "", anchor, Vector2.Zero, size, onClick, CardColor);
-        var image = button.GetComponent<Image>()!;
-        image.CornerRadius = 16f;
-        image.OutlineColor = CardOutline;
-        image.OutlineWidth = 2f;
-        return button.GameObject;
+        var card = MenuKit.Card(content, name, anchor, offset, size, edge: MenuKit.Accent.WithAlpha(150));
+        card.AddComponent<Button>(b => b.ClickSound = "click").OnClick.AddSceneListener(onClick);
+        return card;
     }
 
     private static void CoinRow(GameObject card, int coins, Vector2 offset, float fontSize)
     {
-        var row = UiFactory.Rect(card, "Coins", new Vector2(0.5f, 0f), offset, new Vector2(fontSize * 5f, fontSize * 1.3f));
-        Picture(row, "Coin", ChestArt.Coin, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(fontSize, fontSize));
-        var label = UiFactory.Label(row, "Amount", coins.ToString(CultureInfo.InvariantCulture), new Vector2(1f, 0.5f), Vector2.Zero,
-            new Vector2(fontSize * 3.8f, fontSize * 1.3f), fontSize, CoinText);
-        label.Bold = true;
-        label.Alignment = TextAlignment.Left;
+        var text = coins.ToString(CultureInfo.InvariantCulture);
+        // Centre icon and amount together: the row is as wide as both.
+        var width = fontSize * (1.2f + 0.62f * text.Length);
+        var row = MenuKit.Box(card, "Coins", MenuKit.Bottom, offset, new Vector2(width, fontSize * 1.3f));
+        MenuKit.Icon(row, "Coin", MenuIcons.Coin, MenuKit.Left, Vector2.Zero, new Vector2(fontSize, fontSize));
+        MenuKit.Text(row, "Amount", text, MenuKit.Right, Vector2.Zero, new Vector2(width - fontSize * 1.2f, fontSize * 1.3f), fontSize, MenuKit.Gold,
+            TextAlignment.Left, bold: true);
     }
-
-    private static void Picture(GameObject parent, string name, Picture picture, Vector2 anchor, Vector2 offset, Vector2 size) =>
-        UiFactory.Rect(parent, name, anchor, offset, size).AddComponent<Image>(i => i.Picture = picture);
 }

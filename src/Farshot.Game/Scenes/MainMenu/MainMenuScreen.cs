@@ -7,7 +7,7 @@ namespace Farshot.Game.Scenes.MainMenu;
 /// <summary>
 /// "MainMenu": the 3-D soldier view, the main canvas with its panels, the settings canvas and the
 /// privacy consent. The order of the main canvas's parts is their drawing order. The daily-bonus
-/// panels and the control editor are frames whose "Content" child is left for their contents.
+/// panels and the control editor are frames whose "Content" child their content builders fill.
 /// </summary>
 public static class MainMenuScreen
 {
@@ -31,12 +31,14 @@ public static class MainMenuScreen
         MissionPanels.Build(canvas1, menu);
         ArmoryScreen.Build(canvas1, menu, shop);
         DailyBonusPanels.Build(canvas1, menu);
+        DailyBonusContent.Build(menu.DaiyBonusPanel!, menu.DaiyBonusMultiplePanel!);
         ShopScreen.Build(canvas1, menu, shop);
         Wallet.Build(canvas1, menu);
         Notices.BuildHelp(canvas1, menu);
         Notices.BuildNotices(canvas1, menu);
 
         SettingsScreen.Build(canvas2, menu, switcher, privacy);
+        CustomizationContent.Build(menu.customizationPanel!);
         ConsentPanel.Build(scene, privacy);
     }
 }
