@@ -108,6 +108,7 @@ public static class DailyBonusContent
     private static GameObject Card(GameObject content, string name, Vector2 anchor, Vector2 offset, Vector2 size, Action onClick)
     {
         var card = MenuKit.Card(content, name, anchor, offset, size, edge: MenuKit.Accent.WithAlpha(150));
+        card.GetComponent<UiRect>()!.Pivot = MenuKit.Centre;
         card.AddComponent<Button>(b => b.ClickSound = "click").OnClick.AddSceneListener(onClick);
         return card;
     }
