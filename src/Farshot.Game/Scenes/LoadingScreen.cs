@@ -12,8 +12,7 @@ public static class LoadingScreen
         scene.CreateObject("LoadingScene").AddComponent<LoadingScene>();
 
         var canvas = UiFactory.Canvas(scene, "Canvas");
-        var screen = MenuKit.Fill(canvas, "Loading", MenuKit.Night);
-        MenuKit.Backdrop(screen);
+        var screen = MenuKit.Page(canvas, "Loading");
         MenuKit.Logo(screen, MenuKit.TopLeft, new Vector2(48f, -40f), 0.8f);
         MenuKit.Text(screen, "Title", "DEPLOYING", MenuKit.Centre, new Vector2(0f, 40f), new Vector2(800f, 60f), MenuKit.TitleSize + 8f, bold: true);
         MenuKit.Paragraph(screen, "Tip", "TIP: the last enemy of every mission falls to a slow-motion kill shot. Keep your aim on him.",

@@ -12,8 +12,7 @@ public static class SplashScreen
         scene.CreateObject("SplashScene").AddComponent<SplashScene>();
 
         var canvas = UiFactory.Canvas(scene, "Canvas");
-        var screen = MenuKit.Fill(canvas, "Splash", MenuKit.Night);
-        MenuKit.Backdrop(screen);
+        var screen = MenuKit.Page(canvas, "Splash");
         MenuKit.Logo(screen, MenuKit.Centre, new Vector2(0f, 30f), 1.3f);
         MenuKit.Text(screen, "Loading", "GETTING READY", MenuKit.Bottom, new Vector2(0f, 60f), new Vector2(600f, 30f), MenuKit.SmallSize, MenuKit.Muted);
     }
