@@ -12,7 +12,7 @@ internal static class ConsentPanel
     {
         var canvas = UiFactory.Canvas(scene, "PrivacyCanvas", sortOrder: 10);
         // Hidden until the consent check has run, so players who accepted never see it flash.
-        var panel = MenuKit.Modal(canvas, "PrivacyPolicyPan", "BEFORE YOU PLAY", new Vector2(720f, 440f), out var card);
+        var panel = MenuKit.Modal(canvas, "PrivacyPolicyPan", "BEFORE YOU PLAY", new Vector2(720f, 400f), out var card);
         panel.SetActive(false);
         privacy.PrivacyPolicyPan = panel;
 
