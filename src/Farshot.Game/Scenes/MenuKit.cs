@@ -84,9 +84,10 @@ public static class MenuKit
     }
 
     /// <summary>A paragraph that wraps at its width.</summary>
-    public static Label Paragraph(GameObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize = BodySize, Color? color = null)
+    public static Label Paragraph(GameObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size,
+        float fontSize = BodySize, Color? color = null, TextAlignment alignment = TextAlignment.Top)
     {
-        var label = Text(parent, name, text, anchor, offset, size, fontSize, color ?? Muted, TextAlignment.Top);
+        var label = Text(parent, name, text, anchor, offset, size, fontSize, color ?? Muted, alignment);
         label.Wrap = true;
         return label;
     }
