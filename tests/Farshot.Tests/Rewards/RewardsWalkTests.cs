@@ -1,0 +1,24 @@
+using System.Runtime.CompilerServices;
+using Farshot.Desktop.Automation;
+using Farshot.Desktop.Hosting;
+
+namespace Farshot.Tests.Rewards;
+
+[Collection("Game")]
+public class RewardsWalkTests
+{
+    [Fact]
+    public void The_rewards_walk_script_holds_on_an_empty_store()
+    {
+        var script = File.ReadAllText(Path.Combine(ScriptsFolder(), "rewards-walk.txt"));
+        var game = GameTestHost.Start();
+        var notes = new StringWriter();
+
+        var result = new ScriptRunner(game.Runtime, new HeadlessHost(game.Runtime), notes).Run(script);
+
+        Assert.True(result.Passed, result.Message + Environment.NewLine + notes);
+    }
+
+    private static string ScriptsFolder([CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "scripts"));
+}
