@@ -1,0 +1,74 @@
+using Farshot.Game.Platform;
+using Farshot.Game.Progress;
+
+namespace Farshot.Game.Ads;
+
+/// <summary>
+/// The ad manager's one door to game state: reward flags, grants, reward notices and the level
+/// controller. Ad handlers are posted to the main thread before they get here; every touch notes the
+/// thread it runs on, so a handler that skipped the queue is counted and logged instead of racing the frame.
+/// </summary>
+internal static class AdsGameState
+{
+    private static int _mainThreadId = -1;
+    private static int _touches;
+    private static int _offMainThreadTouches;
+
+    static AdsGameState() => GameSession.RegisterReset(() =>
+    {
+        _mainThreadId = -1;
+        _touches = 0;
+        _offMainThreadTouches = 0;
+    });
+
+    public static int Touches => Volatile.Read(ref _touches);
+
+    public static int OffMainThreadTouches => Volatile.Read(ref _offMainThreadTouches);
+
+    /// <summary>The thread that runs the frames; the ad manager binds it when it wakes up.</summary>
+    public static void BindMainThread() => _mainThreadId = Environment.CurrentManagedThreadId;
+
+    public static int ReadFlag(string key)
+    {
+        Touch(key);
+        return ProgressStore.ReadInt(key, 0);
+    }
+
+    public static void WriteFlag(string key, int value)
+    {
+        Touch(key);
+        ProgressStore.WriteInt(key, value);
+    }
+
+    // The grants follow the shop's transactions: read, add, write; no flush.
+    public static void GiveCoin(int value) => Add(ProgressKeys.Score, value);
+
+    public static void TransferHealth(int value) => Add(ProgressKeys.GiveHealth, value);
+
+    public static void GiveGrenade(int value2) => Add(ProgressKeys.Grenade, value2);
+
+    /// <summary>The level controller, while one is present in the loaded scenes.</summary>
+    public static ILevelController? LevelController
+    {
+        get
+        {
+            Touch("level controller");
+            return GameSession.Current.FindObjectOfType<ILevelController>();
+        }
+    }
+
+    private static void Add(string key, int value)
+    {
+        Touch(key);
+        ProgressStore.WriteInt(key, ProgressStore.ReadInt(key, 0) + value);
+    }
+
+    private static void Touch(string what)
+    {
+        Interlocked.Increment(ref _touches);
+        if (_mainThreadId == -1 || Environment.CurrentManagedThreadId == _mainThreadId)
+            return;
+        Interlocked.Increment(ref _offMainThreadTouches);
+        GameSession.Current.Log.Diagnostic($"Ads touched {what} off the main thread (thread {Environment.CurrentManagedThreadId}).");
+    }
+}
