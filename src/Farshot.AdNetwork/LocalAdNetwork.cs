@@ -213,8 +213,7 @@ public sealed class LocalAdNetwork : IDisposable
         {
             plan = new PresentationPlan(PresentationKind.Skippable, _settings.SkipDelaySeconds, false, _settings.AutoClose);
         }
-        _presentedFor = ad;
-        _presentation = new FullScreenPresentation(this, ad, ad.Creative, plan, ad.IsTestAd);
+        Cover(ad, ad.Creative, plan, ad.IsTestAd);
     }
 
     /// <summary>A banner click opens the advertiser's page over the game, unless a full-screen ad is up.</summary>
@@ -223,9 +222,16 @@ public sealed class LocalAdNetwork : IDisposable
         if (_presentation is not null)
             return false;
         var plan = new PresentationPlan(PresentationKind.Landing, 0, false, _settings.AutoClose);
-        _presentedFor = banner;
-        _presentation = new FullScreenPresentation(this, banner, creative, plan, TestAdUnits.IsTestUnit(banner.AdUnitId));
+        Cover(banner, creative, plan, TestAdUnits.IsTestUnit(banner.AdUnitId));
         return true;
+    }
+
+    private void Cover(IPresentationOwner owner, AdCreative creative, PresentationPlan plan, bool isTestAd)
+    {
+        // The viewer needs the pointer to close the ad, also in the middle of a mouse-look level.
+        _runtime.Device.RequestPointerLockRelease();
+        _presentedFor = owner;
+        _presentation = new FullScreenPresentation(this, owner, creative, plan, isTestAd);
     }
 
     internal void PresentationEnded(FullScreenPresentation presentation)
