@@ -11,17 +11,13 @@ namespace Farshot.Game.Ads;
 internal static class AdsGameState
 {
     private static int _mainThreadId = -1;
-    private static int _touches;
     private static int _offMainThreadTouches;
 
     static AdsGameState() => GameSession.RegisterReset(() =>
     {
         _mainThreadId = -1;
-        _touches = 0;
         _offMainThreadTouches = 0;
     });
-
-    public static int Touches => Volatile.Read(ref _touches);
 
     public static int OffMainThreadTouches => Volatile.Read(ref _offMainThreadTouches);
 
@@ -65,7 +61,6 @@ internal static class AdsGameState
 
     private static void Touch(string what)
     {
-        Interlocked.Increment(ref _touches);
         if (_mainThreadId == -1 || Environment.CurrentManagedThreadId == _mainThreadId)
             return;
         Interlocked.Increment(ref _offMainThreadTouches);

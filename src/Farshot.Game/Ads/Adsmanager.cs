@@ -36,7 +36,7 @@ public sealed class Adsmanager : Behaviour
 
     private readonly TimeSpan APPOPEN_TIMEOUT = TimeSpan.FromHours(4);
 
-    // Rewarded ads whose reward came; one closed without it is replaced (see OnRewardingAdClosed).
+    // Rewarded ads whose reward came; one closed without it is replaced (see Replace).
     private readonly HashSet<RewardingAd> rewardsEarned = [];
 
     private DateTime appOpenExpireTime;
@@ -334,18 +334,26 @@ public sealed class Adsmanager : Behaviour
 
     private void SubscribeRewarding(RewardingAd ad, AdMessages messages, Action requestAgain) =>
         Subscribe(ad, messages,
-            onClosed: () => OnRewardingAdClosed(ad, requestAgain),
-            onShowFailed: requestAgain,
+            onClosed: () =>
+            {
+                if (!rewardsEarned.Remove(ad))
+                    Replace(ad, requestAgain);
+            },
+            onShowFailed: () => Replace(ad, requestAgain),
             onPaid: getReaward);
 
     /// <summary>
-    /// A rewarded ad closed before its reward would otherwise stay in its handle, used, and no rewarded
-    /// ad would show for the rest of the run; a new one is requested instead.
+    /// A rewarded ad closed before its reward, or one that failed to show, can never show again; left in
+    /// its handle it would swallow every later show and no rewarded ad would play for the rest of the
+    /// run. It leaves the handle (so a show finds nothing and asks again) and a new one is requested.
     /// </summary>
-    private void OnRewardingAdClosed(RewardingAd ad, Action requestAgain)
+    private void Replace(RewardingAd used, Action requestAgain)
     {
-        if (!rewardsEarned.Remove(ad))
-            requestAgain();
+        if (rewardedAd == used)
+            rewardedAd = null;
+        if (rewardedInterstitialAd == used)
+            rewardedInterstitialAd = null;
+        requestAgain();
     }
 
     private Action<Reward> OnReward(RewardingAd ad, string grantedMessage, Action then) => OnMain<Reward>(reward =>
