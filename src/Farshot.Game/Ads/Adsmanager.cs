@@ -151,22 +151,22 @@ public sealed class Adsmanager : Behaviour
 
     // ---- interstitial -------------------------------------------------------------------------
 
-    public void RequestAndLoadInterstitialAd()
-    {
-        Log(AdMessages.Interstitial.Request);
-        interstitialAd?.Destroy();
-        network.LoadInterstitialAd(AdmobInterstitialID, CreateAdRequest(), OnMain<InterstitialAd?, AdError?>((ad, error) =>
+    public void RequestAndLoadInterstitialAd() => Request<InterstitialAd>(
+        AdMessages.Interstitial,
+        handler =>
         {
-            if (Keep(ad, error, AdMessages.Interstitial) is not { } loaded)
-                return;
+            interstitialAd?.Destroy();
+            network.LoadInterstitialAd(AdmobInterstitialID, CreateAdRequest(), handler);
+        },
+        loaded =>
+        {
             interstitialAd = loaded;
             Subscribe(loaded, AdMessages.Interstitial, onClosed: () =>
             {
                 interstitialAd?.Destroy();
                 RequestAndLoadInterstitialAd();
             });
-        }));
-    }
+        });
 
     public void ShowInterstitialAd()
     {
@@ -180,20 +180,20 @@ public sealed class Adsmanager : Behaviour
 
     // ---- app-open -----------------------------------------------------------------------------
 
-    public void RequestAndLoadAppOpenAd()
-    {
-        Log(AdMessages.AppOpen.Request);
-        if (appOpenAd is not null)
-            DestroyAppOpenAd();
-        network.LoadAppOpenAd(AdmobAppOpenID, AdOrientation.LandscapeLeft, CreateAdRequest(), OnMain<AppOpenAd?, AdError?>((ad, error) =>
+    public void RequestAndLoadAppOpenAd() => Request<AppOpenAd>(
+        AdMessages.AppOpen,
+        handler =>
         {
-            if (Keep(ad, error, AdMessages.AppOpen) is not { } loaded)
-                return;
+            if (appOpenAd is not null)
+                DestroyAppOpenAd();
+            network.LoadAppOpenAd(AdmobAppOpenID, AdOrientation.LandscapeLeft, CreateAdRequest(), handler);
+        },
+        loaded =>
+        {
             appOpenAd = loaded;
             appOpenExpireTime = Runtime.Device.Clock.Now + APPOPEN_TIMEOUT;
             Subscribe(loaded, AdMessages.AppOpen, onClosed: RequestAndLoadAppOpenAd);
-        }));
-    }
+        });
 
     public void ShowAppOpenAd()
     {
@@ -219,29 +219,24 @@ public sealed class Adsmanager : Behaviour
 
     // ---- rewarded formats ---------------------------------------------------------------------
 
-    public void RequestAndLoadRewardedAd()
-    {
-        Log(AdMessages.Rewarded.Request);
-        network.LoadRewardedAd(AdmobRewardedID, CreateAdRequest(), OnMain<RewardedAd?, AdError?>((ad, error) =>
+    // The held rewarded ad is neither destroyed nor emptied by a request; a load that fills replaces it.
+    public void RequestAndLoadRewardedAd() => Request<RewardedAd>(
+        AdMessages.Rewarded,
+        handler => network.LoadRewardedAd(AdmobRewardedID, CreateAdRequest(), handler),
+        loaded =>
         {
-            if (Keep(ad, error, AdMessages.Rewarded) is not { } loaded)
-                return;
             rewardedAd = loaded;
             SubscribeRewarding(loaded, AdMessages.Rewarded, RequestAndLoadRewardedAd);
-        }));
-    }
+        });
 
-    public void RequestAndLoadRewardedInterstitialAd()
-    {
-        Log(AdMessages.RewardedInterstitial.Request);
-        network.LoadRewardedInterstitialAd(AdmobRewardedInterstialID, CreateAdRequest(), OnMain<RewardedInterstitialAd?, AdError?>((ad, error) =>
+    public void RequestAndLoadRewardedInterstitialAd() => Request<RewardedInterstitialAd>(
+        AdMessages.RewardedInterstitial,
+        handler => network.LoadRewardedInterstitialAd(AdmobRewardedInterstialID, CreateAdRequest(), handler),
+        loaded =>
         {
-            if (Keep(ad, error, AdMessages.RewardedInterstitial) is not { } loaded)
-                return;
             rewardedInterstitialAd = loaded;
             SubscribeRewarding(loaded, AdMessages.RewardedInterstitial, RequestAndLoadRewardedInterstitialAd);
-        }));
-    }
+        });
 
     public void ShowRewardedAd()
     {
@@ -385,21 +380,25 @@ public sealed class Adsmanager : Behaviour
         });
     }
 
-    /// <summary>A load handler's three answers: an error, nothing, or the ad to keep.</summary>
-    private TAd? Keep<TAd>(TAd? ad, AdError? error, AdMessages messages) where TAd : class
+    /// <summary>
+    /// Logs the request, starts the load, and answers its handler on the main thread: an error or no ad
+    /// is logged and ends there; a loaded ad is logged and kept.
+    /// </summary>
+    private void Request<TAd>(AdMessages messages, Action<Action<TAd?, AdError?>> load, Action<TAd> keep) where TAd : class
     {
-        if (error is not null)
+        Log(messages.Request);
+        load(OnMain<TAd?, AdError?>((ad, error) =>
         {
-            Log(messages.LoadError + error.Message);
-            return null;
-        }
-        if (ad is null)
-        {
-            Log(messages.NoAd);
-            return null;
-        }
-        Log(messages.Loaded);
-        return ad;
+            if (error is not null)
+                Log(messages.LoadError + error.Message);
+            else if (ad is null)
+                Log(messages.NoAd);
+            else
+            {
+                Log(messages.Loaded);
+                keep(ad);
+            }
+        }));
     }
 
     private void LogPaid(AdMessages messages, AdValue value) =>
