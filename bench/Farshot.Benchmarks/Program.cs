@@ -4,6 +4,7 @@ using Farshot.Benchmarks;
 return args switch
 {
     ["store"] => StoreBenchmarks.Run(Console.Out),
+    ["frame"] => FrameBenchmark.Run(Console.Out),
     ["durability"] => DurabilityCheck.Run(Console.Out, DurabilityCheck.DefaultSeed),
     ["durability", var seed] => DurabilityCheck.Run(Console.Out, int.Parse(seed, CultureInfo.InvariantCulture)),
     ["durability-child", var directory] => DurabilityCheck.RunChild(directory),
@@ -12,6 +13,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Farshot.Benchmarks store | durability [SEED] | durability-child DIR");
+    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | durability [SEED] | durability-child DIR");
     return 2;
 }

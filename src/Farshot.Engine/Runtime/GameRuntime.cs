@@ -78,6 +78,9 @@ public sealed class GameRuntime
 
     public void Quit() => IsQuitRequested = true;
 
+    /// <summary>Raised after every component has heard of a focus change: true when the game comes to the foreground.</summary>
+    public event Action<bool>? ApplicationFocusChanged;
+
     /// <summary>Loads the first scene: build position 0, or the named one.</summary>
     public void Start(string? sceneName = null)
     {
@@ -126,6 +129,7 @@ public sealed class GameRuntime
             if (component.IsActiveAndEnabled)
                 component.OnApplicationFocus(hasFocus);
         }
+        ApplicationFocusChanged?.Invoke(hasFocus);
     }
 
     // ---- objects ------------------------------------------------------------------------------
