@@ -1,3 +1,4 @@
+using Farshot.Game.Flow;
 using Farshot.Game.Platform;
 using Farshot.Game.Progress;
 
@@ -36,12 +37,21 @@ internal static class AdsGameState
         ProgressStore.WriteInt(key, value);
     }
 
-    // The grants follow the shop's transactions: read, add, write; no flush.
-    public static void GiveCoin(int value) => Add(ProgressKeys.Score, value);
+    public static void GiveCoin(int value) => Grant(ProgressKeys.Score, value, shop => shop.GiveCoin(value));
 
-    public static void TransferHealth(int value) => Add(ProgressKeys.GiveHealth, value);
+    public static void TransferHealth(int value) => Grant(ProgressKeys.GiveHealth, value, shop => shop.TransferHealth(value));
 
-    public static void GiveGrenade(int value2) => Add(ProgressKeys.Grenade, value2);
+    public static void GiveGrenade(int value2) => Grant(ProgressKeys.Grenade, value2, shop => shop.GiveGrenade(value2));
+
+    /// <summary>The main menu, for its reward notices; they do nothing once its scene has gone.</summary>
+    public static MainMenuUI? Menu
+    {
+        get
+        {
+            Touch("main menu");
+            return MainMenuUI.instance;
+        }
+    }
 
     /// <summary>The level controller, while one is present in the loaded scenes.</summary>
     public static ILevelController? LevelController
@@ -53,10 +63,17 @@ internal static class AdsGameState
         }
     }
 
-    private static void Add(string key, int value)
+    /// <summary>
+    /// The shop's transactions make the grants; they touch only the store, so they serve from a level too.
+    /// A run that has not opened the menu yet has no shop: the grant is added the same way, not lost.
+    /// </summary>
+    private static void Grant(string key, int value, Action<DeductionMoney> viaShop)
     {
         Touch(key);
-        ProgressStore.WriteInt(key, ProgressStore.ReadInt(key, 0) + value);
+        if (DeductionMoney.instance is { } shop)
+            viaShop(shop);
+        else
+            ProgressStore.WriteInt(key, ProgressStore.ReadInt(key, 0) + value);
     }
 
     private static void Touch(string what)

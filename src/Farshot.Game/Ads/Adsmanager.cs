@@ -302,16 +302,19 @@ public sealed class Adsmanager : Behaviour
         {
             AdsGameState.GiveCoin(1000);
             AdsGameState.WriteFlag(ProgressKeys.WatchaddCoin, 0);
+            AdsGameState.Menu?.Thousndcoin();
         }
         if (AdsGameState.ReadFlag(ProgressKeys.WatchaddHealth) == 1)
         {
             AdsGameState.TransferHealth(1);
             AdsGameState.WriteFlag(ProgressKeys.WatchaddHealth, 0);
+            AdsGameState.Menu?.OneHEALTH();
         }
         if (AdsGameState.ReadFlag(ProgressKeys.WatchaddGrenade) == 1)
         {
             AdsGameState.GiveGrenade(1);
             AdsGameState.WriteFlag(ProgressKeys.WatchaddGrenade, 0);
+            AdsGameState.Menu?.OneGrenade();
         }
         if (AdsGameState.ReadFlag(ProgressKeys.SkipLevel) == 1)
         {

@@ -1,6 +1,9 @@
 using Farshot.Engine.Device;
 using Farshot.Engine.Scenes;
 using Farshot.Game.Ads;
+using Farshot.Game.Progress;
+using Farshot.Game.Scenes;
+using Farshot.Tests.Flow;
 
 namespace Farshot.Tests.Ads;
 
@@ -15,10 +18,34 @@ internal static class AdsGame
 
     public const string Level = "Level";
 
-    public static GameTestHost Start(string ads = Fast, Action<Adsmanager>? configure = null, DeviceClock? clock = null)
+    public static GameTestHost Start(string ads = Fast, Action<Adsmanager>? configure = null, DeviceClock? clock = null) =>
+        With(ads, () => GameTestHost.Start(clock: clock, scenes: Scenes(configure)));
+
+    /// <summary>The whole game from its start scene, up to the main panel of the main menu with its banner up.</summary>
+    public static GameTestHost StartToMainMenu(string ads)
+    {
+        var host = With(ads, () => GameTestHost.Start(store: TestStores.Ints((ProgressKeys.Accept, 1))));
+        host.RunUntilScene(GameScenes.MainMenu, 10);
+        host.Step(); // the menu starts on its first frame
+        host.Press("DaiyBonusMultiplePanel/BacktoMainMenuPan");
+        host.RunUntil(() => AdNetworkSession.Network.IsIdle, 5, "the menu's banner"); // loaded and quiet
+        return host;
+    }
+
+    private static GameTestHost With(string ads, Func<GameTestHost> start)
     {
         AdNetworkSession.SettingsText = ads;
-        return GameTestHost.Start(clock: clock, scenes: new SceneBuildList(
+        try
+        {
+            return start();
+        }
+        finally
+        {
+            AdNetworkSession.SettingsText = ""; // the network has been made; later games start with the defaults
+        }
+    }
+
+    private static SceneBuildList Scenes(Action<Adsmanager>? configure) => new(
         [
             new SceneDefinition("Start", scene =>
             {
@@ -33,8 +60,7 @@ internal static class AdsGame
             }),
             new SceneDefinition("Next", _ => { }),
             new SceneDefinition(Level, scene => scene.CreateObject("GameManager").AddComponent<LevelRecorder>()),
-        ]));
-    }
+        ]);
 
     public static Adsmanager Manager => Adsmanager.instance!;
 

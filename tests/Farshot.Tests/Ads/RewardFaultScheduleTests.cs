@@ -3,8 +3,9 @@ using Farshot.Game.Ads;
 namespace Farshot.Tests.Ads;
 
 /// <summary>
-/// The coin and health buttons pressed in seeded order against seeded fault schedules of the network:
-/// no fill, slow loads, failed shows, early closes, paid events before or after the reward.
+/// The shop's coin and health videos, pressed in seeded order in the main menu of the whole game, against
+/// seeded fault schedules of the network: no fill, slow loads, failed shows, early closes, paid events
+/// before or after the reward.
 /// </summary>
 [Collection("Game")]
 public class RewardFaultScheduleTests
@@ -17,9 +18,8 @@ public class RewardFaultScheduleTests
     [MemberData(nameof(Seeds))]
     public void Every_flagged_reward_is_granted_exactly_once_on_the_main_thread_and_ads_keep_coming(int seed)
     {
-        var schedule = new Schedule(AdsGame.Start(
-            $"sync=1,seed={seed},init=0.1,latency=0.2,slow=0.15,slowlatency=3,nofill=0.25,showfail=0.15,closeearly=0.2,paid=random,countdown=1,autoclose=1",
-            m => m.loadingtime = 0));
+        var schedule = new Schedule(AdsGame.StartToMainMenu(
+            $"sync=1,seed={seed},init=0.1,latency=0.2,slow=0.15,slowlatency=3,nofill=0.25,showfail=0.15,closeearly=0.2,paid=random,countdown=1,autoclose=1"));
         var presses = new Random(seed);
         for (var press = 0; press < 12; press++)
         {
@@ -51,7 +51,7 @@ public class RewardFaultScheduleTests
         public Schedule(GameTestHost host)
         {
             Host = host;
-            host.RunUntilScene("Next", 2);
+            host.Press("MainmenuPanel/ShopPan");
         }
 
         public GameTestHost Host { get; }
@@ -60,14 +60,14 @@ public class RewardFaultScheduleTests
 
         public int Health { get; private set; }
 
-        /// <summary>Flags the reward, asks for the ad, and checks every dispatch until the network has settled.</summary>
+        /// <summary>Presses the video button of one shop part and checks every dispatch until the network has settled.</summary>
         public void Press(bool forCoin)
         {
-            Host.Store.SetInt(forCoin ? "WatchaddCoin" : "WatchaddHealth", 1);
+            Host.Press(forCoin ? "ShopPanel/CoinPan" : "ShopPanel/HealthPan");
+            var notReady = Count("Rewarded ad is not ready yet.");
+            Host.Press(forCoin ? "FreeCoins/WatchAddforCoin" : "FreeHealth/WatchAddforHealth");
             _coinDue |= forCoin;
             _healthDue |= !forCoin;
-            var notReady = Count("Rewarded ad is not ready yet.");
-            AdsGame.Manager.ShowRewardedAd();
             if (Count("Rewarded ad is not ready yet.") > notReady)
                 _coinDue = _healthDue = false; // the not-ready path clears every flag
 
