@@ -12,6 +12,7 @@ internal sealed class CallbackThread : IDisposable
     private readonly ConcurrentQueue<Exception> _faults = new();
     private readonly Action<string> _report;
     private readonly Thread _thread;
+    private volatile bool _closed;
 
     public CallbackThread(Action<string> report)
     {
@@ -27,7 +28,7 @@ internal sealed class CallbackThread : IDisposable
     /// <summary>Hands a handler to the thread; with <paramref name="wait"/>, returns only once it has run.</summary>
     public void Dispatch(Action handler, bool wait)
     {
-        if (IsCurrent || _queue.IsAddingCompleted)
+        if (IsCurrent || _closed)
         {
             // Raised from inside a handler (or after shutdown): run it here, in order, rather than wait for ourselves.
             RunGuarded(handler);
@@ -43,12 +44,13 @@ internal sealed class CallbackThread : IDisposable
         done.Wait();
     }
 
+    /// <summary>Lets the thread finish what is queued and end; later handlers run where they are raised.</summary>
     public void Dispose()
     {
+        if (_closed)
+            return;
+        _closed = true;
         _queue.CompleteAdding();
-        if (!IsCurrent)
-            _thread.Join(TimeSpan.FromSeconds(2));
-        _queue.Dispose();
     }
 
     private void Run()
@@ -58,6 +60,7 @@ internal sealed class CallbackThread : IDisposable
             RunGuarded(callback.Handler);
             callback.Done?.Set();
         }
+        _queue.Dispose();
     }
 
     private void RunGuarded(Action handler)
