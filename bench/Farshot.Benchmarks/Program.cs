@@ -5,6 +5,7 @@ return args switch
 {
     ["store"] => StoreBenchmarks.Run(Console.Out),
     ["frame"] => FrameBenchmark.Run(Console.Out),
+    ["level-selection"] => LevelSelectionBenchmark.Run(Console.Out),
     ["durability"] => DurabilityCheck.Run(Console.Out, DurabilityCheck.DefaultSeed),
     ["durability", var seed] => DurabilityCheck.Run(Console.Out, int.Parse(seed, CultureInfo.InvariantCulture)),
     ["durability-child", var directory] => DurabilityCheck.RunChild(directory),
