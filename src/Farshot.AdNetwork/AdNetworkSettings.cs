@@ -54,10 +54,12 @@ public sealed record AdNetworkSettings
     public double ForegroundSettleSeconds { get; init; } = 1.0;
 
     /// <summary>
-    /// <c>sync</c>: handlers still run on the network's callback thread, but each frame waits until they
-    /// have returned, so the order of everything is fixed (tests, scripts).
+    /// <c>sync</c>: handlers run on the network's callback thread and the frame that raised them waits
+    /// until they have returned, so the order of everything is fixed (the default: a headless run steps
+    /// far faster than a thread wakes, and in the window the wait costs microseconds). <c>sync=0</c> lets
+    /// them run free, answering whenever the thread gets to them.
     /// </summary>
-    public bool Synchronous { get; init; }
+    public bool Synchronous { get; init; } = true;
 
     /// <summary><c>seed</c>: seed of the random source behind fill rate, faults and creatives.</summary>
     public int Seed { get; init; } = 1;

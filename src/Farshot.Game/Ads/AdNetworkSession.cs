@@ -1,4 +1,5 @@
 using Farshot.AdNetwork;
+using Farshot.Engine.Runtime;
 using Farshot.Game.Platform;
 
 namespace Farshot.Game.Ads;
@@ -7,13 +8,11 @@ namespace Farshot.Game.Ads;
 public static class AdNetworkSession
 {
     private static LocalAdNetwork? _network;
-    private static Engine.Runtime.GameRuntime? _runtime;
+    private static GameRuntime? _runtime;
 
     static AdNetworkSession() => GameSession.RegisterReset(Reset);
 
-    /// <summary>The raw <c>--ads KEY=VALUE,...</c> text; "" runs the network with its defaults.</summary>
-    public static string SettingsText { get; set; } = "";
-
+    /// <summary>The running game's network; bad <c>--ads</c> text fails here, when the ad manager wakes up.</summary>
     public static LocalAdNetwork Network
     {
         get
@@ -22,7 +21,7 @@ public static class AdNetworkSession
             if (_network is null || _runtime != runtime)
             {
                 _network?.Dispose();
-                _network = new LocalAdNetwork(runtime, AdNetworkSettings.Parse(SettingsText));
+                _network = new LocalAdNetwork(runtime, AdNetworkSettings.Parse(GameSession.AdNetworkSettings));
                 _runtime = runtime;
             }
             return _network;

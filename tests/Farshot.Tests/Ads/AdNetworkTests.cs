@@ -13,14 +13,14 @@ public class AdNetworkTests
     public void Settings_read_every_key_of_the_command_line()
     {
         var settings = AdNetworkSettings.Parse(
-            "fill=0.5, latency=1.5,init=0,slow=0.1,slowlatency=12,nofill=0.2,showfail=0.3,closeearly=0.4,paid=after,countdown=2,skip=0,autoclose=1,foreground=0.25,sync=1,seed=42");
+            "fill=0.5, latency=1.5,init=0,slow=0.1,slowlatency=12,nofill=0.2,showfail=0.3,closeearly=0.4,paid=after,countdown=2,skip=0,autoclose=1,foreground=0.25,sync=0,seed=42");
 
         Assert.Equal(
             new AdNetworkSettings
             {
                 FillRate = 0.5, LoadLatencySeconds = 1.5, InitLatencySeconds = 0, SlowLoadRate = 0.1, SlowLatencySeconds = 12,
                 NoFillRate = 0.2, ShowFailureRate = 0.3, CloseEarlyRate = 0.4, PaidOrder = PaidEventOrder.AfterReward,
-                RewardCountdownSeconds = 2, SkipDelaySeconds = 0, AutoClose = true, ForegroundSettleSeconds = 0.25, Synchronous = true, Seed = 42,
+                RewardCountdownSeconds = 2, SkipDelaySeconds = 0, AutoClose = true, ForegroundSettleSeconds = 0.25, Synchronous = false, Seed = 42,
             },
             settings);
         Assert.Equal(AdNetworkSettings.Default, AdNetworkSettings.Parse(""));
@@ -40,12 +40,12 @@ public class AdNetworkTests
     }
 
     [Theory]
-    [InlineData(TestAdUnits.Interstitial, "sync=1,latency=0.5,fill=0", false, null)] // test units ignore the fill rate
-    [InlineData("ca-app-pub-1/2", "sync=1,latency=0.5,fill=1", false, null)]
-    [InlineData("ca-app-pub-1/2", "sync=1,latency=0.5,fill=0", false, "No fill.")]
-    [InlineData(TestAdUnits.Interstitial, "sync=1,latency=0.5,nofill=1", false, "No fill.")]
-    [InlineData(TestAdUnits.Interstitial, "sync=1,latency=0.5", true, "Network error.")]
-    [InlineData("", "sync=1,latency=0.5", false, "Invalid ad unit id.")]
+    [InlineData(TestAdUnits.Interstitial, "latency=0.5,fill=0", false, null)] // test units ignore the fill rate
+    [InlineData("ca-app-pub-1/2", "latency=0.5,fill=1", false, null)]
+    [InlineData("ca-app-pub-1/2", "latency=0.5,fill=0", false, "No fill.")]
+    [InlineData(TestAdUnits.Interstitial, "latency=0.5,nofill=1", false, "No fill.")]
+    [InlineData(TestAdUnits.Interstitial, "latency=0.5", true, "Network error.")]
+    [InlineData("", "latency=0.5", false, "Invalid ad unit id.")]
     public void A_load_answers_after_its_latency_on_the_callback_thread(string unitId, string settings, bool offline, string? error)
     {
         using var harness = new NetworkHarness(settings);
@@ -73,7 +73,7 @@ public class AdNetworkTests
     [InlineData("paid=after,closeearly=1", 6.0, new[] { "opened", "impression", "closed" })] // closes itself halfway
     public void A_rewarded_ad_plays_its_countdown_pays_and_closes_in_order(string faults, double watchSeconds, string[] expected)
     {
-        using var harness = new NetworkHarness("sync=1,countdown=5,latency=0," + faults);
+        using var harness = new NetworkHarness("countdown=5,latency=0," + faults);
         var ad = harness.Load<RewardedAd>(harness.Network.LoadRewardedAd, TestAdUnits.Rewarded);
         Assert.True(ad.CanShowAd());
 
@@ -96,7 +96,7 @@ public class AdNetworkTests
     [Fact]
     public void An_interstitial_can_be_closed_only_after_its_wait_and_covers_every_press()
     {
-        using var harness = new NetworkHarness("sync=1,skip=3,latency=0");
+        using var harness = new NetworkHarness("skip=3,latency=0");
         var ad = harness.Load<InterstitialAd>(harness.Network.LoadInterstitialAd, TestAdUnits.Interstitial);
         ad.Show();
         harness.RunSeconds(0.5);
@@ -118,7 +118,7 @@ public class AdNetworkTests
     [Fact]
     public void Show_failures_and_destroyed_ads_end_as_the_network_promises()
     {
-        using var harness = new NetworkHarness("sync=1,latency=0,countdown=5");
+        using var harness = new NetworkHarness("latency=0,countdown=5");
         var first = harness.Load<RewardedAd>(harness.Network.LoadRewardedAd, TestAdUnits.Rewarded);
         var second = harness.Load<InterstitialAd>(harness.Network.LoadInterstitialAd, TestAdUnits.Interstitial);
         var third = harness.Load<InterstitialAd>(harness.Network.LoadInterstitialAd, TestAdUnits.Interstitial);
@@ -146,7 +146,7 @@ public class AdNetworkTests
     [Fact]
     public void Banners_take_their_size_and_place_scaled_to_the_window_and_a_hidden_one_stays_hidden()
     {
-        using var harness = new NetworkHarness("sync=1,latency=0.2", 1920, 1080);
+        using var harness = new NetworkHarness("latency=0.2", 1920, 1080);
         var banner = harness.Network.CreateBanner(TestAdUnits.Banner, AdSize.Banner, AdPosition.Top);
         var large = harness.Network.CreateBanner(TestAdUnits.Banner, AdSize.MediumRectangle, AdPosition.TopLeft);
         large.ImpressionRecorded += () => harness.Record("large impression");
@@ -185,7 +185,7 @@ public class AdNetworkTests
     [Fact]
     public void An_app_open_ad_expires_four_hours_after_its_load_by_the_device_clock()
     {
-        using var harness = new NetworkHarness("sync=1,latency=0");
+        using var harness = new NetworkHarness("latency=0");
         var ad = harness.Load<AppOpenAd>(
             (unit, request, handler) => harness.Network.LoadAppOpenAd(unit, AdOrientation.LandscapeLeft, request, handler), TestAdUnits.AppOpen);
         var clock = harness.Runtime.Device.Clock;
@@ -231,7 +231,7 @@ public class AdNetworkTests
     [Fact]
     public void Focus_moves_the_app_to_the_background_at_once_and_back_once_it_has_settled()
     {
-        using var harness = new NetworkHarness("sync=1,foreground=1");
+        using var harness = new NetworkHarness("foreground=1");
         harness.Network.AppStateChanged += state => harness.Record(state.ToString());
 
         harness.Runtime.NotifyApplicationFocus(false);

@@ -14,35 +14,22 @@ namespace Farshot.Tests.Ads;
 internal static class AdsGame
 {
     /// <summary>The network's defaults, made fast and deterministic.</summary>
-    public const string Fast = "sync=1,init=0.1,latency=0.3,countdown=2,skip=1,autoclose=1,foreground=0.5";
+    public const string Fast = "init=0.1,latency=0.3,countdown=2,skip=1,autoclose=1,foreground=0.5";
 
     public const string Level = "Level";
 
     public static GameTestHost Start(string ads = Fast, Action<Adsmanager>? configure = null, DeviceClock? clock = null) =>
-        With(ads, () => GameTestHost.Start(clock: clock, scenes: Scenes(configure)));
+        GameTestHost.Start(clock: clock, scenes: Scenes(configure), ads: ads);
 
     /// <summary>The whole game from its start scene, up to the main panel of the main menu with its banner up.</summary>
     public static GameTestHost StartToMainMenu(string ads)
     {
-        var host = With(ads, () => GameTestHost.Start(store: TestStores.Ints((ProgressKeys.Accept, 1))));
+        var host = GameTestHost.Start(store: TestStores.Ints((ProgressKeys.Accept, 1)), ads: ads);
         host.RunUntilScene(GameScenes.MainMenu, 10);
         host.Step(); // the menu starts on its first frame
         host.Press("DaiyBonusMultiplePanel/BacktoMainMenuPan");
         host.RunUntil(() => AdNetworkSession.Network.IsIdle, 5, "the menu's banner"); // loaded and quiet
         return host;
-    }
-
-    private static GameTestHost With(string ads, Func<GameTestHost> start)
-    {
-        AdNetworkSession.SettingsText = ads;
-        try
-        {
-            return start();
-        }
-        finally
-        {
-            AdNetworkSession.SettingsText = ""; // the network has been made; later games start with the defaults
-        }
     }
 
     private static SceneBuildList Scenes(Action<Adsmanager>? configure) => new(

@@ -14,7 +14,7 @@ public class AdsmanagerTests
     public void A_cold_start_logs_its_start_up_in_order_with_the_test_units_and_hands_over_after_init_and_loadingtime()
     {
         // The scene's own ids would never fill; the test units always do.
-        var host = AdsGame.Start("sync=1,init=1,latency=0.3,fill=0", m =>
+        var host = AdsGame.Start("init=1,latency=0.3,fill=0", m =>
         {
             m.AdmobBannerID = m.AdmobInterstitialID = m.AdmobRewardedID = m.AdmobRewardedInterstialID = m.AdmobAppOpenID = "ca-app-pub-1111111111111111/1";
             m.loadingtime = 2;
@@ -140,7 +140,7 @@ public class AdsmanagerTests
     [Fact]
     public void After_an_interstitial_closes_it_is_not_ready_until_its_replacement_has_loaded()
     {
-        var host = AdsGame.Start("sync=1,init=0.1,latency=0.5,skip=1");
+        var host = AdsGame.Start("init=0.1,latency=0.5,skip=1");
         host.RunSeconds(1);
         var from = host.LineCount();
 
@@ -203,7 +203,7 @@ public class AdsmanagerTests
     {
         var clock = new DeviceClock();
         // The foreground is reported with the focus itself, before the new request can answer.
-        var host = AdsGame.Start("sync=1,init=0.1,latency=0.3,foreground=0", clock: clock);
+        var host = AdsGame.Start("init=0.1,latency=0.3,foreground=0", clock: clock);
         host.RunSeconds(1);
         host.Runtime.NotifyApplicationFocus(false);
         host.Runtime.NotifyApplicationFocus(true);

@@ -8,7 +8,7 @@ namespace Farshot.Tests.Ads;
 [Collection("Game")]
 public class MenuAdsTests
 {
-    private const string Ads = "sync=1,latency=0.3,countdown=2";
+    private const string Ads = "latency=0.3,countdown=2";
 
     [Theory]
     [InlineData("ShopPanel/CoinPan", "FreeCoins/WatchAddforCoin", "score", 1000, "ThousandCoinsGets")]

@@ -15,7 +15,7 @@ internal sealed class NetworkHarness : IDisposable
     private readonly int _mainThread = Environment.CurrentManagedThreadId;
     private int _eventsOnMainThread;
 
-    public NetworkHarness(string settings = "sync=1", int width = 1280, int height = 720)
+    public NetworkHarness(string settings = "", int width = 1280, int height = 720)
     {
         Runtime = EngineHarness.Start(new SceneDefinition("game", _ => { }));
         Runtime.Screen.Resize(width, height);

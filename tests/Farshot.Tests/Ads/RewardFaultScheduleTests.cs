@@ -19,7 +19,7 @@ public class RewardFaultScheduleTests
     public void Every_flagged_reward_is_granted_exactly_once_on_the_main_thread_and_ads_keep_coming(int seed)
     {
         var schedule = new Schedule(AdsGame.StartToMainMenu(
-            $"sync=1,seed={seed},init=0.1,latency=0.2,slow=0.15,slowlatency=3,nofill=0.25,showfail=0.15,closeearly=0.2,paid=random,countdown=1,autoclose=1"));
+            $"seed={seed},init=0.1,latency=0.2,slow=0.15,slowlatency=3,nofill=0.25,showfail=0.15,closeearly=0.2,paid=random,countdown=1,autoclose=1"));
         var presses = new Random(seed);
         for (var press = 0; press < 12; press++)
         {
