@@ -62,7 +62,7 @@ internal static class AdWidgets
     public static void Badge(GameObject parent, bool isTestAd, Vector2 offset, float height)
     {
         var text = isTestAd ? "Test Ad" : "Ad";
-        var badge = Box(parent, "AdBadge", new Vector2(0f, 1f), offset, new Vector2(height * (text.Length * 0.55f + 0.9f), height));
+        var badge = Box(parent, "AdBadge", new Vector2(0f, 1f), offset, new Vector2(height * (text.Length * 0.5f + 0.9f), height));
         Paint(badge, BadgeYellow, height * 0.2f);
         Caption(badge, text, height * 0.62f, Ink);
     }

@@ -23,7 +23,7 @@ internal sealed class BannerWidget
             BuildCard(size);
         else
             BuildStrip(size);
-        AdWidgets.Badge(_root, TestAdUnits.IsTestUnit(banner.AdUnitId), new Vector2(4f, -4f), Math.Min(size.Y * 0.26f, 26f));
+        AdWidgets.Badge(_root, TestAdUnits.IsTestUnit(banner.AdUnitId), new Vector2(4f, -4f), Math.Min(size.Y * 0.22f, 24f));
     }
 
     public AdCreative Creative { get; }

@@ -25,6 +25,7 @@ internal sealed class FullScreenPresentation
     private readonly Label _countdown;
     private readonly Image _progress;
     private readonly Button _close;
+    private readonly Image _closeIcon;
     private double _elapsed;
     private bool _countdownOver;
 
@@ -61,7 +62,8 @@ internal sealed class FullScreenPresentation
         AdWidgets.Paint(close, new Color(0, 0, 0, 150), 36f);
         _close = AdWidgets.Pressable(close, Close);
         var icon = AdWidgets.Box(close, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
-        AdWidgets.Paint(icon, Color.White, picture: AdWidgets.Cross).RaycastTarget = false;
+        _closeIcon = AdWidgets.Paint(icon, Color.White, picture: AdWidgets.Cross);
+        _closeIcon.RaycastTarget = false;
         _close.Interactable = plan.Kind != PresentationKind.Skippable || plan.CountdownSeconds <= 0;
 
         Refresh();
@@ -140,6 +142,7 @@ internal sealed class FullScreenPresentation
     {
         var total = _plan.CountdownSeconds;
         var left = Math.Max(0, (int)Math.Ceiling(total - _elapsed - 1e-9));
+        _closeIcon.Color = _close.Interactable ? Color.White : Color.White.WithAlpha(80);
         _progress.FillAmount = total <= 0 ? 1f : (float)Math.Clamp(_elapsed / total, 0, 1);
         _countdown.Text = _plan.Kind switch
         {
