@@ -220,23 +220,17 @@ public sealed class Adsmanager : Behaviour
     // ---- rewarded formats ---------------------------------------------------------------------
 
     // The held rewarded ad is neither destroyed nor emptied by a request; a load that fills replaces it.
-    public void RequestAndLoadRewardedAd() => Request<RewardedAd>(
+    public void RequestAndLoadRewardedAd() => RequestRewarding<RewardedAd>(
         AdMessages.Rewarded,
         handler => network.LoadRewardedAd(AdmobRewardedID, CreateAdRequest(), handler),
-        loaded =>
-        {
-            rewardedAd = loaded;
-            SubscribeRewarding(loaded, AdMessages.Rewarded, RequestAndLoadRewardedAd);
-        });
+        loaded => rewardedAd = loaded,
+        RequestAndLoadRewardedAd);
 
-    public void RequestAndLoadRewardedInterstitialAd() => Request<RewardedInterstitialAd>(
+    public void RequestAndLoadRewardedInterstitialAd() => RequestRewarding<RewardedInterstitialAd>(
         AdMessages.RewardedInterstitial,
         handler => network.LoadRewardedInterstitialAd(AdmobRewardedInterstialID, CreateAdRequest(), handler),
-        loaded =>
-        {
-            rewardedInterstitialAd = loaded;
-            SubscribeRewarding(loaded, AdMessages.RewardedInterstitial, RequestAndLoadRewardedInterstitialAd);
-        });
+        loaded => rewardedInterstitialAd = loaded,
+        RequestAndLoadRewardedInterstitialAd);
 
     public void ShowRewardedAd()
     {
@@ -330,15 +324,20 @@ public sealed class Adsmanager : Behaviour
 
     // ---- handlers -----------------------------------------------------------------------------
 
-    private void SubscribeRewarding(RewardingAd ad, AdMessages messages, Action requestAgain) =>
-        Subscribe(ad, messages,
-            onClosed: () =>
-            {
-                if (!rewardsEarned.Remove(ad))
-                    Replace(ad, requestAgain);
-            },
-            onShowFailed: () => Replace(ad, requestAgain),
-            onPaid: getReaward);
+    private void RequestRewarding<TAd>(AdMessages messages, Action<Action<TAd?, AdError?>> load, Action<TAd> hold, Action requestAgain)
+        where TAd : RewardingAd =>
+        Request(messages, load, loaded =>
+        {
+            hold(loaded);
+            Subscribe(loaded, messages,
+                onClosed: () =>
+                {
+                    if (!rewardsEarned.Remove(loaded))
+                        Replace(loaded, requestAgain);
+                },
+                onShowFailed: () => Replace(loaded, requestAgain),
+                onPaid: getReaward);
+        });
 
     /// <summary>
     /// A rewarded ad closed before its reward, or one that failed to show, can never show again; left in
