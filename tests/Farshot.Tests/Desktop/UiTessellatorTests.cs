@@ -25,6 +25,7 @@ public class UiTessellatorTests
         return area;
     }
 
+    // Radial amounts are angles; these ones end on a corner or an edge middle, where angle and area agree.
     [Theory]
     [InlineData(FillDirection.Horizontal, 1f, 1f)]
     [InlineData(FillDirection.Horizontal, 0.3f, 0.3f)]
@@ -34,7 +35,6 @@ public class UiTessellatorTests
     [InlineData(FillDirection.Radial, 0.75f, 0.75f)]
     [InlineData(FillDirection.Radial, 0.875f, 0.875f)]
     [InlineData(FillDirection.Radial, 0f, 0f)]
-    // Radial amounts are angles; these ones end on a corner or an edge middle, where angle and area agree.
     public void A_fill_shows_its_share_of_a_panel(FillDirection direction, float amount, float share)
     {
         var tessellator = new UiTessellator();
