@@ -9,6 +9,7 @@ return args switch
     ["render"] => RenderBenchmark.Run(Console.Out, null),
     ["render", var screenshot] => RenderBenchmark.Run(Console.Out, screenshot),
     ["window-baseline"] => StartupBenchmark.RunBaselineWindow(),
+    ["level-selection"] => LevelSelectionBenchmark.Run(Console.Out),
     ["durability"] => DurabilityCheck.Run(Console.Out, DurabilityCheck.DefaultSeed),
     ["durability", var seed] => DurabilityCheck.Run(Console.Out, int.Parse(seed, CultureInfo.InvariantCulture)),
     ["durability-child", var directory] => DurabilityCheck.RunChild(directory),
@@ -17,6 +18,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | render [PNG] | durability [SEED] | durability-child DIR | window-baseline");
+    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | render [PNG] | level-selection | durability [SEED] | durability-child DIR | window-baseline");
     return 2;
 }

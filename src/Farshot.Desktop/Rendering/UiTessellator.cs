@@ -69,8 +69,10 @@ internal sealed class UiTessellator
                     var centre = Map(area, shape.Points[0]);
                     var outer = shape.Points[1] * Size(area);
                     var inner = Vector2.Max(shape.Points[1] - new Vector2(shape.Thickness), Vector2.Zero) * Size(area);
-                    Ellipse(_polygon, centre, outer, SegmentsFor(outer));
-                    Ellipse(_inner, centre, inner, SegmentsFor(outer));
+                    // Both outlines need the same number of points to pair them into quads.
+                    var segments = SegmentsFor(outer);
+                    Ellipse(_polygon, centre, outer, segments);
+                    Ellipse(_inner, centre, inner, segments);
                     AddBand(_polygon, _inner, color, fill);
                     break;
                 case PictureShapeKind.Polygon:
