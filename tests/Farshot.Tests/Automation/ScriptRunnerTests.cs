@@ -7,6 +7,7 @@ using Farshot.Engine.Runtime;
 using Farshot.Engine.Scenes;
 using Farshot.Engine.UI;
 using Farshot.Game.Platform;
+using Farshot.Game.Scenes;
 using Farshot.Tests.Engine;
 
 namespace Farshot.Tests.Automation;
@@ -17,21 +18,31 @@ public class ScriptRunnerTests
     private static ScriptResult Run(GameRuntime runtime, string script, TextWriter? notes = null) =>
         new ScriptRunner(runtime, new HeadlessHost(runtime), notes ?? TextWriter.Null).Run(script);
 
+    /// <summary>A title and a Continue button that logs its presses, over a store the runner's store steps reach.</summary>
+    private static GameRuntime StartFixture()
+    {
+        var runtime = EngineHarness.Start(new SceneDefinition("Fixture", scene =>
+        {
+            var canvas = UiFactory.Canvas(scene, "Canvas");
+            UiFactory.Label(canvas, "Title", "FARSHOT", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 100), 72f);
+            UiFactory.Button(canvas, "Continue", "Continue", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(280, 72),
+                () => scene.Runtime.Log.Diagnostic("Continue pressed"));
+        }));
+        ProgressStore.Use(runtime.Store);
+        runtime.Step(EngineHarness.Frame);
+        return runtime;
+    }
+
     [Fact]
-    public void A_script_that_holds_exits_0_and_acts_on_the_real_game()
+    public void A_script_that_holds_exits_0_and_plays_the_real_game()
     {
         var game = GameTestHost.Start();
         var notes = new StringWriter();
 
         var result = Run(game.Runtime, """
             until scene Start 1
-            wait 0.5
-            expect active Continue
-            expect interactable Continue
-            expect text Continue Continue
-            expect text Title "FARSHOT"
-            press Continue
-            expect log "Continue pressed"
+            until scene Splash 15
+            until scene MainMenu 15
             set int coins 250
             expect int coins 250
             set float volume 0.75
@@ -51,11 +62,28 @@ public class ScriptRunnerTests
         Assert.False(File.Exists("shots/start.png"));
     }
 
+    [Fact]
+    public void Widget_steps_press_buttons_and_read_labels()
+    {
+        var runtime = StartFixture();
+
+        var result = Run(runtime, """
+            expect active Continue
+            expect interactable Continue
+            expect text Continue Continue
+            expect text Title "FARSHOT"
+            press Continue
+            expect log "Continue pressed"
+            """);
+
+        Assert.True(result.Passed, result.Message);
+    }
+
     [Theory]
     [InlineData("wait 0.1\nexpect text Title \"NOPE\"", 2, "the text of 'Title' is \"FARSHOT\"")]
-    [InlineData("press Missing", 1, "No object named 'Missing' is in scene 'Start'")]
+    [InlineData("press Missing", 1, "No object named 'Missing' is in scene 'Fixture'")]
     [InlineData("press Title", 1, "'Title' is not a button")]
-    [InlineData("until scene MainMenu 0.5", 1, "not reached within 0.5 s: the scene is 'Start'")]
+    [InlineData("until scene MainMenu 0.5", 1, "not reached within 0.5 s: the scene is 'Fixture'")]
     [InlineData("until active Nowhere 0.2", 1, "not reached within 0.2 s: No object named 'Nowhere'")]
     [InlineData("set int coins 5\nexpect int coins 3", 2, "'coins' is 5, not 3")]
     [InlineData("expect float volume 0.5", 1, "'volume' is absent, not 0.5")]
@@ -66,9 +94,7 @@ public class ScriptRunnerTests
     [InlineData("drag Title 10 10", 1, "nothing catches the pointer there")]
     public void The_first_failing_step_exits_1_with_its_line_and_what_was_found(string script, int line, string found)
     {
-        var game = GameTestHost.Start();
-
-        var result = Run(game.Runtime, script);
+        var result = Run(StartFixture(), script);
 
         Assert.Equal(1, result.ExitCode);
         Assert.StartsWith($"line {line}: ", result.Message, StringComparison.Ordinal);
@@ -78,38 +104,38 @@ public class ScriptRunnerTests
     [Fact]
     public void A_script_that_cannot_be_parsed_exits_2_and_runs_no_step()
     {
-        var game = GameTestHost.Start();
+        var runtime = StartFixture();
 
-        var result = Run(game.Runtime, "press Continue\nwiat 1");
+        var result = Run(runtime, "press Continue\nwiat 1");
 
         Assert.Equal(2, result.ExitCode);
         Assert.Equal("line 2: unknown step 'wiat' (steps: wait, until, press, drag, key, look, fire, pointer, set, expect, clock, screenshot, quit)", result.Message);
-        Assert.False(game.Runtime.Log.HasLine("Continue pressed"));
+        Assert.False(runtime.Log.HasLine("Continue pressed"));
     }
 
     [Fact]
     public void Pressing_a_button_that_is_not_interactable_fails_and_the_state_checks_agree()
     {
-        var game = GameTestHost.Start();
-        game.Find("Continue").GetComponent<Button>()!.Interactable = false;
+        var runtime = StartFixture();
+        ObjectPath.Resolve(runtime, "Continue").GetComponent<Button>()!.Interactable = false;
 
-        var result = Run(game.Runtime, "expect not-interactable Continue\npress Continue");
+        var result = Run(runtime, "expect not-interactable Continue\npress Continue");
 
         Assert.Equal((1, "line 2: press Continue -- 'Continue' is not interactable"), (result.ExitCode, result.Message));
-        Assert.False(game.Runtime.Log.HasLine("Continue pressed"));
+        Assert.False(runtime.Log.HasLine("Continue pressed"));
     }
 
     [Fact]
     public void Waits_count_unscaled_time_so_they_end_while_the_game_is_paused()
     {
-        var game = GameTestHost.Start();
-        game.Runtime.Clock.GameSpeed = 0f;
-        var before = game.Runtime.Clock.UnscaledTime;
+        var runtime = StartFixture();
+        runtime.Clock.GameSpeed = 0f;
+        var before = runtime.Clock.UnscaledTime;
 
-        var result = Run(game.Runtime, "wait 2");
+        var result = Run(runtime, "wait 2");
 
         Assert.True(result.Passed, result.Message);
-        Assert.InRange(game.Runtime.Clock.UnscaledTime - before, 2.0 - 1e-9, 2.0 + HeadlessHost.DefaultFrameSeconds);
+        Assert.InRange(runtime.Clock.UnscaledTime - before, 2.0 - 1e-9, 2.0 + HeadlessHost.DefaultFrameSeconds);
     }
 
     [Fact]

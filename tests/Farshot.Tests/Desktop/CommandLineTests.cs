@@ -73,7 +73,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Headless_options_reach_the_game_and_the_store_persists_between_runs()
     {
-        var first = Farshot("--headless", "--script", Script("set int coins 9\npress Continue\n"), "--data-dir", _folder.Path,
+        var first = Farshot("--headless", "--script", Script("set int coins 9\nuntil scene Splash 15\n"), "--data-dir", _folder.Path,
             "--offline", "--clock-offset", "7200", "--ads", "fill=0.5,latency=2", "--touch");
 
         Assert.Equal(0, first.Code);

@@ -3,7 +3,7 @@ using Farshot.Tests.Storage;
 
 namespace Farshot.Tests.Desktop;
 
-/// <summary>The real executable in a real window: it opens, draws the start scene and its button, and takes a screenshot.</summary>
+/// <summary>The real executable in a real window: it opens, draws the start scene's world and text, goes on to the menus, and takes screenshots.</summary>
 public sealed class WindowSmokeTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>, IDisposable
 {
     private readonly TempDataFolder _folder = new();
@@ -11,31 +11,45 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IClassFixture<Vir
     public void Dispose() => _folder.Dispose();
 
     [DisplayFact]
-    public void The_window_draws_the_start_scene_and_a_screenshot_shows_it()
+    public void The_window_draws_the_start_scene_and_the_menus_and_screenshots_show_them()
     {
-        var screenshot = Path.Combine(_folder.Root, "shots", "start.png");
+        var start = Path.Combine(_folder.Root, "shots", "start.png");
+        var menu = Path.Combine(_folder.Root, "shots", "menu.png");
         var script = Path.Combine(_folder.Root, "smoke.txt");
         File.WriteAllText(script, $"""
-            wait 0.5
-            expect active Continue
-            press Continue
-            expect log "Continue pressed"
-            screenshot "{screenshot}"
+            screenshot "{start}"
+            until scene MainMenu 20
+            wait 0.3
+            screenshot "{menu}"
             """);
 
         var (code, _, error) = RunFarshot(display.Name, "--script", script, "--data-dir", _folder.Path);
 
         Assert.True(code == 0, $"farshot exited {code}: {error}");
-        var image = PngImage.Read(screenshot);
+        var image = PngImage.Read(start);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 200, $"only {image.DistinctColours()} colours: the picture is blank or flat");
-        // Upright: sky above, ground below, the orange Continue button near the bottom centre.
+        // Upright and lit: sky above, ground below, the white title in the upper middle.
         var sky = image[640, 10];
         var ground = image[100, 690];
-        var button = image[560, 575];
         Assert.True(sky.B > sky.R && sky.B > sky.G, $"the top of the screen is {sky}, not sky");
         Assert.True(ground.G > ground.R && ground.G > ground.B, $"the bottom of the screen is {ground}, not ground");
-        Assert.True(button.R > 180 && button.B < 100, $"the button's place shows {button}, not its orange");
+        Assert.True(CountWhite(image, 440, 80, 840, 200) > 1000, "the title's white letters are missing");
+        Assert.True(PngImage.Read(menu).DistinctColours() > 50, "the main menu's picture is blank");
+    }
+
+    private static int CountWhite(PngImage image, int left, int top, int right, int bottom)
+    {
+        var count = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                var (r, g, b) = image[x, y];
+                count += r > 235 && g > 235 && b > 235 ? 1 : 0;
+            }
+        }
+        return count;
     }
 
     [Fact]
