@@ -20,7 +20,7 @@ public static class RenderBenchmark
 
     public static int Run(TextWriter output, string? screenshot)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!WindowHost.HasDisplay())
         {
             output.WriteLine("render benchmark: no display (DISPLAY is unset); run it under a desktop session or Xvfb");
             return 2;
@@ -52,7 +52,7 @@ public static class RenderBenchmark
         var median = times[Frames / 2];
         var p95 = times[Frames * 95 / 100];
         var met = p95 <= GoalMilliseconds;
-        output.WriteLine($"render benchmark: {RangeScene.Soldiers} soldiers, props and HUD at {runtime.Screen.Width} × {runtime.Screen.Height}, {Frames} unpaced frames");
+        output.WriteLine($"render benchmark: {BuildKind.Describe()}, {RangeScene.Soldiers} soldiers, props and HUD at {runtime.Screen.Width} × {runtime.Screen.Height}, {Frames} unpaced frames");
         output.WriteLine($"  frame time median {median:0.00} ms ({1000 / median:0} fps), 95th percentile {p95:0.00} ms, worst {times[^1]:0.00} ms   goal 95th ≤ {GoalMilliseconds:0.0} ms   {(met ? "met" : "MISSED")}");
         output.WriteLine($"  shapes drawn per frame after culling: {host.DrawnShapes}");
         return met ? 0 : 1;

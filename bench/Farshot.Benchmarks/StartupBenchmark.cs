@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Farshot.Desktop.Hosting;
 using Raylib_cs;
 
 namespace Farshot.Benchmarks;
@@ -19,7 +20,7 @@ public static class StartupBenchmark
 
     public static int Run(TextWriter output)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!WindowHost.HasDisplay())
         {
             output.WriteLine("startup benchmark: no display (DISPLAY is unset); run it under a desktop session or Xvfb");
             return 2;
