@@ -127,7 +127,9 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
         _screenshotSaved = false;
         RunFrame();
         _screenshotPath = null;
-        note = _screenshotSaved ? $"screenshot saved to {fullPath}" : $"screenshot {fullPath} could not be written";
+        note = _screenshotSaved ? $"screenshot saved to {fullPath}"
+            : IsClosed ? "the window was closed before the screenshot"
+            : $"screenshot {fullPath} could not be written";
         return _screenshotSaved;
     }
 
