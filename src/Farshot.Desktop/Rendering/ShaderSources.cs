@@ -90,6 +90,7 @@ internal static class ShaderSources
         uniform vec3 cameraPosition;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
+        uniform vec3 fogColor;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         out vec4 finalColor;
@@ -99,9 +100,10 @@ internal static class ShaderSources
             vec4 far = inverseViewProjection * vec4(ndc, 1.0, 1.0);
             vec3 ray = normalize(far.xyz / far.w - cameraPosition);
             float height = ray.y;
+            // Below the horizon lies ground too far away to see: fully fogged.
             vec3 color = height >= 0.0
                 ? mix(skyHorizon, skyTop, pow(height, 0.6))
-                : mix(skyHorizon, skyHorizon * 0.8, clamp(-height * 4.0, 0.0, 1.0));
+                : mix(skyHorizon, fogColor, clamp(-height * 8.0, 0.0, 1.0));
             float sun = max(dot(ray, -sunDirection), 0.0);
             color += sunColor * (pow(sun, 900.0) * 1.2 + pow(sun, 24.0) * 0.18);
             finalColor = vec4(color, 1.0);

@@ -32,7 +32,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly InstanceBatch[] _batches;
     private readonly List<MeshRenderer> _renderers = [];
     private readonly int _lightDirectionLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _fogColorLoc, _fogDensityLoc, _unlitLoc;
-    private readonly int _skyInverseLoc, _skyResolutionLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skySunDirectionLoc, _skySunColorLoc;
+    private readonly int _skyInverseLoc, _skyResolutionLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc;
     private EngineCamera? _camera;
     private DirectionalLight? _light;
 
@@ -56,6 +56,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _skyCameraLoc = Raylib.GetShaderLocation(_sky, "cameraPosition");
         _skyTopLoc = Raylib.GetShaderLocation(_sky, "skyTop");
         _skyHorizonLoc = Raylib.GetShaderLocation(_sky, "skyHorizon");
+        _skyFogLoc = Raylib.GetShaderLocation(_sky, "fogColor");
         _skySunDirectionLoc = Raylib.GetShaderLocation(_sky, "sunDirection");
         _skySunColorLoc = Raylib.GetShaderLocation(_sky, "sunColor");
 
@@ -137,6 +138,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetValue(_sky, _skyCameraLoc, cameraPosition);
         SetValue(_sky, _skyTopLoc, ToVector(settings.SkyTop));
         SetValue(_sky, _skyHorizonLoc, ToVector(settings.SkyHorizon));
+        SetValue(_sky, _skyFogLoc, ToVector(settings.FogColor));
         SetValue(_sky, _skySunDirectionLoc, sunDirection);
         SetValue(_sky, _skySunColorLoc, sunColor);
         Raylib.BeginShaderMode(_sky);
