@@ -44,17 +44,21 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Fills <paramref name="results"/> with the colliders that reach into a ball; returns how many.</summary>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = DefaultRaycastLayers, bool hitTriggers = false)
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = DefaultRaycastLayers, bool hitTriggers = false) =>
+        OverlapCapsule(center, center, radius, results, layerMask, hitTriggers);
+
+    /// <summary>Fills <paramref name="results"/> with the colliders that reach into a capsule (segment and radius); returns how many.</summary>
+    public int OverlapCapsule(Vector3 a, Vector3 b, float radius, List<Collider> results, int layerMask = DefaultRaycastLayers, bool hitTriggers = false)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        var candidates = Overlapping(Aabb.FromCenter(center, new Vector3(radius)));
+        var candidates = Overlapping(new Aabb(Vector3.Min(a, b) - new Vector3(radius), Vector3.Max(a, b) + new Vector3(radius)));
         for (var i = 0; i < candidates.Count; i++)
         {
             var collider = candidates[i];
             if ((layerMask & (1 << collider.GameObject.Layer)) == 0 || (collider.IsTrigger && !hitTriggers))
                 continue;
-            if (collider.Penetrate(center, center, radius, out _, out _))
+            if (collider.Penetrate(a, b, radius, out _, out _))
                 results.Add(collider);
         }
         return results.Count;
