@@ -1,4 +1,5 @@
 using Farshot.Engine.Scenes;
+using Farshot.Game.Scenes.Range;
 
 namespace Farshot.Game.Scenes;
 
@@ -10,5 +11,6 @@ public static class GameScenes
     public static SceneBuildList CreateBuildList() => new(
     [
         new SceneDefinition("Start", StartScene.Build),
+        new SceneDefinition("Range", RangeScene.Build),
     ]);
 }
