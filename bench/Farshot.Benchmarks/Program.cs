@@ -1,1 +1,18 @@
-return 0;
+using System.Globalization;
+using Farshot.Benchmarks;
+
+return args switch
+{
+    ["store"] => StoreBenchmarks.Run(Console.Out),
+    ["frame"] => FrameBenchmark.Run(Console.Out),
+    ["durability"] => DurabilityCheck.Run(Console.Out, DurabilityCheck.DefaultSeed),
+    ["durability", var seed] => DurabilityCheck.Run(Console.Out, int.Parse(seed, CultureInfo.InvariantCulture)),
+    ["durability-child", var directory] => DurabilityCheck.RunChild(directory),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | durability [SEED] | durability-child DIR");
+    return 2;
+}

@@ -1,1 +1,3 @@
-return 0;
+using Farshot.Desktop.Cli;
+
+return FarshotCommandLine.Run(args, Console.Out, Console.Error);

@@ -9,14 +9,15 @@ public static class FarshotGame
 {
     /// <summary>
     /// A new game over the given services; the host fills in everything but the scenes. Static
-    /// state of an earlier game in this process is reset.
+    /// state of an earlier game in this process is reset. <paramref name="adNetworkSettings"/> is the
+    /// raw --ads text (KEY=VALUE,...), kept in <see cref="GameSession.AdNetworkSettings"/>.
     /// </summary>
-    public static GameRuntime Create(GameRuntimeSettings settings)
+    public static GameRuntime Create(GameRuntimeSettings settings, string adNetworkSettings = "")
     {
         ArgumentNullException.ThrowIfNull(settings);
         var runtime = new GameRuntime(settings);
         ProgressStore.Use(settings.Store);
-        GameSession.Begin(runtime);
+        GameSession.Begin(runtime, adNetworkSettings ?? "");
         return runtime;
     }
 

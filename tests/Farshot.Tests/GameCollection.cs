@@ -1,5 +1,5 @@
 namespace Farshot.Tests;
 
-/// <summary>Tests that run a whole game share this collection: one game runs in a process at a time.</summary>
+/// <summary>Tests that run a game (or bind its static store) share this collection, so they never overlap.</summary>
 [CollectionDefinition("Game", DisableParallelization = true)]
 public sealed class GameCollection;

@@ -1,5 +1,4 @@
 using Farshot.Engine.Device;
-using Farshot.Engine.Logging;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Runtime;
 using Farshot.Engine.Storage;
@@ -21,15 +20,22 @@ internal sealed class GameTestHost
 
     public string SceneName => Runtime.Scenes.ActiveSceneName;
 
-    /// <summary>Starts the game in a named scene (or the first one) over a store the test may have filled.</summary>
-    public static GameTestHost Start(string? scene = null, KeyValueStore? store = null, DeviceServices? device = null)
+    /// <summary>
+    /// Starts the game in a named scene (or the first one) over a store the test may have filled;
+    /// the device clock is the test's to move.
+    /// </summary>
+    public static GameTestHost Start(string? scene = null, KeyValueStore? store = null, DeviceClock? clock = null, bool offline = false)
     {
+        clock ??= new DeviceClock();
+        var log = TestServices.NewLog(clock);
+        var device = TestServices.NewDevice(log, clock);
+        device.IsNetworkReachable = !offline;
         var runtime = FarshotGame.Create(new GameRuntimeSettings
         {
             Scenes = FarshotGame.Scenes(),
             Store = store ?? KeyValueStore.CreateInMemory(),
-            Log = new Log(),
-            Device = device ?? new DeviceServices(),
+            Log = log,
+            Device = device,
         });
         runtime.Start(scene);
         var host = new GameTestHost(runtime);

@@ -43,6 +43,8 @@ public sealed class GameRuntime
         Audio = new AudioSystem();
         Ui = new UiEventSystem(this);
         Scenes = new SceneManager(this, settings.Scenes);
+        // The platform's busy indicator stays up until the next scene is shown.
+        Scenes.SceneLoaded += _ => Device.HideBusyIndicator();
     }
 
     public GameClock Clock { get; }
@@ -75,6 +77,9 @@ public sealed class GameRuntime
     public bool IsQuitRequested { get; private set; }
 
     public void Quit() => IsQuitRequested = true;
+
+    /// <summary>Raised after every component has heard of a focus change: true when the game comes to the foreground.</summary>
+    public event Action<bool>? ApplicationFocusChanged;
 
     /// <summary>Loads the first scene: build position 0, or the named one.</summary>
     public void Start(string? sceneName = null)
@@ -124,6 +129,7 @@ public sealed class GameRuntime
             if (component.IsActiveAndEnabled)
                 component.OnApplicationFocus(hasFocus);
         }
+        ApplicationFocusChanged?.Invoke(hasFocus);
     }
 
     // ---- objects ------------------------------------------------------------------------------
@@ -168,27 +174,9 @@ public sealed class GameRuntime
     public void DontDestroyOnLoad(GameObject gameObject) => Scenes.DontDestroyOnLoad(gameObject);
 
     /// <summary>The first active object with this name, in the active scene then the keep-alive one.</summary>
-    public GameObject? Find(string name)
-    {
-        foreach (var scene in LoadedScenes())
-        {
-            var found = FindIn(scene.Roots, o => o.Name == name);
-            if (found is not null)
-                return found;
-        }
-        return null;
-    }
+    public GameObject? Find(string name) => FindFirst(o => o.Name == name);
 
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var scene in LoadedScenes())
-        {
-            var found = FindIn(scene.Roots, o => o.Tag == tag);
-            if (found is not null)
-                return found;
-        }
-        return null;
-    }
+    public GameObject? FindWithTag(string tag) => FindFirst(o => o.Tag == tag);
 
     public List<GameObject> FindGameObjectsWithTag(string tag)
     {
@@ -402,6 +390,17 @@ public sealed class GameRuntime
             if (component is { Started: true } && component.IsActiveAndEnabled)
                 call(component);
         }
+    }
+
+    private GameObject? FindFirst(Func<GameObject, bool> match)
+    {
+        foreach (var scene in LoadedScenes())
+        {
+            var found = FindIn(scene.Roots, match);
+            if (found is not null)
+                return found;
+        }
+        return null;
     }
 
     private IEnumerable<Scene> LoadedScenes()

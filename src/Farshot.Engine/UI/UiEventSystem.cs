@@ -171,13 +171,17 @@ public sealed class UiEventSystem
         if (uiRect is not null)
         {
             var rect = uiRect.ScreenRect;
-            foreach (var component in gameObject.Components)
+            // Index loops: foreach over the read-only list views would allocate every frame.
+            var components = gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (component is (Image or Label) && component.Enabled)
                     _drawList.Add(new UiDrawItem(component, rect));
             }
         }
-        foreach (var child in gameObject.Transform.Children)
-            CollectWidgets(child.GameObject);
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            CollectWidgets(children[i].GameObject);
     }
 }

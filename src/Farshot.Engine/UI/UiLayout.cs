@@ -14,8 +14,7 @@ internal static class UiLayout
         foreach (var canvas in canvases)
         {
             canvas.Transform.Position = Vector3.Zero;
-            foreach (var child in canvas.Transform.Children)
-                Visit(child.GameObject, screenRect, screen.UiScale, everything);
+            VisitChildren(canvas.GameObject, screenRect, screen.UiScale, everything);
         }
     }
 
@@ -33,8 +32,15 @@ internal static class UiLayout
             rect = uiRect.ScreenRect;
         }
 
-        foreach (var child in gameObject.Transform.Children)
-            Visit(child.GameObject, rect, scale, force);
+        VisitChildren(gameObject, rect, scale, force);
+    }
+
+    // An index loop: foreach over the read-only children view would allocate on every refresh.
+    private static void VisitChildren(GameObject gameObject, ScreenRect rect, float scale, bool force)
+    {
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Visit(children[i].GameObject, rect, scale, force);
     }
 
     private static void Place(UiRect uiRect, ScreenRect parent, float scale)

@@ -15,6 +15,9 @@ public static class GameSession
 
     public static bool IsRunning => _current is not null;
 
+    /// <summary>The local ad network's settings as given on the command line (KEY=VALUE,...), or empty.</summary>
+    public static string AdNetworkSettings { get; private set; } = "";
+
     /// <summary>Registers how a class forgets its static state when a new game begins.</summary>
     public static void RegisterReset(Action reset)
     {
@@ -22,7 +25,7 @@ public static class GameSession
             Resets.Add(reset);
     }
 
-    internal static void Begin(GameRuntime runtime)
+    internal static void Begin(GameRuntime runtime, string adNetworkSettings)
     {
         lock (Resets)
         {
@@ -30,5 +33,6 @@ public static class GameSession
                 reset();
         }
         _current = runtime;
+        AdNetworkSettings = adNetworkSettings;
     }
 }

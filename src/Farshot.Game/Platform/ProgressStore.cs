@@ -2,14 +2,17 @@ using Farshot.Engine.Storage;
 
 namespace Farshot.Game.Platform;
 
-// Placeholder until the store facade lands; same operations.
+/// <summary>The running game's persisted store, as the game layer uses it. The bootstrap binds it with <see cref="Use"/>.</summary>
 public static class ProgressStore
 {
     private static KeyValueStore? _store;
 
-    public static void Use(KeyValueStore store) => _store = store;
-
-    private static KeyValueStore Store => _store ?? throw new InvalidOperationException("No store is bound.");
+    /// <summary>Binds the store of the game that is starting; one game runs in a process at a time.</summary>
+    public static void Use(KeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        _store = store;
+    }
 
     public static int ReadInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
 
@@ -28,4 +31,7 @@ public static class ProgressStore
     public static void ClearAll() => Store.ClearAll();
 
     public static void Flush() => Store.Flush();
+
+    private static KeyValueStore Store =>
+        _store ?? throw new InvalidOperationException("No progress store is bound: the game's bootstrap must call ProgressStore.Use before game code runs.");
 }

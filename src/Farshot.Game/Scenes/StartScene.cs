@@ -1,10 +1,14 @@
 using System.Numerics;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.Scenes;
+using Farshot.Game.Flow;
 
 namespace Farshot.Game.Scenes;
 
-/// <summary>The first scene: a lit view of the range under the sky, and a Continue button.</summary>
+/// <summary>
+/// The first scene: a lit view of the range under the sky while the app starts. Its kept-alive object
+/// carries the services that live for the whole run and opens the splash.
+/// </summary>
 public static class StartScene
 {
     public static void Build(Scene scene)
@@ -28,8 +32,12 @@ public static class StartScene
 
         var canvas = UiFactory.Canvas(scene, "Canvas");
         UiFactory.Label(canvas, "Title", "FARSHOT", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 100), 72f).Bold = true;
-        UiFactory.Button(canvas, "Continue", "Continue", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(280, 72),
-            () => scene.Runtime.Log.Diagnostic("Continue pressed"));
+        UiFactory.Label(canvas, "Starting", "STARTING", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(400, 40), 22f);
+
+        // The guard comes first so a second copy of this object is gone before anything else on it wakes.
+        var persistent = scene.CreateObject("Adsmanager");
+        persistent.AddComponent<DontDestroyOnLoad>();
+        persistent.AddComponent<SplashOpener>();
     }
 
     private static void Shape(Scene scene, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)

@@ -1,5 +1,3 @@
-using Farshot.Engine.Device;
-using Farshot.Engine.Logging;
 using Farshot.Engine.Runtime;
 using Farshot.Engine.Scenes;
 using Farshot.Engine.Storage;
@@ -13,12 +11,13 @@ internal static class EngineHarness
 
     public static GameRuntime Start(params SceneDefinition[] scenes)
     {
+        var log = TestServices.NewLog();
         var runtime = new GameRuntime(new GameRuntimeSettings
         {
             Scenes = new SceneBuildList(scenes),
             Store = KeyValueStore.CreateInMemory(),
-            Log = new Log(),
-            Device = new DeviceServices(),
+            Log = log,
+            Device = TestServices.NewDevice(log),
         });
         runtime.Start();
         return runtime;

@@ -1,0 +1,31 @@
+namespace Farshot.Desktop.Automation;
+
+/// <summary>What one line of an automation script does.</summary>
+internal enum StepKind
+{
+    Wait,
+    UntilScene,
+    UntilActive,
+    Press,
+    Drag,
+    Key,
+    Look,
+    Fire,
+    PointerDown,
+    PointerUp,
+    PointerMove,
+    SetInt,
+    SetFloat,
+    SetText,
+    ExpectInt,
+    ExpectFloat,
+    ExpectActive,
+    ExpectInactive,
+    ExpectInteractable,
+    ExpectNotInteractable,
+    ExpectText,
+    ExpectLog,
+    Clock,
+    Screenshot,
+    Quit,
+}

@@ -1,0 +1,56 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using Farshot.Desktop.Hosting;
+
+namespace Farshot.Desktop.Cli;
+
+/// <summary>The `farshot` command line: parses the options and hands them to a host.</summary>
+internal static class FarshotCommandLine
+{
+    /// <summary>Runs the game as the arguments say and returns the process exit code.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (no drawing, no sound, simulated clock)." };
+        var script = new Option<string?>("--script") { Description = "Run an automation script; exit 0 when every step held.", HelpName = "FILE" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the store and the log.", HelpName = "DIR" };
+        var offline = new Option<bool>("--offline") { Description = "The device reports no network." };
+        var clockOffset = new Option<double>("--clock-offset") { Description = "Move the device wall clock by this many seconds.", HelpName = "SECONDS" };
+        var touch = new Option<bool>("--touch") { Description = "Touch input: on-screen controls, the mouse acts as a finger." };
+        var ads = new Option<string?>("--ads") { Description = "Local ad network settings: fill rate, load latency, failures.", HelpName = "KEY=VALUE,..." };
+        var resetProgress = new Option<bool>("--reset-progress") { Description = "Clear the store before starting." };
+        var verbose = new Option<bool>("--verbose") { Description = "Also write diagnostic log lines." };
+        var scene = new Option<string?>("--scene") { Description = "Start in a named scene (development).", HelpName = "NAME" };
+
+        var root = new RootCommand("Farshot: a first-person sniper mission game.")
+        {
+            headless, script, dataDir, offline, clockOffset, touch, ads, resetProgress, verbose, scene,
+        };
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var parseError in parsed.Errors)
+                error.WriteLine($"farshot: {parseError.Message}");
+            error.WriteLine();
+            root.Parse("--help").Invoke(new InvocationConfiguration { Output = error, Error = error });
+            return ExitCodes.Usage;
+        }
+        if (parsed.Action is HelpAction)
+            return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+
+        var options = new HostOptions
+        {
+            Headless = parsed.GetValue(headless),
+            ScriptPath = parsed.GetValue(script),
+            DataDir = parsed.GetValue(dataDir),
+            Offline = parsed.GetValue(offline),
+            ClockOffsetSeconds = parsed.GetValue(clockOffset),
+            Touch = parsed.GetValue(touch),
+            AdNetworkSettings = parsed.GetValue(ads) ?? "",
+            ResetProgress = parsed.GetValue(resetProgress),
+            Verbose = parsed.GetValue(verbose),
+            Scene = parsed.GetValue(scene),
+        };
+        return HostLauncher.Run(options, output, error);
+    }
+}

@@ -1,0 +1,88 @@
+using Farshot.Desktop.Cli;
+using Farshot.Engine.Device;
+using Farshot.Engine.Logging;
+using Farshot.Engine.Runtime;
+using Farshot.Engine.Storage;
+using Farshot.Game;
+
+namespace Farshot.Desktop.Hosting;
+
+/// <summary>
+/// A game with the services a host gives it: the data folder's store and log, the device, the options
+/// of the command line. Disposing it commits the store and closes the log.
+/// </summary>
+internal sealed class GameInstance : IDisposable
+{
+    private GameInstance(GameRuntime runtime, KeyValueStore store, Log log, string dataDirectory)
+    {
+        Runtime = runtime;
+        Store = store;
+        Log = log;
+        DataDirectory = dataDirectory;
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public KeyValueStore Store { get; }
+
+    public Log Log { get; }
+
+    public string DataDirectory { get; }
+
+    /// <summary>
+    /// Opens the data folder and starts the game in its first (or the named) scene. The windowed host
+    /// reads the machine's wall clock and opens links in the browser; the headless one runs a simulated
+    /// wall clock that advances with its frames and only logs links.
+    /// </summary>
+    public static GameInstance Start(HostOptions options, TextWriter standardError, bool windowed)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var dataDirectory = Engine.Storage.DataDirectory.Resolve(options.DataDir);
+        GameRuntime? runtime = null;
+        var clock = windowed ? new DeviceClock() : SimulatedWallClock(() => runtime?.Clock.UnscaledTime ?? 0);
+        var log = new Log(dataDirectory, options.Verbose, standardError, clock);
+        KeyValueStore? store = null;
+        try
+        {
+            store = KeyValueStore.Open(dataDirectory, log, clock);
+            if (options.ResetProgress)
+            {
+                store.ClearAll();
+                store.Flush();
+            }
+            clock.Move(options.ClockOffsetSeconds);
+            ILinkOpener links = windowed ? new SystemLinkOpener(log) : new LoggingLinkOpener(log);
+            var device = new DeviceServices(clock, log, links) { IsNetworkReachable = !options.Offline };
+            runtime = FarshotGame.Create(new GameRuntimeSettings
+            {
+                Scenes = FarshotGame.Scenes(),
+                Store = store,
+                Log = log,
+                Device = device,
+                TouchInput = options.Touch,
+            }, options.AdNetworkSettings);
+            runtime.Start(options.Scene);
+            log.Diagnostic($"data folder {dataDirectory}");
+            return new GameInstance(runtime, store, log, dataDirectory);
+        }
+        catch
+        {
+            store?.Dispose();
+            log.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Commits what is left in the store and closes the log.</summary>
+    public void Dispose()
+    {
+        Store.Dispose();
+        Log.Dispose();
+    }
+
+    private static DeviceClock SimulatedWallClock(Func<double> elapsedSeconds)
+    {
+        var startTicks = new DeviceClock().NowTicks;
+        return new DeviceClock(() => startTicks + (long)(elapsedSeconds() * TimeSpan.TicksPerSecond));
+    }
+}

@@ -1,0 +1,275 @@
+using System.Numerics;
+using Farshot.Engine.Objects;
+using Farshot.Engine.Rendering;
+using Farshot.Engine.Runtime;
+using Raylib_cs;
+using EngineCamera = Farshot.Engine.Rendering.Camera;
+using EngineColor = Farshot.Engine.Rendering.Color;
+
+namespace Farshot.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3-D world: the sky, then every active shape seen by the active camera, lit by one
+/// directional light with ambient light and fog. Shapes are drawn instanced, one draw call per shape
+/// kind and kind of material (lit or unlit, opaque or see-through), because under software GL each
+/// draw call costs far more than its triangles.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private static readonly PrimitiveShape[] Shapes = Enum.GetValues<PrimitiveShape>();
+
+    // Radius of the sphere around the origin that holds each unit shape.
+    private static readonly float[] UnitRadius = [0.8661f, 0.5f, 0.7072f, 1f, 1f, 0.7072f];
+
+    private readonly Mesh[] _meshes = new Mesh[Shapes.Length];
+    private readonly Shader _world;
+    private readonly Shader _sky;
+    private Material _material;
+    private readonly InstanceBatch[] _batches;
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly int _lightDirectionLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _fogColorLoc, _fogDensityLoc, _unlitLoc;
+    private readonly int _skyInverseLoc, _skyResolutionLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skySunDirectionLoc, _skySunColorLoc;
+    private EngineCamera? _camera;
+    private DirectionalLight? _light;
+
+    public WorldRenderer()
+    {
+        _world = Raylib.LoadShaderFromMemory(ShaderSources.WorldVertex, ShaderSources.WorldFragment);
+        _sky = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
+        if (!Raylib.IsShaderValid(_world) || !Raylib.IsShaderValid(_sky))
+            throw new InvalidOperationException("The world shaders did not compile; this graphics driver lacks OpenGL 3.3.");
+        // Instanced drawing feeds the per-instance matrices to the model-matrix slot.
+        _world.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_world, "instanceTransform");
+        _lightDirectionLoc = Raylib.GetShaderLocation(_world, "lightDirection");
+        _lightColorLoc = Raylib.GetShaderLocation(_world, "lightColor");
+        _ambientLoc = Raylib.GetShaderLocation(_world, "ambientColor");
+        _viewPositionLoc = Raylib.GetShaderLocation(_world, "viewPosition");
+        _fogColorLoc = Raylib.GetShaderLocation(_world, "fogColor");
+        _fogDensityLoc = Raylib.GetShaderLocation(_world, "fogDensity");
+        _unlitLoc = Raylib.GetShaderLocation(_world, "unlit");
+        _skyInverseLoc = Raylib.GetShaderLocation(_sky, "inverseViewProjection");
+        _skyResolutionLoc = Raylib.GetShaderLocation(_sky, "resolution");
+        _skyCameraLoc = Raylib.GetShaderLocation(_sky, "cameraPosition");
+        _skyTopLoc = Raylib.GetShaderLocation(_sky, "skyTop");
+        _skyHorizonLoc = Raylib.GetShaderLocation(_sky, "skyHorizon");
+        _skySunDirectionLoc = Raylib.GetShaderLocation(_sky, "sunDirection");
+        _skySunColorLoc = Raylib.GetShaderLocation(_sky, "sunColor");
+
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _world;
+        for (var i = 0; i < Shapes.Length; i++)
+            _meshes[i] = Upload(UnitMeshes.Build(Shapes[i]));
+        // Per shape: lit opaque, unlit opaque, lit see-through, unlit see-through.
+        _batches = new InstanceBatch[Shapes.Length * 4];
+        for (var i = 0; i < _batches.Length; i++)
+            _batches[i] = new InstanceBatch();
+    }
+
+    /// <summary>Shapes drawn in the last frame, after culling.</summary>
+    public int DrawnShapes { get; private set; }
+
+    /// <summary>Clears the screen and draws the world; with no active camera only the clear colour shows.</summary>
+    public void Draw(GameRuntime runtime, int width, int height)
+    {
+        var settings = runtime.Scenes.Active.RenderSettings;
+        Collect(runtime);
+        if (_camera is null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 18, 255));
+            DrawnShapes = 0;
+            return;
+        }
+        Raylib.ClearBackground(ToRaylib(settings.FogColor));
+
+        var transform = _camera.Transform;
+        var position = transform.Position;
+        var forward = transform.Forward;
+        var up = transform.Up;
+        var near = MathF.Max(0.01f, _camera.NearClip);
+        var far = MathF.Max(near * 2f, _camera.FarClip);
+        var aspect = (float)width / Math.Max(1, height);
+        var view = Matrix4x4.CreateLookAt(position, position + forward, up);
+        var viewProjection = view * CameraMath.Perspective(_camera.FieldOfView, aspect, near, far);
+
+        var lightDirection = _light is null ? -Vector3.UnitY : Vector3.Normalize(_light.Transform.Forward);
+        var lightColor = _light is null ? Vector3.Zero : ToVector(_light.Color) * _light.Intensity;
+        DrawSky(settings, viewProjection, position, lightDirection, lightColor);
+        Fill(new Frustum(viewProjection));
+
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(new Camera3D(position, position + forward, up, _camera.FieldOfView, CameraProjection.Perspective));
+        SetValue(_world, _lightDirectionLoc, lightDirection);
+        SetValue(_world, _lightColorLoc, lightColor);
+        SetValue(_world, _ambientLoc, ToVector(settings.Ambient));
+        SetValue(_world, _viewPositionLoc, position);
+        SetValue(_world, _fogColorLoc, ToVector(settings.FogColor));
+        Raylib.SetShaderValue(_world, _fogDensityLoc, MathF.Max(0f, settings.FogDensity), ShaderUniformDataType.Float);
+        DrawBatches(seeThrough: false);
+        // See-through shapes go last and leave the depth buffer alone, so they never hide what lies behind.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawBatches(seeThrough: true);
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes)
+            Raylib.UnloadMesh(mesh);
+        // Unloading the material also unloads its shader, the world shader.
+        Raylib.UnloadMaterial(_material);
+        Raylib.UnloadShader(_sky);
+    }
+
+    private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 cameraPosition, Vector3 sunDirection, Vector3 sunColor)
+    {
+        Matrix4x4.Invert(viewProjection, out var inverse);
+        Raylib.SetShaderValueMatrix(_sky, _skyInverseLoc, Matrix4x4.Transpose(inverse));
+        Raylib.SetShaderValue(_sky, _skyResolutionLoc, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), ShaderUniformDataType.Vec2);
+        SetValue(_sky, _skyCameraLoc, cameraPosition);
+        SetValue(_sky, _skyTopLoc, ToVector(settings.SkyTop));
+        SetValue(_sky, _skyHorizonLoc, ToVector(settings.SkyHorizon));
+        SetValue(_sky, _skySunDirectionLoc, sunDirection);
+        SetValue(_sky, _skySunColorLoc, sunColor);
+        Raylib.BeginShaderMode(_sky);
+        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    private void DrawBatches(bool seeThrough)
+    {
+        for (var unlit = 0; unlit < 2; unlit++)
+        {
+            var set = false;
+            for (var shape = 0; shape < Shapes.Length; shape++)
+            {
+                var batch = _batches[BatchIndex(shape, unlit == 1, seeThrough)];
+                if (batch.Count == 0)
+                    continue;
+                if (!set)
+                {
+                    Raylib.SetShaderValue(_world, _unlitLoc, unlit, ShaderUniformDataType.Int);
+                    set = true;
+                }
+                Raylib.DrawMeshInstanced(_meshes[shape], _material, batch.Items, batch.Count);
+            }
+        }
+    }
+
+    private void Fill(Frustum frustum)
+    {
+        foreach (var batch in _batches)
+            batch.Clear();
+        var drawn = 0;
+        foreach (var renderer in _renderers)
+        {
+            var color = renderer.Color;
+            if (color.A == 0)
+                continue;
+            var world = renderer.Transform.LocalToWorld;
+            var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+                MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+            var shape = (int)renderer.Shape;
+            if (!frustum.IntersectsSphere(world.Translation, UnitRadius[shape] * scale))
+                continue;
+            // The colour goes into the bottom row of the transposed matrix: see the world vertex shader.
+            world.M14 = color.R / 255f;
+            world.M24 = color.G / 255f;
+            world.M34 = color.B / 255f;
+            world.M44 = color.A / 255f;
+            _batches[BatchIndex(shape, renderer.Unlit, color.A < 255)].Add(Matrix4x4.Transpose(world));
+            drawn++;
+        }
+        DrawnShapes = drawn;
+    }
+
+    private static int BatchIndex(int shape, bool unlit, bool seeThrough) => shape * 4 + (unlit ? 1 : 0) + (seeThrough ? 2 : 0);
+
+    /// <summary>Finds this frame's shapes, the camera with the highest depth and the brightest light.</summary>
+    private void Collect(GameRuntime runtime)
+    {
+        _renderers.Clear();
+        _camera = null;
+        _light = null;
+        var roots = runtime.Scenes.Active.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            Visit(roots[i]);
+        roots = runtime.Scenes.KeepAlive.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            Visit(roots[i]);
+    }
+
+    private void Visit(GameObject gameObject)
+    {
+        if (!gameObject.activeInHierarchy)
+            return;
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { Enabled: true, IsDestroyed: false } renderer:
+                    _renderers.Add(renderer);
+                    break;
+                case EngineCamera { Enabled: true, IsDestroyed: false } camera when _camera is null || camera.Depth > _camera.Depth:
+                    _camera = camera;
+                    break;
+                case DirectionalLight { Enabled: true, IsDestroyed: false } light when _light is null || light.Intensity > _light.Intensity:
+                    _light = light;
+                    break;
+            }
+        }
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Visit(children[i].GameObject);
+    }
+
+    private static Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh(data.Positions.Count, data.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        var positions = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var indices = mesh.IndicesAs<ushort>();
+        for (var i = 0; i < data.Positions.Count; i++)
+        {
+            positions[i] = data.Positions[i];
+            normals[i] = data.Normals[i];
+        }
+        for (var i = 0; i < data.Indices.Count; i++)
+            indices[i] = data.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static void SetValue(Shader shader, int location, Vector3 value) =>
+        Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+
+    private static Vector3 ToVector(EngineColor color) => new(color.R / 255f, color.G / 255f, color.B / 255f);
+
+    internal static Raylib_cs.Color ToRaylib(EngineColor color) => new(color.R, color.G, color.B, color.A);
+
+    /// <summary>A growing array of instance matrices, reused frame after frame.</summary>
+    private sealed class InstanceBatch
+    {
+        public Matrix4x4[] Items { get; private set; } = new Matrix4x4[64];
+
+        public int Count { get; private set; }
+
+        public void Clear() => Count = 0;
+
+        public void Add(Matrix4x4 item)
+        {
+            if (Count == Items.Length)
+            {
+                var grown = new Matrix4x4[Items.Length * 2];
+                Array.Copy(Items, grown, Count);
+                Items = grown;
+            }
+            Items[Count++] = item;
+        }
+    }
+}

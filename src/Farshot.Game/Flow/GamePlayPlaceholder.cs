@@ -1,0 +1,26 @@
+using Farshot.Engine.Objects;
+using Farshot.Engine.UI;
+using Farshot.Game.Platform;
+using Farshot.Game.Progress;
+using Farshot.Game.Scenes;
+
+namespace Farshot.Game.Flow;
+
+/// <summary>
+/// Holds the level scene's place until the level controller arrives: starts the chosen level as far as
+/// the menus can tell (names it, and clears the app-start flag as every level start does) and leads
+/// back to the main menu.
+/// </summary>
+public sealed class GamePlayPlaceholder : Behaviour
+{
+    public Label? LevelText;
+
+    protected override void Start()
+    {
+        SceneChecks.RequireSettings(this);
+        ProgressStore.WriteInt(ProgressKeys.DailyBonusMultiplePanel, 0);
+        LevelText!.Text = $"MISSION {Preferences.Instance.Level}";
+    }
+
+    public void btn_MainMenu() => SceneLoader.LoadScene(GameScenes.MainMenu);
+}

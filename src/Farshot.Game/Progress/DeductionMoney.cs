@@ -1,0 +1,133 @@
+using Farshot.Engine.Objects;
+using Farshot.Game.Flow;
+using Farshot.Game.Platform;
+
+namespace Farshot.Game.Progress;
+
+/// <summary>
+/// The menus' and rewards' transactions: coin, health-pack and grenade grants, and the shop's purchases
+/// with coins. The shop's mode is the one of the panel shown now (health, weapon or grenade), so one
+/// purchase never buys from two price tables and never pays more than the balance.
+/// </summary>
+public sealed class DeductionMoney : Behaviour
+{
+    private static readonly Dictionary<int, int> GrenadePrices = new() { [500] = 1, [1000] = 2, [2000] = 3, [4000] = 4 };
+
+    private static readonly Dictionary<int, int> HealthPrices = new() { [1000] = 2, [2000] = 3, [3000] = 4 };
+
+    private static readonly Dictionary<int, string> WeaponPrices = new()
+    {
+        [1000] = ProgressKeys.M24,
+        [1500] = ProgressKeys.Sks,
+        [2000] = ProgressKeys.Minisniper,
+        [3000] = ProgressKeys.Vss142,
+        [4000] = ProgressKeys.Awmr182,
+        [5000] = ProgressKeys.Vss199,
+    };
+
+    /// <summary>The component whose scene started last; rewards reach the grants through it, also from a level.</summary>
+    public static DeductionMoney? instance;
+
+    private int Grenade;
+
+    public bool isGrenade;
+
+    public bool isHealth;
+
+    public bool isGunPanel;
+
+    /// <summary>The shop panel that sells grenades, where the scene has one.</summary>
+    public GameObject? GrenadesPanel;
+
+    public GameObject? HealthPanel;
+
+    public GameObject? GunPanel;
+
+    private int coin;
+
+    static DeductionMoney() => GameSession.RegisterReset(() => instance = null);
+
+    /// <summary>The grenade count written by the last grant.</summary>
+    public int GrenadeCount => Grenade;
+
+    protected override void Start()
+    {
+        SceneChecks.RequireSettings(this, nameof(GrenadesPanel));
+        instance = this;
+    }
+
+    protected override void Update()
+    {
+        RefreshMode();
+        if (ProgressStore.ReadInt(ProgressKeys.Score, 0) <= 0)
+            ProgressStore.WriteInt(ProgressKeys.Score, 0);
+    }
+
+    public void GiveCoin(int value) => Add(ProgressKeys.Score, value);
+
+    public void TransferHealth(int value) => Add(ProgressKeys.GiveHealth, value);
+
+    public void GiveGrenade(int value2) => Grenade = Add(ProgressKeys.Grenade, value2);
+
+    /// <summary>Buys the goods that <paramref name="value"/> is the price of in the mode of the panel shown now.</summary>
+    public void DeductCoin(int value)
+    {
+        RefreshMode();
+        coin = ProgressStore.ReadInt(ProgressKeys.Score, 0);
+        if (isGrenade && GrenadePrices.TryGetValue(value, out var grenades) && CanPay(value))
+        {
+            coin -= value;
+            GiveGrenade(grenades);
+        }
+        else if (isHealth && HealthPrices.TryGetValue(value, out var packs) && CanPay(value))
+        {
+            coin -= value;
+            TransferHealth(packs);
+        }
+        else if (isGunPanel && WeaponPrices.TryGetValue(value, out var weapon) && CanPay(value))
+        {
+            coin -= value;
+            ProgressStore.WriteInt(weapon, 1);
+        }
+        ProgressStore.WriteInt(ProgressKeys.Score, coin);
+    }
+
+    public void WatchAddforCoin()
+    {
+        ProgressStore.WriteInt(ProgressKeys.WatchaddCoin, 1);
+        // The ad manager's rewarded ad is requested here once it is part of the game.
+    }
+
+    public void WatchAddforHealth()
+    {
+        ProgressStore.WriteInt(ProgressKeys.WatchaddHealth, 1);
+        // The ad manager's rewarded ad is requested here once it is part of the game.
+    }
+
+    /// <summary>A free grenade at once; no advertisement and no intent flag.</summary>
+    public void WatchAddforGrendae() => GiveGrenade(1);
+
+    /// <summary>A rewarded ad with no intent flag; the ad manager's request goes here once it is part of the game.</summary>
+    public void Ads()
+    {
+    }
+
+    // Exactly one mode at a time, that of the shop panel on screen; health wins if a scene shows two.
+    private void RefreshMode()
+    {
+        isHealth = IsShown(HealthPanel);
+        isGunPanel = !isHealth && IsShown(GunPanel);
+        isGrenade = !isHealth && !isGunPanel && IsShown(GrenadesPanel);
+    }
+
+    private static bool IsShown(GameObject? panel) => panel is { activeInHierarchy: true };
+
+    private static bool CanPay(int price) => ProgressStore.ReadInt(ProgressKeys.Score, 0) >= price;
+
+    private static int Add(string key, int amount)
+    {
+        var total = ProgressStore.ReadInt(key, 0) + amount;
+        ProgressStore.WriteInt(key, total);
+        return total;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using Farshot.Engine.Objects;
+using Farshot.Engine.UI;
+using Farshot.Game.Flow;
+using Farshot.Game.Progress;
+using Farshot.Game.Scenes.Art;
+
+namespace Farshot.Game.Scenes.MainMenu;
+
+/// <summary>
+/// The inventory: the seven rifles in a list at the left, and each one's information panel at the right
+/// with its price and buy button, or its owned marker. Six are for sale; the seventh is standard issue.
+/// </summary>
+internal static class ArmoryScreen
+{
+    private const float ListWidth = 340f;
+    private const float TileHeight = 62f;
+
+    private static readonly string[] StatNames = ["DAMAGE", "RANGE", "ACCURACY", "FIRE RATE"];
+
+    private static readonly Weapon[] Weapons =
+    [
+        new("awmro91", "AWM-R 91", "STANDARD BOLT ACTION", RiflePictures.Awmro91, 0, nameof(MainMenuUI.Awmro91Pan), m => m.Awmro91Pan, [0.55f, 0.6f, 0.6f, 0.4f]),
+        new(ProgressKeys.M24, "M24", "BOLT ACTION", RiflePictures.M24, 1000, nameof(MainMenuUI.M24Pan), m => m.M24Pan, [0.65f, 0.72f, 0.7f, 0.35f]),
+        new(ProgressKeys.Sks, "SKS", "SEMI-AUTOMATIC", RiflePictures.Sks, 1500, nameof(MainMenuUI.SksPan), m => m.SksPan, [0.5f, 0.55f, 0.55f, 0.75f]),
+        new(ProgressKeys.Minisniper, "MINI SNIPER", "COMPACT SEMI-AUTO", RiflePictures.Minisniper, 2000, nameof(MainMenuUI.MinisniperPan), m => m.MinisniperPan, [0.48f, 0.5f, 0.76f, 0.7f]),
+        new(ProgressKeys.Vss142, "VSS 142", "SUPPRESSED SEMI-AUTO", RiflePictures.Vss142, 3000, nameof(MainMenuUI.Vss142Pan), m => m.Vss142Pan, [0.62f, 0.62f, 0.72f, 0.8f]),
+        new(ProgressKeys.Awmr182, "AWM-R 182", "HEAVY BOLT ACTION", RiflePictures.Awmr182, 4000, nameof(MainMenuUI.Awmr182Pan), m => m.Awmr182Pan, [0.9f, 0.92f, 0.82f, 0.3f]),
+        new(ProgressKeys.Vss199, "VSS 199", "SUPPRESSED MARKSMAN", RiflePictures.Vss199, 5000, nameof(MainMenuUI.Vss199Pan), m => m.Vss199Pan, [0.86f, 0.88f, 0.9f, 0.62f]),
+    ];
+
+    public static GameObject Build(GameObject canvas, MainMenuUI menu, DeductionMoney shop)
+    {
+        var inventory = MenuKit.Screen(canvas, "InventoryPanel", "WEAPONS");
+        inventory.SetActive(false);
+        menu.InventoryPanel = inventory;
+        MenuKit.BackButton(inventory, nameof(MainMenuUI.BacktoMainMenuPan), menu.BacktoMainMenuPan);
+
+        // The weapon shop proper: while it is on screen, purchases are weapon purchases.
+        var gunPanel = MenuKit.Fill(inventory, "GunPanel");
+        gunPanel.GetComponent<UiRect>()!.Stretch(40f, 36f, 40f, MenuKit.HeaderHeight + 24f);
+        shop.GunPanel = gunPanel;
+
+        var list = MenuKit.Box(gunPanel, "List", MenuKit.TopLeft, Vector2.Zero, new Vector2(ListWidth, Weapons.Length * (TileHeight + 10f)));
+        for (var i = 0; i < Weapons.Length; i++)
+        {
+            var weapon = Weapons[i];
+            ListTile(list, i, weapon, weapon.Handler(menu));
+            var info = InfoPanel(gunPanel, weapon, shop);
+            Bind(menu, info);
+            info.SetActive(i == 0);
+        }
+        return inventory;
+    }
+
+    private static void ListTile(GameObject list, int index, Weapon weapon, Action show)
+    {
+        var tile = MenuKit.Card(list, weapon.HandlerName, MenuKit.TopLeft, new Vector2(0f, -index * (TileHeight + 10f)), new Vector2(ListWidth, TileHeight));
+        var button = tile.AddComponent<Button>(b => b.ClickSound = "click");
+        button.OnClick.AddSceneListener(show);
+        MenuKit.Icon(tile, "Rifle", weapon.Picture, MenuKit.Left, new Vector2(12f, 0f), new Vector2(136f, 40f));
+        MenuKit.Text(tile, "Name", weapon.Name, MenuKit.Left, new Vector2(160f, 10f), new Vector2(170f, 28f), MenuKit.BodySize - 2f, alignment: TextAlignment.Left, bold: true);
+        MenuKit.Text(tile, "Class", weapon.Price == 0 ? "IN YOUR KIT" : Coins(weapon.Price), MenuKit.Left, new Vector2(160f, -14f), new Vector2(170f, 22f),
+            MenuKit.SmallSize - 4f, weapon.Price == 0 ? MenuKit.Go : MenuKit.Gold, TextAlignment.Left, bold: true);
+    }
+
+    private static GameObject InfoPanel(GameObject gunPanel, Weapon weapon, DeductionMoney shop)
+    {
+        var panel = MenuKit.Card(gunPanel, weapon.Key + "InfoPanel", MenuKit.TopRight, Vector2.Zero, new Vector2(820f, 494f));
+        MenuKit.Text(panel, "Name", weapon.Name, MenuKit.TopLeft, new Vector2(32f, -24f), new Vector2(500f, 46f), MenuKit.TitleSize, alignment: TextAlignment.Left, bold: true);
+        MenuKit.Text(panel, "Class", weapon.Kind, MenuKit.TopLeft, new Vector2(34f, -72f), new Vector2(500f, 26f), MenuKit.SmallSize, MenuKit.Accent, TextAlignment.Left, bold: true);
+        MenuKit.Icon(panel, "Rifle", weapon.Picture, MenuKit.Top, new Vector2(0f, -108f), new Vector2(620f, 182f));
+
+        var stats = MenuKit.Box(panel, "Stats", MenuKit.TopLeft, new Vector2(32f, -310f), new Vector2(756f, 84f));
+        for (var i = 0; i < StatNames.Length; i++)
+            StatBar(stats, StatNames[i], weapon.Stats[i], new Vector2(i % 2 * 396f, -(i / 2) * 44f));
+
+        var buyRow = MenuKit.Box(panel, "Purchase", MenuKit.BottomRight, new Vector2(-28f, 24f), new Vector2(520f, 68f));
+        if (weapon.Price == 0)
+        {
+            Badge(buyRow, "Standard", "STANDARD ISSUE");
+            return panel;
+        }
+
+        var tag = MenuKit.Box(buyRow, weapon.Key + "Buy", MenuKit.Left, Vector2.Zero, new Vector2(230f, 68f));
+        MenuKit.Icon(tag, "Coin", MenuIcons.Coin, MenuKit.Left, Vector2.Zero, new Vector2(44f, 44f));
+        MenuKit.Text(tag, "Price", weapon.Price.ToString(CultureInfo.InvariantCulture), MenuKit.Left, new Vector2(54f, 0f), new Vector2(170f, 50f),
+            MenuKit.TitleSize - 4f, MenuKit.Gold, TextAlignment.Left, bold: true);
+        MenuKit.Button(buyRow, weapon.Key + "Buybt", "BUY", MenuIcons.Shop, MenuKit.Right, Vector2.Zero, new Vector2(250f, 68f), MenuKit.Go,
+            () => shop.DeductCoin(weapon.Price), MenuKit.HeadingSize);
+        Badge(buyRow, weapon.Key + "Equiped", "OWNED").SetActive(false);
+        return panel;
+    }
+
+    private static void StatBar(GameObject stats, string name, float value, Vector2 offset)
+    {
+        var stat = MenuKit.Box(stats, name, MenuKit.TopLeft, offset, new Vector2(360f, 36f));
+        MenuKit.Text(stat, "Label", name, MenuKit.Left, Vector2.Zero, new Vector2(130f, 30f), MenuKit.SmallSize - 2f, MenuKit.Muted, TextAlignment.Left, bold: true);
+        var track = MenuKit.Box(stat, "Track", MenuKit.Right, Vector2.Zero, new Vector2(220f, 12f));
+        track.AddComponent<Image>(i => { i.Color = MenuKit.Night; i.CornerRadius = 6f; i.RaycastTarget = false; });
+        MenuKit.Fill(track, "Fill").AddComponent<Image>(i =>
+        {
+            i.Color = MenuKit.Accent;
+            i.CornerRadius = 6f;
+            i.FillAmount = value;
+            i.RaycastTarget = false;
+        });
+    }
+
+    private static GameObject Badge(GameObject row, string name, string caption)
+    {
+        var badge = MenuKit.Card(row, name, MenuKit.Right, Vector2.Zero, new Vector2(250f, 68f), MenuKit.Go.WithAlpha(60), MenuKit.Go);
+        MenuKit.Icon(badge, "Check", MenuIcons.Check, MenuKit.Left, new Vector2(22f, 0f), new Vector2(30f, 30f), MenuKit.Go);
+        MenuKit.Text(badge, "Text", caption, MenuKit.Centre, new Vector2(22f, 0f), new Vector2(200f, 40f), MenuKit.BodySize - 2f, MenuKit.Ink, bold: true);
+        return badge;
+    }
+
+    private static string Coins(int price) => price.ToString("N0", CultureInfo.InvariantCulture) + " COINS";
+
+    /// <summary>Sets the menu's fields named like the panel and the purchase objects in it ("m24InfoPanel", "m24Buybt", ...).</summary>
+    private static void Bind(MainMenuUI menu, GameObject info)
+    {
+        Set(menu, info);
+        var purchase = info.Transform.Find("Purchase")!;
+        foreach (var child in purchase.Children)
+        {
+            if (typeof(MainMenuUI).GetField(child.GameObject.Name) is not null)
+                Set(menu, child.GameObject);
+        }
+    }
+
+    private static void Set(MainMenuUI menu, GameObject gameObject)
+    {
+        var field = typeof(MainMenuUI).GetField(gameObject.Name, BindingFlags.Public | BindingFlags.Instance)
+            ?? throw new InvalidOperationException($"MainMenuUI has no field '{gameObject.Name}'.");
+        field.SetValue(menu, gameObject);
+    }
+
+    private sealed record Weapon(string Key, string Name, string Kind, Picture Picture, int Price, string HandlerName, Func<MainMenuUI, Action> Handler, float[] Stats);
+}

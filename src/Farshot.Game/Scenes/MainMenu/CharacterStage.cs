@@ -1,0 +1,79 @@
+using System.Numerics;
+using Farshot.Engine.Objects;
+using Farshot.Engine.Rendering;
+using Farshot.Engine.Scenes;
+using Farshot.Game.Flow;
+
+namespace Farshot.Game.Scenes.MainMenu;
+
+/// <summary>The main menu's 3-D view: a camp at dusk, and the three soldiers on a turning platform.</summary>
+internal static class CharacterStage
+{
+    public static void Build(Scene scene, MainMenuUI menu)
+    {
+        scene.RenderSettings.SkyTop = new Color(18, 28, 48);
+        scene.RenderSettings.SkyHorizon = new Color(92, 96, 112);
+        scene.RenderSettings.FogColor = new Color(58, 64, 80);
+        scene.RenderSettings.FogDensity = 0.03f;
+        scene.RenderSettings.Ambient = new Color(96, 100, 118);
+
+        var camera = scene.CreateObject("Watch3DoBjectsCamera");
+        camera.AddComponent<Camera>(c => c.FieldOfView = 38f);
+        camera.Transform.Position = new Vector3(0f, 1.45f, 5.2f);
+        camera.Transform.LookAt(new Vector3(0f, 1.0f, 0f));
+        menu.Watch3DoBjectsCamera = camera;
+
+        var sun = scene.CreateObject("Sun");
+        sun.AddComponent<DirectionalLight>(l => { l.Color = new Color(255, 214, 170); l.Intensity = 1.1f; });
+        sun.Transform.LookAt(new Vector3(-0.5f, -0.8f, -0.7f));
+
+        Prop(scene, "Ground", PrimitiveShape.Plane, new(0f, 0f, 0f), new(60f, 1f, 60f), new Color(58, 66, 50));
+        Prop(scene, "Platform", PrimitiveShape.Cylinder, new(0f, 0.05f, 0f), new(1.9f, 0.1f, 1.9f), new Color(52, 58, 66));
+        Prop(scene, "PlatformRim", PrimitiveShape.Cylinder, new(0f, 0.03f, 0f), new(2.1f, 0.06f, 2.1f), new Color(34, 38, 44));
+        Prop(scene, "CrateA", PrimitiveShape.Cube, new(-2.6f, 0.45f, -1.6f), new(0.9f, 0.9f, 0.9f), new Color(112, 84, 50));
+        Prop(scene, "CrateB", PrimitiveShape.Cube, new(-2.1f, 0.35f, -0.6f), new(0.7f, 0.7f, 0.7f), new Color(98, 74, 44));
+        Prop(scene, "CrateC", PrimitiveShape.Cube, new(-2.55f, 1.2f, -1.6f), new(0.6f, 0.6f, 0.6f), new Color(122, 92, 56));
+        Prop(scene, "Barrel", PrimitiveShape.Cylinder, new(2.5f, 0.5f, -1.2f), new(0.6f, 1f, 0.6f), new Color(58, 82, 58));
+        Prop(scene, "BarrelB", PrimitiveShape.Cylinder, new(3.1f, 0.5f, -0.6f), new(0.6f, 1f, 0.6f), new Color(70, 74, 60));
+        Prop(scene, "Sandbags", PrimitiveShape.Capsule, new(2.4f, 0.25f, 0.4f), new(0.5f, 0.5f, 1.6f), new Color(150, 134, 98));
+        Prop(scene, "Wall", PrimitiveShape.Cube, new(0f, 1.4f, -5f), new(14f, 2.8f, 0.4f), new Color(70, 74, 80));
+        Prop(scene, "Tower", PrimitiveShape.Cube, new(-4.5f, 2.5f, -6f), new(1.6f, 5f, 1.6f), new Color(62, 66, 72));
+
+        var turntable = scene.CreateObject("Turntable");
+        turntable.Transform.Position = new Vector3(0f, 0.1f, 0f);
+        turntable.AddComponent<CameraRotator>(r => r.speedRotatory = 16f);
+
+        menu.Character1 = SoldierFigure.Build(scene, "Character1", turntable,
+            uniform: new Color(88, 100, 62), vest: new Color(62, 72, 46), skin: new Color(214, 170, 134), helmet: new Color(76, 88, 54));
+        menu.Character2 = SoldierFigure.Build(scene, "Character2", turntable,
+            uniform: new Color(186, 160, 112), vest: new Color(148, 122, 84), skin: new Color(160, 112, 78), helmet: new Color(168, 144, 100));
+        menu.Character3 = SoldierFigure.Build(scene, "Character3", turntable,
+            uniform: new Color(50, 54, 62), vest: new Color(30, 32, 38), skin: new Color(230, 190, 160), helmet: new Color(38, 40, 46));
+        menu.GreenHole1 = Marker(scene, "GreenHole1", turntable);
+        menu.GreenHole2 = Marker(scene, "GreenHole2", turntable);
+        menu.GreenHole3 = Marker(scene, "GreenHole3", turntable);
+
+        // The view opens on the first soldier; the arrows switch from there.
+        menu.Character2.SetActive(false);
+        menu.Character3.SetActive(false);
+        menu.GreenHole2.SetActive(false);
+        menu.GreenHole3.SetActive(false);
+    }
+
+    private static GameObject Marker(Scene scene, string name, GameObject turntable)
+    {
+        var marker = scene.CreateObject(name, turntable);
+        marker.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
+        marker.Transform.LocalScale = new Vector3(1.1f, 0.02f, 1.1f);
+        marker.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Cylinder; m.Color = new Color(70, 210, 100); m.Unlit = true; });
+        return marker;
+    }
+
+    private static void Prop(Scene scene, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
+    {
+        var prop = scene.CreateObject(name);
+        prop.Transform.Position = position;
+        prop.Transform.LocalScale = scale;
+        prop.AddComponent<MeshRenderer>(m => { m.Shape = shape; m.Color = color; m.IsStatic = true; });
+    }
+}

@@ -1,0 +1,50 @@
+using Farshot.Engine.Device;
+using Microsoft.Data.Sqlite;
+
+namespace Farshot.Tests.Storage;
+
+/// <summary>A throw-away data folder with helpers to look at progress.db from outside the store.</summary>
+public sealed class TempDataFolder : IDisposable
+{
+    public static readonly DateTime Moment = new(2026, 12, 23, 10, 15, 2, 123, DateTimeKind.Local);
+
+    private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("farshot-test-");
+
+    public string Root => _root.FullName;
+
+    /// <summary>The data folder itself; it does not exist until the store or the log creates it.</summary>
+    public string Path => System.IO.Path.Combine(Root, "data");
+
+    public string DatabasePath => System.IO.Path.Combine(Path, "progress.db");
+
+    public static DeviceClock FixedClock() => new(() => Moment.Ticks);
+
+    /// <summary>The rows in the file as another process would see them now: key to (type, value).</summary>
+    public Dictionary<string, (long Type, object Value)> ReadRows()
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using var select = connection.CreateCommand();
+        select.CommandText = "SELECT key, type, value FROM entries";
+        using var reader = select.ExecuteReader();
+        var rows = new Dictionary<string, (long, object)>();
+        while (reader.Read())
+        {
+            rows[reader.GetString(0)] = (reader.GetInt64(1), reader.GetValue(2));
+        }
+
+        return rows;
+    }
+
+    /// <summary>Runs SQL against a database file of our own making (to build broken stores).</summary>
+    public static void Execute(string databasePath, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={databasePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    public void Dispose() => _root.Delete(recursive: true);
+}
