@@ -131,6 +131,7 @@ public sealed class PhysicsWorld
         if (!force && _syncedFrame == _clock.FrameCount)
             return;
         _syncedFrame = _clock.FrameCount;
+        _grid.PrepareCells();
         const float refileDistanceSquared = SpatialGrid.MovingMargin * SpatialGrid.MovingMargin * 0.25f;
         for (var i = 0; i < _dynamic.Count; i++)
         {

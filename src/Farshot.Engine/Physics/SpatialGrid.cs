@@ -15,9 +15,12 @@ internal sealed class SpatialGrid
 
     private const int LargeCellCount = 256;
 
+    private const int CellCapacity = 32;
+
     private readonly Dictionary<long, List<Collider>> _cells = [];
     private readonly List<Collider> _large = [];
     private int _stamp;
+    private bool _boundsGrew;
     private int _minX = int.MaxValue, _minZ = int.MaxValue, _maxX = int.MinValue, _maxZ = int.MinValue;
 
     public void Insert(Collider collider, Aabb bounds)
@@ -36,10 +39,32 @@ internal sealed class SpatialGrid
             for (var z = range.MinZ; z <= range.MaxZ; z++)
                 CellAt(x, z, create: true)!.Add(collider);
         }
-        _minX = Math.Min(_minX, range.MinX);
-        _minZ = Math.Min(_minZ, range.MinZ);
-        _maxX = Math.Max(_maxX, range.MaxX);
-        _maxZ = Math.Max(_maxZ, range.MaxZ);
+        if (range.MinX < _minX || range.MinZ < _minZ || range.MaxX > _maxX || range.MaxZ > _maxZ)
+        {
+            _minX = Math.Min(_minX, range.MinX);
+            _minZ = Math.Min(_minZ, range.MinZ);
+            _maxX = Math.Max(_maxX, range.MaxX);
+            _maxZ = Math.Max(_maxZ, range.MaxZ);
+            _boundsGrew = true;
+        }
+    }
+
+    /// <summary>
+    /// Makes every cell inside the filled area, once the area has grown, so that colliders moving
+    /// about later find their cells ready and a frame allocates nothing.
+    /// </summary>
+    public void PrepareCells()
+    {
+        if (!_boundsGrew)
+            return;
+        _boundsGrew = false;
+        if ((long)(_maxX - _minX + 1) * (_maxZ - _minZ + 1) > 1 << 16)
+            return;
+        for (var x = _minX; x <= _maxX; x++)
+        {
+            for (var z = _minZ; z <= _maxZ; z++)
+                CellAt(x, z, create: true);
+        }
     }
 
     public void Remove(Collider collider)
@@ -205,7 +230,8 @@ internal sealed class SpatialGrid
             return cell;
         if (!create)
             return null;
-        cell = [];
+        // Room for a crowd from the start: a cell's list that grows later would allocate mid-game.
+        cell = new List<Collider>(CellCapacity);
         _cells[key] = cell;
         return cell;
     }

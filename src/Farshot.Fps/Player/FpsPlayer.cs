@@ -3,6 +3,7 @@ using Farshot.Engine.Objects;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.UI;
 using Farshot.Fps.Hooks;
+using Farshot.Fps.Hud;
 using Farshot.Fps.Input;
 using Farshot.Fps.Weapons;
 
@@ -173,6 +174,6 @@ public sealed class FpsPlayer : Behaviour
         if (shown == _shownHealth || healthText is null)
             return;
         _shownHealth = shown;
-        healthText.Text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        healthText.Text = NumberText.Of(shown);
     }
 }
