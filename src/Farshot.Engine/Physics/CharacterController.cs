@@ -41,25 +41,19 @@ public sealed class CharacterController : CapsuleCollider
         IsGrounded = false;
 
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
-        var raised = 0f;
-        if (horizontal.LengthSquared() > 1e-12f)
-        {
-            if (wasGrounded && motion.Y <= 0f)
-            {
-                var before = Transform.Position.Y;
-                MoveAlong(new Vector3(0f, StepOffset, 0f), horizontalPhase: false);
-                raised = Transform.Position.Y - before;
-            }
-            MoveAlong(horizontal, horizontalPhase: true);
-        }
-
         // Keep to the ground on the way down a slope or a step: reach a little further, and give it back in the air.
         var snap = wasGrounded && motion.Y <= 0f ? StepOffset : 0f;
-        MoveAlong(new Vector3(0f, motion.Y - raised - snap, 0f), horizontalPhase: false);
-        if (!IsGrounded && snap > 0f)
+        var moving = horizontal.LengthSquared() > 1e-12f;
+        if (!(moving && snap > 0f && TryStepUp(horizontal, motion.Y, snap)))
         {
-            var position = Transform.Position;
-            Transform.Position = position with { Y = position.Y + snap };
+            if (moving)
+                MoveAlong(horizontal, horizontalPhase: true);
+            MoveAlong(new Vector3(0f, motion.Y - snap, 0f), horizontalPhase: false);
+            if (!IsGrounded && snap > 0f)
+            {
+                var position = Transform.Position;
+                Transform.Position = position with { Y = position.Y + snap };
+            }
         }
         LastMotion = Transform.Position - start;
         return CollisionFlags;
@@ -74,6 +68,25 @@ public sealed class CharacterController : CapsuleCollider
     }
 
     private protected override Vector3 Axis() => Vector3.UnitY;
+
+    /// <summary>
+    /// Rises by the step height, moves, and comes down again; kept only when it lands on walkable
+    /// ground, so a step is climbed but a steep slope is not.
+    /// </summary>
+    private bool TryStepUp(Vector3 horizontal, float vertical, float snap)
+    {
+        var start = Transform.Position;
+        MoveAlong(new Vector3(0f, StepOffset, 0f), horizontalPhase: false);
+        var raised = Transform.Position.Y - start.Y;
+        MoveAlong(horizontal, horizontalPhase: true);
+        IsGrounded = false;
+        MoveAlong(new Vector3(0f, vertical - raised - snap, 0f), horizontalPhase: false);
+        if (IsGrounded)
+            return true;
+        Transform.Position = start;
+        CollisionFlags = CollisionFlags.None;
+        return false;
+    }
 
     private void MoveAlong(Vector3 delta, bool horizontalPhase)
     {
@@ -107,10 +120,16 @@ public sealed class CharacterController : CapsuleCollider
                 var other = candidates[i];
                 if (!Blocks(other) || !other.Penetrate(a, b, radius, out var normal, out var depth))
                     continue;
-                if (normal.Y >= _groundCos)
+                if (normal.Y >= _groundCos || (!horizontalPhase && normal.Y > 0.05f && IsEdgeOfGround(other, a, normal, radius, depth)))
                 {
                     IsGrounded = true;
                     CollisionFlags |= CollisionFlags.Below;
+                    if (!horizontalPhase)
+                    {
+                        // Ground holds the walker up without sliding it down slopes or off edges.
+                        depth /= normal.Y;
+                        normal = Vector3.UnitY;
+                    }
                 }
                 else if (normal.Y <= -0.7f)
                 {
@@ -138,6 +157,17 @@ public sealed class CharacterController : CapsuleCollider
             if (!pushed)
                 return;
         }
+    }
+
+    /// <summary>Whether a slanted contact below is the rim of walkable ground (a step's edge) rather than a steep slope.</summary>
+    private bool IsEdgeOfGround(Collider other, Vector3 bottom, Vector3 normal, float radius, float depth)
+    {
+        var contact = bottom - normal * (radius - depth);
+        var inward = new Vector3(-normal.X, 0f, -normal.Z);
+        if (inward.LengthSquared() < 1e-8f)
+            return false;
+        var probe = contact + Vector3.Normalize(inward) * 0.03f + new Vector3(0f, 0.1f, 0f);
+        return other.Raycast(probe, -Vector3.UnitY, 0.2f, out _, out var surface) && surface.Y >= _groundCos;
     }
 
     private bool Blocks(Collider other)
