@@ -15,13 +15,13 @@ internal static class FpsWorld
 
     public static void Floor(Scene scene) => Box(scene, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
 
-    public static GameObject Box(Scene scene, string name, Vector3 center, Vector3 size, string tag = "Untagged")
+    public static GameObject Box(Scene scene, string name, Vector3 center, Vector3 size, string tag = "Untagged", bool isStatic = true)
     {
         var box = scene.CreateObject(name);
         box.Tag = tag;
         box.Transform.Position = center;
         box.Transform.LocalScale = size;
-        box.AddComponent<BoxCollider>(c => c.IsStatic = true);
+        box.AddComponent<BoxCollider>(c => c.IsStatic = isStatic);
         return box;
     }
 
