@@ -73,8 +73,12 @@ public static class RangeScene
     {
         Block(scene, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(220f, 1f, 220f), Ground);
         Block(scene, "FiringPad", new Vector3(0f, 0.01f, 46f), new Vector3(18f, 0.02f, 8f), Concrete);
-        for (var x = -6f; x <= 6f; x += 1.5f)
+        // Sandbags along the firing line, with a gap in the middle to walk out into the range.
+        for (var x = 2.25f; x <= 8f; x += 1.5f)
+        {
             Block(scene, "Sandbags", new Vector3(x, 0.45f, 41.5f), new Vector3(1.4f, 0.9f, 0.7f), Sand);
+            Block(scene, "Sandbags", new Vector3(-x, 0.45f, 41.5f), new Vector3(1.4f, 0.9f, 0.7f), Sand);
+        }
 
         // Distance boards down the range.
         for (var i = 0; i < 4; i++)
