@@ -24,7 +24,7 @@ public sealed class EffectPool : Behaviour
 
     public void MuzzleFlash(Vector3 position, Vector3 direction)
     {
-        var piece = Take(0.06f, PrimitiveShape.Sphere, Flash);
+        var piece = Take(0.09f, PrimitiveShape.Sphere, Flash);
         piece.Start = new Vector3(0.22f);
         piece.End = new Vector3(0.05f);
         Place(piece, position + direction * 0.1f, Quaternion.Identity, piece.Start);
@@ -37,7 +37,7 @@ public sealed class EffectPool : Behaviour
         var length = path.Length();
         if (length < 0.5f)
             return;
-        var piece = Take(0.07f, PrimitiveShape.Cube, TracerColor);
+        var piece = Take(0.14f, PrimitiveShape.Cube, TracerColor);
         piece.Start = new Vector3(0.025f, 0.025f, length);
         piece.End = new Vector3(0.004f, 0.004f, length);
         Place(piece, from + path * 0.5f, EulerAngles.LookRotation(path / length), piece.Start);
@@ -49,7 +49,7 @@ public sealed class EffectPool : Behaviour
         var random = Runtime.Random;
         for (var i = 0; i < 4; i++)
         {
-            var piece = Take(0.25f, PrimitiveShape.Cube, color);
+            var piece = Take(0.4f, PrimitiveShape.Cube, color);
             piece.Start = new Vector3(0.07f);
             piece.End = new Vector3(0.01f);
             piece.Velocity = (normal + new Vector3(random.NextSingle() - 0.5f, random.NextSingle() * 0.8f, random.NextSingle() - 0.5f)) * 3f;

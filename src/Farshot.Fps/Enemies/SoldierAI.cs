@@ -28,7 +28,7 @@ public sealed class SoldierAI : Behaviour
 
     public float fireInterval = 1.3f;
 
-    public float damage = 6f;
+    public float damage = 5f;
 
     /// <summary>0 sprays wildly, 1 never misses by much.</summary>
     public float accuracy = 0.55f;
@@ -227,7 +227,7 @@ public sealed class SoldierAI : Behaviour
         var origin = muzzle?.Position ?? Transform.Position + new Vector3(0f, 1.4f, 0f);
         var aim = player!.AimPoint;
         var distance = Vector3.Distance(origin, aim);
-        var spread = (1f - accuracy) * 3f + distance * 0.03f + (player.motor?.IsMoving == true ? 1f : 0f);
+        var spread = (1f - accuracy) * 3f + distance * 0.045f + (player.motor?.IsMoving == true ? 1f : 0f);
         if (player.motor?.Stance == Stance.Prone)
             spread *= 0.7f;
         var direction = AimMath.Spread(random, Vector3.Normalize(aim - origin), spread);

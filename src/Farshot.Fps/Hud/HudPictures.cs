@@ -13,9 +13,8 @@ public static class HudPictures
     public static Picture Dot { get; } = new Picture("dot").Ellipse(White, 0.5f, 0.5f, 0.5f, 0.5f);
 
     /// <summary>A round touch control: a filled disc with a brighter rim (tinted by the image).</summary>
-    public static Picture TouchDisc { get; } = new Picture("touch-disc")
-        .Ellipse(new Color(255, 255, 255, 120), 0.5f, 0.5f, 0.48f, 0.48f)
-        .Ring(White, 0.5f, 0.5f, 0.47f, 0.05f);
+    public static Picture TouchDisc { get; } = Band(new Picture("touch-disc")
+        .Ellipse(new Color(255, 255, 255, 120), 0.5f, 0.5f, 0.48f, 0.48f), White, 0.48f, 0.43f);
 
     public static Picture Crosshair { get; } = new Picture("crosshair")
         .Line(White, 0.5f, 0.62f, 0.5f, 0.95f, 0.06f)
@@ -30,10 +29,8 @@ public static class HudPictures
         .Line(White, 0.1f, 0.9f, 0.35f, 0.65f, 0.08f)
         .Line(White, 0.65f, 0.35f, 0.9f, 0.1f, 0.08f);
 
-    public static Picture Radar { get; } = new Picture("radar")
-        .Ellipse(new Color(12, 26, 16, 170), 0.5f, 0.5f, 0.5f, 0.5f)
-        .Ring(new Color(120, 200, 130, 200), 0.5f, 0.5f, 0.49f, 0.02f)
-        .Ring(new Color(120, 200, 130, 90), 0.5f, 0.5f, 0.25f, 0.01f)
+    public static Picture Radar { get; } = Band(Band(new Picture("radar")
+        .Ellipse(new Color(12, 26, 16, 170), 0.5f, 0.5f, 0.5f, 0.5f), new Color(120, 200, 130, 200), 0.5f, 0.48f), new Color(120, 200, 130, 90), 0.255f, 0.245f)
         .Line(new Color(120, 200, 130, 90), 0.5f, 0.02f, 0.5f, 0.98f, 0.008f)
         .Line(new Color(120, 200, 130, 90), 0.02f, 0.5f, 0.98f, 0.5f, 0.008f)
         .Polygon(new Color(240, 240, 200), new Vector2(0.5f, 0.56f), new Vector2(0.535f, 0.46f), new Vector2(0.465f, 0.46f));
@@ -61,7 +58,7 @@ public static class HudPictures
                 centre + d1 * ToEdge(d1),
                 centre + d1 * lens);
         }
-        picture.Ring(Ink, 0.5f, 0.5f, lens, 0.012f);
+        Band(picture, Ink, lens + 0.002f, lens - 0.012f);
         // Heavy posts from the edge, fine wires at the centre.
         picture.Line(Ink, 0.5f, 0.03f, 0.5f, 0.3f, 0.016f)
             .Line(Ink, 0.5f, 0.7f, 0.5f, 0.97f, 0.016f)
@@ -78,6 +75,20 @@ public static class HudPictures
                 .Ellipse(Ink, 0.5f, 0.5f + step, 0.005f, 0.005f);
         }
         return picture.Ellipse(new Color(220, 30, 30), 0.5f, 0.5f, 0.003f, 0.003f);
+    }
+
+    /// <summary>A ring around the centre from <paramref name="outer"/> in to <paramref name="inner"/>, as thin convex quads.</summary>
+    private static Picture Band(Picture picture, Color color, float outer, float inner)
+    {
+        const int slices = 48;
+        var centre = new Vector2(0.5f, 0.5f);
+        for (var k = 0; k < slices; k++)
+        {
+            var d0 = new Vector2(MathF.Cos(MathF.Tau * k / slices), MathF.Sin(MathF.Tau * k / slices));
+            var d1 = new Vector2(MathF.Cos(MathF.Tau * (k + 1) / slices), MathF.Sin(MathF.Tau * (k + 1) / slices));
+            picture.Polygon(color, centre + d0 * outer, centre + d1 * outer, centre + d1 * inner, centre + d0 * inner);
+        }
+        return picture;
     }
 
     /// <summary>Distance from the centre to the unit square's border along a direction, a hair beyond it.</summary>

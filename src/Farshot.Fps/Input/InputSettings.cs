@@ -22,6 +22,9 @@ public sealed class InputSettings : Behaviour
     public Key gunPickupKey = Key.F;
     public Key gunDropKey = Key.X;
 
+    /// <summary>Scope in and out from the keyboard too (the right mouse button does it as well).</summary>
+    public Key zoomKey = Key.V;
+
     /// <summary>Degrees of turn per pixel of mouse movement.</summary>
     public float mouseSensitivity = 0.12f;
 

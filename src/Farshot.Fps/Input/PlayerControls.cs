@@ -58,9 +58,8 @@ public sealed class PlayerControls : Behaviour
         {
             if (!inputEnabled)
                 return Vector2.Zero;
-            var delta = Touch ? (LookArea?.Delta ?? Vector2.Zero) * Settings.touchSensitivity : Keys.LookDelta * Settings.mouseSensitivity;
-            // Screen drags count upwards already; mouse movement counts downwards.
-            return Touch ? delta : new Vector2(delta.X, -delta.Y);
+            // Both count upwards, as screen pixels from the bottom-left do.
+            return Touch ? (LookArea?.Delta ?? Vector2.Zero) * Settings.touchSensitivity : Keys.LookDelta * Settings.mouseSensitivity;
         }
     }
 
@@ -68,7 +67,7 @@ public sealed class PlayerControls : Behaviour
 
     public bool FirePressed => inputEnabled && (Touch ? Fire?.WasPressed == true : Keys.WasPointerPressed);
 
-    public bool ZoomPressed => inputEnabled && (Touch ? Zoom?.WasPressed == true : Keys.WasSecondaryPressed);
+    public bool ZoomPressed => inputEnabled && (Touch ? Zoom?.WasPressed == true : Keys.WasSecondaryPressed || Keys.WasKeyPressed(Settings.zoomKey));
 
     public bool ReloadPressed => Pressed(Reload, Settings.reloadKey);
 

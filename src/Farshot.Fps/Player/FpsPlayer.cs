@@ -97,6 +97,7 @@ public sealed class FpsPlayer : Behaviour
         deathMessage?.SetActive(false);
         if (controls is not null)
             controls.inputEnabled = true;
+        motor?.SetStance(Stance.Standing);
         UpdateHealthText();
     }
 
@@ -151,6 +152,8 @@ public sealed class FpsPlayer : Behaviour
         zoomed = false;
         controls!.inputEnabled = false;
         deathMessage?.SetActive(true);
+        // The view sinks to the ground.
+        motor?.SetStance(Stance.Prone);
     }
 
     private void ApplyView()

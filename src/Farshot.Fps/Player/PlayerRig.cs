@@ -86,7 +86,10 @@ public sealed class PlayerRig
         rig.View.Tag = "MainCamera";
         rig.Camera = rig.View.AddComponent<Camera>(c => { c.FieldOfView = 65f; c.NearClip = 0.05f; c.FarClip = 800f; });
         var holder = scene.CreateObject("WeaponHolder", sway);
-        holder.Transform.LocalPosition = new Vector3(0.2f, -0.2f, -0.42f);
+        holder.Transform.LocalPosition = new Vector3(0.15f, -0.17f, -0.42f);
+        holder.Transform.LocalScale = new Vector3(0.55f);
+        // Turned in a little, so the barrel points at what the crosshair covers a few metres on.
+        holder.Transform.LocalEulerAngles = new Vector3(1.5f, 2.5f, 0f);
 
         rig.KillBullet = BuildKillBullet(scene);
         var rifles = new Weapon[Rifles.All.Count];

@@ -148,8 +148,9 @@ public sealed class Weapon : Behaviour
             return;
         var owner = player!;
         UpdateSway(owner);
-        if (model is not null && model.activeSelf == owner.zoomed)
-            model.SetActive(!owner.zoomed);
+        var shown = !owner.zoomed && !owner.IsDead;
+        if (model is not null && model.activeSelf != shown)
+            model.SetActive(shown);
         if (IsReloading && Time.Time >= _reloadEnds)
             FinishReload();
         if (owner.IsDead)
@@ -178,14 +179,17 @@ public sealed class Weapon : Behaviour
         if (!player!.zoomed)
             direction = AimMath.Spread(Runtime.Random, direction, hipSpread + (player.motor?.IsMoving == true ? 1.5f : 0f));
         var muzzle = BulletSpawnPoint?.Transform.Position ?? origin;
-        _effects?.MuzzleFlash(muzzle, direction);
+        // Through the scope the rifle is out of sight: no flash at its muzzle and no streak seen end-on.
+        if (!player.zoomed)
+            _effects?.MuzzleFlash(muzzle, direction);
         var end = origin + direction * range;
         if (Runtime.Physics.Raycast(origin, direction, out var hit, range, _layerMask))
         {
             end = hit.Point;
             HandleHit(hit, origin, direction);
         }
-        _effects?.Tracer(player.zoomed ? origin + direction * 2f : muzzle, end);
+        if (!player.zoomed)
+            _effects?.Tracer(muzzle, end);
         _recoil?.AddRecoil(recoilAngles);
         if (!silenced)
             SoldierAI.AlertByNoise(Runtime, origin, 60f);

@@ -17,8 +17,8 @@ public static class WeaponModel
         Part(parent, "Body", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.05f), new Vector3(0.06f, 0.07f, 0.42f), body);
         Part(parent, "Magazine", PrimitiveShape.Cube, new Vector3(0f, -0.07f, -0.02f), new Vector3(0.04f, 0.09f, 0.06f), Steel);
         Part(parent, "Barrel", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, -0.26f - barrelLength * 0.5f), new Vector3(0.022f, barrelLength, 0.022f), Steel, new Vector3(90f, 0f, 0f));
-        Part(parent, "Scope", PrimitiveShape.Cylinder, new Vector3(0f, 0.075f, -0.06f), new Vector3(0.045f, 0.3f, 0.045f), Steel, new Vector3(90f, 0f, 0f));
-        Part(parent, "ScopeLens", PrimitiveShape.Cylinder, new Vector3(0f, 0.075f, -0.215f), new Vector3(0.05f, 0.012f, 0.05f), Glass, new Vector3(90f, 0f, 0f));
+        Part(parent, "Scope", PrimitiveShape.Cylinder, new Vector3(0f, 0.075f, -0.06f), new Vector3(0.036f, 0.3f, 0.036f), Steel, new Vector3(90f, 0f, 0f));
+        Part(parent, "ScopeLens", PrimitiveShape.Cylinder, new Vector3(0f, 0.075f, -0.215f), new Vector3(0.042f, 0.012f, 0.042f), Glass, new Vector3(90f, 0f, 0f));
         return new Vector3(0f, 0.01f, -0.27f - barrelLength);
     }
 

@@ -67,6 +67,7 @@ public static class RangeScene
         BuildEnemies(scene, options);
         BuildHint(rig.Hud.Hud.GameObject);
         CombatHooks.Register(runtime, new RangeHooks(runtime, rig.Hud.HealthBar));
+        scene.CreateObject("FrameMeter").AddComponent<RangeFrameMeter>();
     }
 
     private static void BuildWorld(Scene scene)
@@ -147,19 +148,20 @@ public static class RangeScene
 
     private static void BuildSupplies(Scene scene)
     {
-        Table(scene, new Vector3(-4f, 0f, 48.5f), 4.4f);
-        var x = -5.9f;
+        // Between the spawn and the sandbags: rifles on the left table, supplies on the right.
+        Table(scene, new Vector3(-4.2f, 0f, 43.4f), 4.6f);
+        var x = -6.2f;
         foreach (var spec in Rifles.SniperRifles)
         {
-            var spot = WeaponPickupSpot.Spawn(scene, spec.Name, spec.Title, spec.Body, new Vector3(x, 0.98f, 48.8f), Vector3.Zero);
+            var spot = WeaponPickupSpot.Spawn(scene, spec.Name, spec.Title, spec.Body, new Vector3(x, 1.02f, 43.6f), Vector3.Zero);
             spot.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-            x += 0.75f;
+            x += 0.8f;
         }
-        Table(scene, new Vector3(4f, 0f, 48.5f), 3f);
+        Table(scene, new Vector3(4f, 0f, 43.4f), 3.2f);
         for (var i = 0; i < 3; i++)
-            Supply(scene, $"AmmoBox{i + 1}", new Vector3(3f + i * 0.7f, 1.07f, 48.4f), new Vector3(0.45f, 0.24f, 0.3f), Olive,
+            Supply(scene, $"AmmoBox{i + 1}", new Vector3(2.9f + i * 0.7f, 1.07f, 43.3f), new Vector3(0.45f, 0.24f, 0.3f), Olive,
                 item => { item.kind = ItemKind.Ammo; item.title = "Rifle rounds (20)"; item.ammoCount = 20; });
-        Supply(scene, "MedKit", new Vector3(5.2f, 1.08f, 48.6f), new Vector3(0.4f, 0.26f, 0.3f), new Color(236, 236, 232),
+        Supply(scene, "MedKit", new Vector3(5.1f, 1.08f, 43.5f), new Vector3(0.4f, 0.26f, 0.3f), new Color(236, 236, 232),
             item => { item.kind = ItemKind.Consumable; item.title = "Med kit"; item.healAmount = 50f; });
     }
 
