@@ -24,8 +24,11 @@ public sealed class FpsHud : Behaviour
 
     public Label? grenadeText;
 
-    /// <summary>The container of the eleven touch controls and the look area.</summary>
+    /// <summary>The container of the eleven touch controls and the use button.</summary>
     public GameObject? touchControls;
+
+    /// <summary>Free screen behind everything that turns the view when dragged.</summary>
+    public GameObject? lookArea;
 
     /// <summary>The named controls (Fire, Zoom, GunChange, …), for layout appliers and tests.</summary>
     public Dictionary<string, GameObject> controls = [];
@@ -43,7 +46,11 @@ public sealed class FpsHud : Behaviour
         hitMarker?.SetActive(true);
     }
 
-    protected override void Start() => touchControls?.SetActive(InputSettings.isMobile);
+    protected override void Start()
+    {
+        touchControls?.SetActive(InputSettings.isMobile);
+        lookArea?.SetActive(InputSettings.isMobile);
+    }
 
     protected override void Update()
     {

@@ -33,9 +33,8 @@ public static class HudBuilder
         var canvas = scene.CreateObject("HUD");
         canvas.AddComponent<Canvas>(c => c.SortOrder = 10);
 
-        var touch = Rect(canvas, "TouchControls", Centre, Vector2.Zero, Vector2.Zero);
-        touch.GetComponent<UiRect>()!.Stretch();
-        var lookArea = Rect(touch, "LookArea", Centre, Vector2.Zero, Vector2.Zero);
+        // Back to front: the look area, the scope, the HUD, and the touch controls over everything.
+        var lookArea = Rect(canvas, "LookArea", Centre, Vector2.Zero, Vector2.Zero);
         lookArea.GetComponent<UiRect>()!.Stretch();
         lookArea.AddComponent<Image>(i => i.Color = Color.Clear);
         controls.LookArea = lookArea.AddComponent<TouchLookArea>();
@@ -71,6 +70,9 @@ public static class HudBuilder
         var useCursor = Rect(canvas, "UseCursor", Centre, new Vector2(0f, -70f), new Vector2(360f, 36f));
         useCursor.AddComponent<Image>(i => { i.Color = Panel; i.CornerRadius = 8f; i.RaycastTarget = false; });
         Text(useCursor, "UseText", "", Centre, Vector2.Zero, new Vector2(340f, 32f), 20f, TextAlignment.Center);
+
+        var touch = Rect(canvas, "TouchControls", Centre, Vector2.Zero, Vector2.Zero);
+        touch.GetComponent<UiRect>()!.Stretch();
         var useButton = TouchControl(touch, "UseButton", "TAKE", new Vector2(1f, 0.5f), new Vector2(-150f, 40f), new Vector2(120f, 64f));
         useButton.AddComponent<Button>();
         useButton.GetComponent<Image>()!.Picture = null;
@@ -88,6 +90,7 @@ public static class HudBuilder
             h.weaponText = weaponText;
             h.grenadeText = grenadeText;
             h.touchControls = touch;
+            h.lookArea = lookArea;
         });
         BuildTouchControls(touch, controls, hud);
         return new HudParts(hud, scope, flashImage, healthText, bar.GetComponent<Image>()!, packs, death.GameObject, radar, useCursor, useButton);
@@ -117,6 +120,7 @@ public static class HudBuilder
     {
         var control = TouchControl(touch, name, caption, anchor, offset, new Vector2(size, size));
         hud.controls[name] = control;
+        control.AddComponent<Button>();
         return control.AddComponent<TouchButton>();
     }
 

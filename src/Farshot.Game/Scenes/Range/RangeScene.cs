@@ -65,7 +65,7 @@ public static class RangeScene
         rig.Root.AddComponent<AmmoCheck>();
         BuildSupplies(scene);
         BuildEnemies(scene, options);
-        BuildHint(rig.Hud.Hud.GameObject);
+        BuildHint(rig.Hud.Hud.GameObject, runtime.TouchInput);
         CombatHooks.Register(runtime, new RangeHooks(runtime, rig.Hud.HealthBar));
         scene.CreateObject("FrameMeter").AddComponent<RangeFrameMeter>();
     }
@@ -194,13 +194,15 @@ public static class RangeScene
         }
     }
 
-    private static void BuildHint(GameObject hud)
+    private static void BuildHint(GameObject hud, bool touch)
     {
         var hint = hud.Scene.CreateObject("RangeHint", hud);
         hint.AddComponent<UiRect>(r => r.Place(new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(900f, 26f), new Vector2(0.5f, 1f)));
         hint.AddComponent<Label>(l =>
         {
-            l.Text = "WASD move  ·  mouse look  ·  LMB fire  ·  RMB scope  ·  R reload  ·  Shift run  ·  C crouch  ·  Z prone  ·  E take  ·  Q swap  ·  G grenade";
+            l.Text = touch
+                ? "Stick: walk  ·  drag the screen: look  ·  ZOOM: scope  ·  FIRE: shoot  ·  TAKE: pick up what is in front"
+                : "WASD move  ·  mouse look  ·  LMB fire  ·  RMB scope  ·  R reload  ·  Shift run  ·  C crouch  ·  Z prone  ·  E take  ·  Q swap  ·  G grenade";
             l.FontSize = 15f;
             l.Color = new Color(240, 240, 230, 220);
         });
