@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Reflection;
 using Farshot.Desktop.Hosting;
 using Farshot.Engine.Device;
 using Farshot.Engine.Logging;
@@ -29,21 +30,24 @@ public static class RangeBenchmark
     public static int Run(TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        output.WriteLine($"range frame benchmark: {BuildKind()}, 40 enemies, median of {Samples} samples of {FramesPerSample} frames after {WarmUpFrames} warm-up frames");
-        var clock = new DeviceClock();
-        using var log = new Log(null, verbose: false, TextWriter.Null, clock);
+        var configuration = typeof(RangeBenchmark).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "unknown";
+        output.WriteLine($"range frame benchmark: {configuration} build, 40 enemies, median of {Samples} samples of {FramesPerSample} frames after {WarmUpFrames} warm-up frames");
+        var deviceClock = new DeviceClock();
+        using var quietLog = new Log(null, verbose: false, TextWriter.Null, deviceClock);
         var runtime = new GameRuntime(new GameRuntimeSettings
         {
             Scenes = new SceneBuildList([new SceneDefinition(RangeScene.Name, scene => RangeScene.Build(scene, new RangeOptions(20, 20)))]),
             Store = KeyValueStore.CreateInMemory(),
-            Log = log,
-            Device = new DeviceServices(clock, log, new LoggingLinkOpener(log)),
+            Log = quietLog,
+            Device = new DeviceServices(deviceClock, quietLog, new LoggingLinkOpener(quietLog)),
         });
         runtime.Start();
         var host = new HeadlessHost(runtime);
         host.RunFrame();
         var player = runtime.FindObjectOfType<FpsPlayer>() ?? throw new InvalidOperationException("The range has no player.");
         player.motor!.Controller.Teleport(new Vector3(0f, 0f, -26f));
+        // A shot rings out: every soldier is alarmed and the whole range joins the fight.
+        SoldierAI.AlertByNoise(runtime, player.Transform.Position, 200f);
         
         var damage = 0.0;
         void Frame()
@@ -84,14 +88,5 @@ public static class RangeBenchmark
         output.WriteLine($"  {"bytes allocated per frame",-36}{bytes,8:0.###} B    goal 0         {(allocationMet ? "met" : "MISSED")}");
         output.WriteLine($"  {"soldiers alarmed at the end",-36}{engaged,8} of 20; the player took {damage:0} damage");
         return timeMet && allocationMet ? 0 : 1;
-    }
-
-    private static string BuildKind()
-    {
-#if DEBUG
-        return "DEBUG build (figures are not representative; use -c Release)";
-#else
-        return "Release build";
-#endif
     }
 }
