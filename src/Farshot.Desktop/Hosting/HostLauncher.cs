@@ -44,6 +44,12 @@ internal static class HostLauncher
             error.WriteLine($"farshot: cannot open the data folder: {e.Message}");
             return ExitCodes.Failure;
         }
+        catch (Exception e)
+        {
+            // The store and log are closed again by the time this lands here.
+            error.WriteLine($"farshot: the game could not start: {e}");
+            return ExitCodes.Failure;
+        }
 
         using (game)
         {

@@ -61,15 +61,18 @@ internal sealed class UiTessellator
                     AddConvex(_polygon, color, fill);
                     break;
                 case PictureShapeKind.Ellipse:
-                    Ellipse(_polygon, Map(area, shape.Points[0]), shape.Points[1] * Size(area));
+                    var radii = shape.Points[1] * Size(area);
+                    Ellipse(_polygon, Map(area, shape.Points[0]), radii, SegmentsFor(radii));
                     AddConvex(_polygon, color, fill);
                     break;
                 case PictureShapeKind.Ring:
                     var centre = Map(area, shape.Points[0]);
                     var outer = shape.Points[1] * Size(area);
                     var inner = Vector2.Max(shape.Points[1] - new Vector2(shape.Thickness), Vector2.Zero) * Size(area);
-                    Ellipse(_polygon, centre, outer);
-                    Ellipse(_inner, centre, inner);
+                    // Both outlines need the same number of points to pair them into quads.
+                    var segments = SegmentsFor(outer);
+                    Ellipse(_polygon, centre, outer, segments);
+                    Ellipse(_inner, centre, inner, segments);
                     AddBand(_polygon, _inner, color, fill);
                     break;
                 case PictureShapeKind.Polygon:
@@ -100,8 +103,9 @@ internal sealed class UiTessellator
     public void Arc(Vector2 centre, float outerRadius, float innerRadius, float startDegrees, float sweepDegrees, Color color)
     {
         var area = new ScreenRect(centre.X - outerRadius, centre.Y - outerRadius, outerRadius * 2, outerRadius * 2);
-        Ellipse(_polygon, centre, new Vector2(outerRadius));
-        Ellipse(_inner, centre, new Vector2(innerRadius));
+        var segments = SegmentsFor(new Vector2(outerRadius));
+        Ellipse(_polygon, centre, new Vector2(outerRadius), segments);
+        Ellipse(_inner, centre, new Vector2(innerRadius), segments);
         AddBand(_polygon, _inner, color, new FillMask(FillDirection.Radial, sweepDegrees / 360f, area, startDegrees));
     }
 
@@ -160,10 +164,12 @@ internal sealed class UiTessellator
         }
     }
 
-    private static void Ellipse(List<Vector2> polygon, Vector2 centre, Vector2 radii)
+    // Enough sides that the outline looks round at its size on screen.
+    private static int SegmentsFor(Vector2 radii) => Math.Clamp((int)(MathF.Max(radii.X, radii.Y) * 0.8f), 16, 96);
+
+    private static void Ellipse(List<Vector2> polygon, Vector2 centre, Vector2 radii, int segments)
     {
         polygon.Clear();
-        var segments = Math.Clamp((int)(MathF.Max(radii.X, radii.Y) * 0.8f), 16, 96);
         for (var i = 0; i < segments; i++)
         {
             // Clockwise from the top, as radial fills count.
@@ -175,6 +181,8 @@ internal sealed class UiTessellator
     /// <summary>The band between two closed outlines with the same number of points, as quads.</summary>
     private void AddBand(List<Vector2> outer, List<Vector2> inner, Color color, FillMask fill)
     {
+        if (outer.Count != inner.Count)
+            throw new InvalidOperationException("A band needs outlines with the same number of points.");
         var count = outer.Count;
         for (var i = 0; i < count; i++)
         {

@@ -112,6 +112,9 @@ public sealed class GameRuntime
         {
             Scenes.ApplyPending();
             Ui.MarkLayoutDirty();
+            // A scene swapped in is drawn right after this frame: let it start first, so its first
+            // picture is not the scene data's raw state.
+            RunPendingStarts();
         }
         Audio.DropUnplayed();
         Input.EndFrame();

@@ -15,7 +15,8 @@ public sealed class GamePlayPlaceholder : Behaviour
 {
     public Label? LevelText;
 
-    protected override void Start()
+    // Awake, not Start: the scene's first frame is drawn before Start runs.
+    protected override void Awake()
     {
         SceneChecks.RequireSettings(this);
         ProgressStore.WriteInt(ProgressKeys.DailyBonusMultiplePanel, 0);

@@ -10,8 +10,7 @@ public static class GamePlayScreen
     public static void Build(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "Canvas");
-        var screen = MenuKit.Fill(canvas, "GamePlay", MenuKit.Night);
-        MenuKit.Backdrop(screen);
+        var screen = MenuKit.Page(canvas, "GamePlay");
         var levelText = MenuKit.Text(screen, "LevelText", "", MenuKit.Centre, new Vector2(0f, 80f), new Vector2(800f, 80f), 64f, bold: true);
         MenuKit.Paragraph(screen, "Briefing", "Your rifle is ready. The mission area opens with the next field update.",
             MenuKit.Centre, new Vector2(0f, -10f), new Vector2(720f, 70f));

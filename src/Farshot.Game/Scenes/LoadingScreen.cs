@@ -12,11 +12,11 @@ public static class LoadingScreen
         scene.CreateObject("LoadingScene").AddComponent<LoadingScene>();
 
         var canvas = UiFactory.Canvas(scene, "Canvas");
-        var screen = MenuKit.Fill(canvas, "Loading", MenuKit.Night);
-        MenuKit.Backdrop(screen);
+        var screen = MenuKit.Page(canvas, "Loading");
         MenuKit.Logo(screen, MenuKit.TopLeft, new Vector2(48f, -40f), 0.8f);
-        MenuKit.Text(screen, "Title", "DEPLOYING", MenuKit.Centre, new Vector2(0f, 40f), new Vector2(800f, 60f), MenuKit.TitleSize + 8f, bold: true);
+        // The middle of the screen is the busy indicator's.
+        MenuKit.Text(screen, "Title", "DEPLOYING", MenuKit.Centre, new Vector2(0f, 140f), new Vector2(800f, 60f), MenuKit.TitleSize + 8f, bold: true);
         MenuKit.Paragraph(screen, "Tip", "TIP: the last enemy of every mission falls to a slow-motion kill shot. Keep your aim on him.",
-            MenuKit.Centre, new Vector2(0f, -40f), new Vector2(720f, 80f));
+            MenuKit.Bottom, new Vector2(0f, 70f), new Vector2(720f, 60f));
     }
 }

@@ -18,7 +18,6 @@ public static class MenuKit
     public static readonly Color Accent = new(240, 164, 28);
     public static readonly Color Steel = new(50, 70, 96);
     public static readonly Color Go = new(52, 156, 78);
-    public static readonly Color Stop = new(194, 64, 56);
     public static readonly Color Gold = new(255, 202, 66);
     public static readonly Color Ink = Color.White;
     public static readonly Color Muted = new(158, 174, 196);
@@ -85,9 +84,10 @@ public static class MenuKit
     }
 
     /// <summary>A paragraph that wraps at its width.</summary>
-    public static Label Paragraph(GameObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize = BodySize, Color? color = null)
+    public static Label Paragraph(GameObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size,
+        float fontSize = BodySize, Color? color = null, TextAlignment alignment = TextAlignment.Top)
     {
-        var label = Text(parent, name, text, anchor, offset, size, fontSize, color ?? Muted, TextAlignment.Top);
+        var label = Text(parent, name, text, anchor, offset, size, fontSize, color ?? Muted, alignment);
         label.Wrap = true;
         return label;
     }
@@ -131,11 +131,23 @@ public static class MenuKit
         return button;
     }
 
-    /// <summary>A full-screen frame: an opaque backdrop and a header bar with a title at the left after the back button's place.</summary>
+    /// <summary>A full-screen page: the night colour with faint range-finder rings, so large empty areas do not look unfinished.</summary>
+    public static GameObject Page(GameObject parent, string name)
+    {
+        var page = Fill(parent, name, Night);
+        Fill(page, "Backdrop").AddComponent<Image>(i =>
+        {
+            i.Picture = BackdropPicture;
+            i.PreserveAspect = false;
+            i.RaycastTarget = false;
+        });
+        return page;
+    }
+
+    /// <summary>A full-screen page with a header bar and a title at the left, after the back button's place.</summary>
     public static GameObject Screen(GameObject parent, string name, string title)
     {
-        var screen = Fill(parent, name, Night);
-        Backdrop(screen);
+        var screen = Page(parent, name);
         var header = Box(screen, "Header", TopLeft, Vector2.Zero, new Vector2(0f, HeaderHeight));
         header.GetComponent<UiRect>()!.AnchorMax = Vector2.One;
         header.AddComponent<Image>(i => i.Color = Panel);
@@ -166,18 +178,6 @@ public static class MenuKit
         Text(logo, "Name", "FARSHOT", Left, new Vector2(108f, 14f) * scale, new Vector2(330f, 66f) * scale, 60f * scale, alignment: TextAlignment.Left, bold: true);
         Text(logo, "Tagline", "SNIPER  MISSIONS", Left, new Vector2(112f, -32f) * scale, new Vector2(330f, 28f) * scale, 19f * scale, Accent, TextAlignment.Left, bold: true);
         return logo;
-    }
-
-    /// <summary>Faint range-finder rings behind a screen, so large empty areas do not look unfinished.</summary>
-    public static void Backdrop(GameObject screen)
-    {
-        var art = Fill(screen, "Backdrop");
-        art.AddComponent<Image>(i =>
-        {
-            i.Picture = BackdropPicture;
-            i.PreserveAspect = false;
-            i.RaycastTarget = false;
-        });
     }
 
     // Ellipse widths are divided by the aspect so the rings come out round.

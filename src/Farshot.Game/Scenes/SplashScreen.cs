@@ -12,9 +12,9 @@ public static class SplashScreen
         scene.CreateObject("SplashScene").AddComponent<SplashScene>();
 
         var canvas = UiFactory.Canvas(scene, "Canvas");
-        var screen = MenuKit.Fill(canvas, "Splash", MenuKit.Night);
-        MenuKit.Backdrop(screen);
-        MenuKit.Logo(screen, MenuKit.Centre, new Vector2(0f, 30f), 1.3f);
+        var screen = MenuKit.Page(canvas, "Splash");
+        // The middle of the screen is the busy indicator's.
+        MenuKit.Logo(screen, MenuKit.Centre, new Vector2(0f, 170f), 1.3f);
         MenuKit.Text(screen, "Loading", "GETTING READY", MenuKit.Bottom, new Vector2(0f, 60f), new Vector2(600f, 30f), MenuKit.SmallSize, MenuKit.Muted);
     }
 }

@@ -133,6 +133,20 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_scene_swapped_in_has_started_before_it_is_first_drawn()
+    {
+        var calls = new List<string>();
+        var runtime = EngineHarness.Start(
+            new SceneDefinition("first", _ => { }),
+            new SceneDefinition("second", scene => scene.CreateObject("n").AddComponent<Recorder>(r => { r.Calls = calls; r.Id = "n"; })));
+
+        runtime.Scenes.LoadScene("second");
+        runtime.Step(EngineHarness.Frame);
+
+        Assert.Equal(["n:Awake", "n:OnEnable", "n:Start"], calls);
+    }
+
+    [Fact]
     public void A_background_load_lets_the_current_scene_run_one_more_frame()
     {
         var runtime = EngineHarness.Start(

@@ -22,8 +22,8 @@ public sealed class SceneFlowTests
         var game = GameTestHost.Start();
         Assert.Equal(GameScenes.Start, game.SceneName);
 
+        // The splash starts in the frame that shows it; its wait counts from there.
         game.RunUntilScene(GameScenes.Splash, timeoutSeconds: 5);
-        game.Step();
         Assert.Equal(1, game.Store.GetInt(ProgressKeys.DailyBonusMultiplePanel, 0));
         Assert.True(game.Runtime.Device.IsBusyIndicatorShown);
 

@@ -6,7 +6,7 @@ namespace Farshot.Game.Scenes.Art;
 
 /// <summary>
 /// The menus' icons, drawn in code. White parts take the tint of the image that shows them; the
-/// coloured ones (coin, health, locks) keep their colours under a white tint.
+/// coloured ones (coin, health, locked tiles) keep their colours under a white tint.
 /// </summary>
 public static class MenuIcons
 {
@@ -20,8 +20,6 @@ public static class MenuIcons
         .Ellipse(new Color(214, 52, 52), 0.5f, 0.53f, 0.44f, 0.44f)
         .Rectangle(Ink, 0.39f, 0.2f, 0.61f, 0.84f)
         .Rectangle(Ink, 0.18f, 0.41f, 0.82f, 0.63f);
-
-    public static readonly Picture Lock = AddLock(new Picture("lock"), new Color(236, 240, 246), new Color(40, 48, 60), 0f, 0f, 1f);
 
     public static readonly Picture Play = new Picture("play").Polygon(Ink, new(0.26f, 0.14f), new(0.86f, 0.5f), new(0.26f, 0.86f));
 
@@ -76,11 +74,6 @@ public static class MenuIcons
         .Rectangle(Ink, 0.04f, 0.2f, 0.7f, 0.8f)
         .Polygon(Ink, new(0.72f, 0.5f), new(0.96f, 0.22f), new(0.96f, 0.78f))
         .Polygon(new Color(30, 40, 56), new(0.28f, 0.34f), new(0.52f, 0.5f), new(0.28f, 0.66f));
-
-    public static readonly Picture NoAds = new Picture("no-ads")
-        .Rectangle(Ink, 0.1f, 0.26f, 0.72f, 0.74f)
-        .Polygon(Ink, new(0.72f, 0.5f), new(0.94f, 0.26f), new(0.94f, 0.74f))
-        .Line(new Color(210, 60, 52), 0.12f, 0.1f, 0.9f, 0.9f, 0.13f);
 
     public static readonly Picture Star = MakeStar("star", Ink);
 

@@ -60,6 +60,9 @@ internal static class ArmoryScreen
         var tile = MenuKit.Card(list, weapon.HandlerName, MenuKit.TopLeft, new Vector2(0f, -index * (TileHeight + 10f)), new Vector2(ListWidth, TileHeight));
         var button = tile.AddComponent<Button>(b => b.ClickSound = "click");
         button.OnClick.AddSceneListener(show);
+        // A lighter well, so dark rifles stand out from the dark card.
+        MenuKit.Box(tile, "Well", MenuKit.Left, new Vector2(8f, 0f), new Vector2(144f, TileHeight - 14f))
+            .AddComponent<Image>(i => { i.Color = new Engine.Rendering.Color(74, 94, 122); i.CornerRadius = 8f; i.RaycastTarget = false; });
         MenuKit.Icon(tile, "Rifle", weapon.Picture, MenuKit.Left, new Vector2(12f, 0f), new Vector2(136f, 40f));
         MenuKit.Text(tile, "Name", weapon.Name, MenuKit.Left, new Vector2(160f, 10f), new Vector2(170f, 28f), MenuKit.BodySize - 2f, alignment: TextAlignment.Left, bold: true);
         MenuKit.Text(tile, "Class", weapon.Price == 0 ? "IN YOUR KIT" : Coins(weapon.Price), MenuKit.Left, new Vector2(160f, -14f), new Vector2(170f, 22f),

@@ -61,12 +61,12 @@ internal static class MainPanel
     private static void Shade(GameObject panel, string name, bool atLeft)
     {
         var picture = new Picture(name);
-        byte[] alphas = [200, 170, 130, 90, 50, 20];
-        for (var i = 0; i < alphas.Length; i++)
+        const int steps = 24;
+        for (var i = 0; i < steps; i++)
         {
-            var from = i == 0 ? 0f : 0.45f + (i - 1) * 0.11f;
-            var to = 0.45f + i * 0.11f;
-            var color = MenuKit.Night.WithAlpha(alphas[i]);
+            var from = i == 0 ? 0f : 0.4f + (i - 1) * 0.6f / (steps - 1);
+            var to = 0.4f + i * 0.6f / (steps - 1);
+            var color = MenuKit.Night.WithAlpha((byte)(200 * (1f - (float)i / steps)));
             if (atLeft)
                 picture.Rectangle(color, from, 0f, to, 1f);
             else

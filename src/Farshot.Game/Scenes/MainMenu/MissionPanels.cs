@@ -52,9 +52,8 @@ internal static class MissionPanels
             MenuKit.SmallSize + 1f, alignment: TextAlignment.Left, bold: true);
         MenuKit.Text(card, "Range", MissionGroups.LevelRange(group), MenuKit.TopLeft, new Vector2(18f, -224f), new Vector2(CardWidth - 30f, 24f),
             MenuKit.SmallSize - 3f, color, TextAlignment.Left, bold: true);
-        var briefing = MenuKit.Text(card, "Briefing", MissionGroups.Briefings[group], MenuKit.TopLeft, new Vector2(18f, -258f),
+        MenuKit.Paragraph(card, "Briefing", MissionGroups.Briefings[group], MenuKit.TopLeft, new Vector2(18f, -258f),
             new Vector2(CardWidth - 36f, 110f), MenuKit.SmallSize - 3f, MenuKit.Muted, TextAlignment.TopLeft);
-        briefing.Wrap = true;
         var more = MenuKit.Box(card, "Open", MenuKit.Bottom, new Vector2(0f, 16f), new Vector2(CardWidth - 36f, 44f));
         more.AddComponent<Image>(i => { i.Color = color; i.CornerRadius = 10f; i.RaycastTarget = false; });
         MenuKit.Text(more, "Text", "BRIEFING", MenuKit.Centre, Vector2.Zero, new Vector2(CardWidth - 36f, 44f), MenuKit.SmallSize, bold: true);
@@ -80,9 +79,8 @@ internal static class MissionPanels
         var info = MenuKit.Box(body, "Info", MenuKit.TopRight, Vector2.Zero, new Vector2(500f, 400f));
         MenuKit.Text(info, "Range", MissionGroups.LevelRange(group), MenuKit.TopLeft, Vector2.Zero, new Vector2(500f, 34f), MenuKit.HeadingSize, color, TextAlignment.Left, bold: true);
         MenuKit.Text(info, "Count", "8 MISSIONS", MenuKit.TopLeft, new Vector2(0f, -40f), new Vector2(500f, 28f), MenuKit.SmallSize, MenuKit.Muted, TextAlignment.Left, bold: true);
-        var briefing = MenuKit.Text(info, "Briefing", MissionGroups.Briefings[group], MenuKit.TopLeft, new Vector2(0f, -90f), new Vector2(500f, 170f),
+        MenuKit.Paragraph(info, "Briefing", MissionGroups.Briefings[group], MenuKit.TopLeft, new Vector2(0f, -90f), new Vector2(500f, 170f),
             MenuKit.BodySize, MenuKit.Ink, TextAlignment.TopLeft);
-        briefing.Wrap = true;
         MenuKit.Button(info, nameof(MainMenuUI.btn_Play), "PLAY", MenuIcons.Play, MenuKit.BottomLeft, Vector2.Zero, new Vector2(300f, 90f),
             MenuKit.Accent, menu.btn_Play, MenuKit.TitleSize);
         return panel;

@@ -27,9 +27,8 @@ internal static class Notices
         {
             var y = -96f - i * 66f;
             MenuKit.Icon(card, $"Bullet{i + 1}", MenuIcons.Check, MenuKit.TopLeft, new Vector2(48f, y - 4f), new Vector2(26f, 26f), MenuKit.Accent);
-            var line = MenuKit.Text(card, $"Tip{i + 1}", HelpLines[i], MenuKit.TopLeft, new Vector2(92f, y), new Vector2(640f, 60f), MenuKit.BodySize - 2f,
+            MenuKit.Paragraph(card, $"Tip{i + 1}", HelpLines[i], MenuKit.TopLeft, new Vector2(92f, y), new Vector2(640f, 60f), MenuKit.BodySize - 2f,
                 MenuKit.Ink, TextAlignment.TopLeft);
-            line.Wrap = true;
         }
         MenuKit.Button(card, nameof(MainMenuUI.iInfoPanOff), "GOT IT", MenuIcons.Check, MenuKit.Bottom, new Vector2(0f, 28f), new Vector2(260f, 68f),
             MenuKit.Accent, menu.iInfoPanOff, MenuKit.HeadingSize - 2f);
@@ -54,8 +53,7 @@ internal static class Notices
         var notice = MenuKit.Modal(canvas, name, title, new Vector2(600f, 360f), out var card);
         notice.SetActive(false);
         MenuKit.Icon(card, "Icon", icon, MenuKit.Top, new Vector2(0f, -88f), new Vector2(72f, 72f));
-        var body = MenuKit.Text(card, "Text", text, MenuKit.Top, new Vector2(0f, -176f), new Vector2(520f, 70f), MenuKit.BodySize - 2f, MenuKit.Muted, TextAlignment.Top);
-        body.Wrap = true;
+        MenuKit.Paragraph(card, "Text", text, MenuKit.Top, new Vector2(0f, -176f), new Vector2(520f, 70f), MenuKit.BodySize - 2f, MenuKit.Muted, TextAlignment.Top);
         MenuKit.Button(card, nameof(MainMenuUI.backOffromPanel), "OK", null, MenuKit.Bottom, new Vector2(0f, 26f), new Vector2(220f, 64f),
             MenuKit.Accent, menu.backOffromPanel, MenuKit.HeadingSize);
         return notice;

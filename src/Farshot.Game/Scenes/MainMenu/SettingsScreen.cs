@@ -45,8 +45,7 @@ internal static class SettingsScreen
         var card = MenuKit.Card(grid, name, MenuKit.TopLeft, new Vector2(index % 2 * 560f, -(index / 2) * 164f), new Vector2(540f, 144f));
         MenuKit.Icon(card, "Icon", icon, MenuKit.Left, new Vector2(28f, 0f), new Vector2(60f, 60f), MenuKit.Accent);
         MenuKit.Text(card, "Title", title, MenuKit.TopLeft, new Vector2(112f, -24f), new Vector2(250f, 32f), MenuKit.BodySize, alignment: TextAlignment.Left, bold: true);
-        var body = MenuKit.Text(card, "Text", text, MenuKit.TopLeft, new Vector2(112f, -60f), new Vector2(240f, 64f), MenuKit.SmallSize - 3f, MenuKit.Muted, TextAlignment.TopLeft);
-        body.Wrap = true;
+        MenuKit.Paragraph(card, "Text", text, MenuKit.TopLeft, new Vector2(112f, -60f), new Vector2(240f, 64f), MenuKit.SmallSize - 3f, MenuKit.Muted, TextAlignment.TopLeft);
         MenuKit.Button(card, buttonName, caption, null, MenuKit.Right, new Vector2(-24f, 0f), new Vector2(150f, 58f), MenuKit.Steel, onClick, MenuKit.BodySize - 2f);
     }
 }

@@ -70,8 +70,7 @@ internal static class ShopScreen
         MenuKit.Text(card, "Title", title, MenuKit.Top, new Vector2(0f, -22f), new Vector2(width - 24f, 32f), MenuKit.BodySize, MenuKit.Muted, bold: true);
         MenuKit.Icon(card, "Picture", picture, MenuKit.Top, new Vector2(0f, -70f), new Vector2(96f, 96f));
         MenuKit.Text(card, "Amount", amount, MenuKit.Top, new Vector2(0f, -180f), new Vector2(width - 24f, 48f), MenuKit.TitleSize, MenuKit.Gold, bold: true);
-        var body = MenuKit.Text(card, "Text", text, MenuKit.Top, new Vector2(0f, -238f), new Vector2(width - 48f, 80f), MenuKit.SmallSize, MenuKit.Muted, TextAlignment.Top);
-        body.Wrap = true;
+        MenuKit.Paragraph(card, "Text", text, MenuKit.Top, new Vector2(0f, -238f), new Vector2(width - 48f, 80f), MenuKit.SmallSize, MenuKit.Muted, TextAlignment.Top);
         MenuKit.Button(card, buttonName, caption, buttonIcon, MenuKit.Bottom, new Vector2(0f, 24f), new Vector2(width - 56f, 64f), MenuKit.Accent, onClick, MenuKit.HeadingSize - 2f);
     }
 }

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Farshot.Engine.Device;
+using Farshot.Engine.Logging;
+using Farshot.Engine.Runtime;
+using Farshot.Engine.Storage;
+using Farshot.Game;
+using Farshot.Game.Progress;
+using Farshot.Game.Scenes;
+
+namespace Farshot.Benchmarks;
+
+/// <summary>
+/// The frame in which the level-selection screen starts, in its costliest case: per-button lock mode
+/// with only level 1 open, so every button loads the preferences record once and each of the 39 locked
+/// ones 21 times more (40 + 39 × 21 = 859 loads of eight keys). The game runs headless, stepped as the
+/// window steps it. Returns 1 when the goal is missed.
+/// </summary>
+public static class LevelSelectionBenchmark
+{
+    private const int WarmUpRounds = 40;
+    private const int Samples = 31;
+    private const double GoalMilliseconds = 2.0;
+    private const double Frame = 1.0 / 60.0;
+
+    public static int Run(TextWriter output)
+    {
+        var clock = new DeviceClock();
+        using var log = new Log(null, verbose: false, TextWriter.Null, clock);
+        // Reads come from memory whether or not the store has a file, and the start frame writes nothing.
+        using var store = KeyValueStore.CreateInMemory();
+        store.SetInt(ProgressKeys.LevelUnlock, 1);
+        store.SetInt(ProgressKeys.Level, 1);
+        store.SetInt(ProgressKeys.Score, 12_345);
+
+        var runtime = FarshotGame.Create(new GameRuntimeSettings
+        {
+            Scenes = FarshotGame.Scenes(),
+            Store = store,
+            Log = log,
+            Device = new DeviceServices(clock, log, new LoggingLinkOpener(log)),
+        });
+        runtime.Start(GameScenes.GamePlay);
+        runtime.Step(Frame);
+
+        for (var i = 0; i < WarmUpRounds; i++)
+            Measure(runtime);
+        var build = new double[Samples];
+        var start = new double[Samples];
+        for (var i = 0; i < Samples; i++)
+            (build[i], start[i]) = Measure(runtime);
+
+        var startMedian = Median(start);
+        var met = startMedian <= GoalMilliseconds;
+        output.WriteLine($"level selection: median of {Samples} samples after {WarmUpRounds} warm-up rounds, 859 record loads in the start frame");
+        output.WriteLine($"  {"frame that builds and swaps in the scene",-44}{Median(build),8:0.000} ms");
+        output.WriteLine($"  {"frame in which the screen starts",-44}{startMedian,8:0.000} ms   goal <= {GoalMilliseconds} ms   {(met ? "met" : "MISSED")}");
+        output.WriteLine($"  {"slowest start frame",-44}{start.Max(),8:0.000} ms");
+        return met ? 0 : 1;
+    }
+
+    /// <summary>Loads the screen and times the frame that swaps it in and the frame in which it starts.</summary>
+    private static (double Build, double Start) Measure(GameRuntime runtime)
+    {
+        runtime.Scenes.LoadScene(GameScenes.LevelSelection);
+        var timer = Stopwatch.StartNew();
+        runtime.Step(Frame);
+        var build = timer.Elapsed.TotalMilliseconds;
+        timer.Restart();
+        runtime.Step(Frame);
+        var start = timer.Elapsed.TotalMilliseconds;
+        if (runtime.Scenes.ActiveSceneName != GameScenes.LevelSelection)
+            throw new InvalidOperationException("The level-selection screen did not load.");
+        return (build, start);
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+}
