@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Reflection;
 using Farshot.Desktop.Hosting;
 using Farshot.Engine.Device;
 using Farshot.Engine.Logging;
@@ -10,6 +9,7 @@ using Farshot.Engine.Storage;
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Player;
 using Farshot.Game.Scenes.Range;
+using GameRange = Farshot.Game.Scenes.Range.RangeScene;
 
 namespace Farshot.Benchmarks;
 
@@ -30,13 +30,12 @@ public static class RangeBenchmark
     public static int Run(TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        var configuration = typeof(RangeBenchmark).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "unknown";
-        output.WriteLine($"range frame benchmark: {configuration} build, 40 enemies, median of {Samples} samples of {FramesPerSample} frames after {WarmUpFrames} warm-up frames");
+        output.WriteLine($"range frame benchmark: {BuildKind.Describe()}, 40 enemies, median of {Samples} samples of {FramesPerSample} frames after {WarmUpFrames} warm-up frames");
         var deviceClock = new DeviceClock();
         using var quietLog = new Log(null, verbose: false, TextWriter.Null, deviceClock);
         var runtime = new GameRuntime(new GameRuntimeSettings
         {
-            Scenes = new SceneBuildList([new SceneDefinition(RangeScene.Name, scene => RangeScene.Build(scene, new RangeOptions(20, 20)))]),
+            Scenes = new SceneBuildList([new SceneDefinition(GameRange.Name, scene => GameRange.Build(scene, new RangeOptions(20, 20)))]),
             Store = KeyValueStore.CreateInMemory(),
             Log = quietLog,
             Device = new DeviceServices(deviceClock, quietLog, new LoggingLinkOpener(quietLog)),
