@@ -60,6 +60,7 @@ public abstract class Collider : Behaviour
     {
         TreatAsStatic = IsStatic || GetComponent<MeshRenderer>() is { IsStatic: true };
         AttachedRigidbody = GetComponentInParent<Rigidbody>();
+        AttachedRigidbody?.Adopt(this);
         Runtime.Physics.Register(this);
     }
 

@@ -80,6 +80,13 @@ public sealed class Rigidbody : Behaviour
 
     protected override void OnDisable() => Runtime.Physics.Unregister(this);
 
+    /// <summary>A collider added after the body: the first solid one becomes its shape.</summary>
+    internal void Adopt(Collider collider)
+    {
+        if (Shape is null && !collider.IsTrigger)
+            Shape = collider;
+    }
+
     internal void Simulate(PhysicsWorld world, float dt)
     {
         if (IsKinematic || IsSleeping || Shape is null || !Shape.IsActiveAndEnabled)

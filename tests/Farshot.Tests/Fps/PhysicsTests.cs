@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
+using Farshot.Tests.Engine;
 
 namespace Farshot.Tests.Fps;
 
@@ -157,6 +158,22 @@ public class PhysicsTests
         Assert.True(body!.IsSleeping);
         Assert.Equal(0.25f, body.Transform.Position.Y, 1);
         Assert.True(body.Transform.Position.X > 1f, "drag and friction slowed it without stopping it at once");
+    }
+
+    [Fact]
+    public void A_body_made_during_play_flies_with_its_collider_added_after_it()
+    {
+        var runtime = FpsWorld.Start(FpsWorld.Floor);
+        runtime.Frames(1);
+        var ball = runtime.CreateObject("Thrown");
+        ball.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        var body = ball.AddComponent<Rigidbody>(b => b.Velocity = new Vector3(0f, 2f, -10f));
+        ball.AddComponent<SphereCollider>(c => c.Radius = 0.1f);
+
+        runtime.RunSeconds(0.5);
+
+        Assert.True(ball.Transform.Position.Z < -4f, $"the body is at {ball.Transform.Position}");
+        Assert.True(body.Velocity.Y < 0f);
     }
 
     [Theory]
