@@ -22,11 +22,12 @@ public sealed class EffectPool : Behaviour
     private Piece[] _pieces = [];
     private int _next;
 
-    public void MuzzleFlash(Vector3 position, Vector3 direction)
+    /// <summary>A bright puff at a muzzle, <paramref name="size"/> metres across at first.</summary>
+    public void MuzzleFlash(Vector3 position, Vector3 direction, float size = 0.25f)
     {
         var piece = Take(0.09f, PrimitiveShape.Sphere, Flash);
-        piece.Start = new Vector3(0.22f);
-        piece.End = new Vector3(0.05f);
+        piece.Start = new Vector3(size);
+        piece.End = new Vector3(size * 0.25f);
         Place(piece, position + direction * 0.1f, Quaternion.Identity, piece.Start);
     }
 

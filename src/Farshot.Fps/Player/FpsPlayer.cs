@@ -167,8 +167,8 @@ public sealed class FpsPlayer : Behaviour
     {
         if (damageFlash is null)
             return;
-        _flash = MathF.Max(0f, _flash - Time.UnscaledDeltaTime * 2.5f);
-        damageFlash.Color = damageFlash.Color with { A = (byte)(_flash * 110f) };
+        _flash = MathF.Max(0f, _flash - Time.UnscaledDeltaTime * 3f);
+        damageFlash.Color = damageFlash.Color with { A = (byte)(_flash * 55f) };
     }
 
     private void UpdateHealthText()

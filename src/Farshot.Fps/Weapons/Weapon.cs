@@ -181,7 +181,7 @@ public sealed class Weapon : Behaviour
         var muzzle = BulletSpawnPoint?.Transform.Position ?? origin;
         // Through the scope the rifle is out of sight: no flash at its muzzle and no streak seen end-on.
         if (!player.zoomed)
-            _effects?.MuzzleFlash(muzzle, direction);
+            _effects?.MuzzleFlash(muzzle, direction, 0.09f);
         var end = origin + direction * range;
         if (Runtime.Physics.Raycast(origin, direction, out var hit, range, _layerMask))
         {
