@@ -31,16 +31,8 @@ public static class RangeBenchmark
     {
         ArgumentNullException.ThrowIfNull(output);
         output.WriteLine($"range frame benchmark: {BuildKind.Describe()}, 40 enemies, median of {Samples} samples of {FramesPerSample} frames after {WarmUpFrames} warm-up frames");
-        var deviceClock = new DeviceClock();
-        using var quietLog = new Log(null, verbose: false, TextWriter.Null, deviceClock);
-        var runtime = new GameRuntime(new GameRuntimeSettings
-        {
-            Scenes = new SceneBuildList([new SceneDefinition(GameRange.Name, scene => GameRange.Build(scene, new RangeOptions(20, 20)))]),
-            Store = KeyValueStore.CreateInMemory(),
-            Log = quietLog,
-            Device = new DeviceServices(deviceClock, quietLog, new LoggingLinkOpener(quietLog)),
-        });
-        runtime.Start();
+        using var quietLog = QuietLog();
+        var runtime = StartScene(new SceneDefinition(GameRange.Name, scene => GameRange.Build(scene, new RangeOptions(20, 20))), quietLog);
         var host = new HeadlessHost(runtime);
         host.RunFrame();
         var player = runtime.FindObjectOfType<FpsPlayer>() ?? throw new InvalidOperationException("The range has no player.");
@@ -87,5 +79,22 @@ public static class RangeBenchmark
         output.WriteLine($"  {"bytes allocated per frame",-36}{bytes,8:0.###} B    goal 0         {(allocationMet ? "met" : "MISSED")}");
         output.WriteLine($"  {"soldiers alarmed at the end",-36}{engaged,8} of 20; the player took {damage:0} damage");
         return timeMet && allocationMet ? 0 : 1;
+    }
+
+    /// <summary>A log that writes nothing, for runs whose figures must not include logging.</summary>
+    internal static Log QuietLog() => new(null, verbose: false, TextWriter.Null, new DeviceClock());
+
+    /// <summary>A bare game running one scene, with an in-memory store.</summary>
+    internal static GameRuntime StartScene(SceneDefinition scene, Log log)
+    {
+        var runtime = new GameRuntime(new GameRuntimeSettings
+        {
+            Scenes = new SceneBuildList([scene]),
+            Store = KeyValueStore.CreateInMemory(),
+            Log = log,
+            Device = new DeviceServices(new DeviceClock(), log, new LoggingLinkOpener(log)),
+        });
+        runtime.Start();
+        return runtime;
     }
 }

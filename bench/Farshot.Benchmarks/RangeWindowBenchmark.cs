@@ -1,10 +1,6 @@
 using System.Diagnostics;
 using Farshot.Desktop.Hosting;
-using Farshot.Engine.Device;
-using Farshot.Engine.Logging;
-using Farshot.Engine.Runtime;
 using Farshot.Engine.Scenes;
-using Farshot.Engine.Storage;
 using GameRange = Farshot.Game.Scenes.Range.RangeScene;
 
 namespace Farshot.Benchmarks;
@@ -39,26 +35,20 @@ public static class RangeWindowBenchmark
 
     private static (double Median, double P95) Measure(SceneDefinition scene)
     {
-        var clock = new DeviceClock();
-        using var log = new Log(null, verbose: false, TextWriter.Null, clock);
-        var runtime = new GameRuntime(new GameRuntimeSettings
-        {
-            Scenes = new SceneBuildList([scene]),
-            Store = KeyValueStore.CreateInMemory(),
-            Log = log,
-            Device = new DeviceServices(clock, log, new LoggingLinkOpener(log)),
-        });
-        runtime.Start();
+        using var log = RangeBenchmark.QuietLog();
+        var runtime = RangeBenchmark.StartScene(scene, log);
         using var stop = new StopSignal();
         using var host = new WindowHost(runtime, scripted: true, stop, paced: false);
-        for (var i = 0; i < WarmUpFrames; i++)
-            host.RunFrame();
         var times = new double[Frames];
-        for (var i = 0; i < Frames; i++)
+        var clock = Stopwatch.StartNew();
+        var last = TimeSpan.Zero;
+        for (var frame = -WarmUpFrames; frame < Frames; frame++)
         {
-            var start = Stopwatch.GetTimestamp();
             host.RunFrame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var now = clock.Elapsed;
+            if (frame >= 0)
+                times[frame] = (now - last).TotalMilliseconds;
+            last = now;
         }
         Array.Sort(times);
         return (times[Frames / 2], times[Frames * 95 / 100]);
