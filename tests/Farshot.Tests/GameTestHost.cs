@@ -1,6 +1,7 @@
 using Farshot.Engine.Device;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Runtime;
+using Farshot.Engine.Scenes;
 using Farshot.Engine.Storage;
 using Farshot.Engine.UI;
 using Farshot.Game;
@@ -22,9 +23,11 @@ internal sealed class GameTestHost
 
     /// <summary>
     /// Starts the game in a named scene (or the first one) over a store the test may have filled;
-    /// the device clock is the test's to move.
+    /// the device clock is the test's to move. A test may bring a build list of its own, and the ad
+    /// network's settings as the command line's --ads gives them.
     /// </summary>
-    public static GameTestHost Start(string? scene = null, KeyValueStore? store = null, DeviceClock? clock = null, bool offline = false)
+    public static GameTestHost Start(string? scene = null, KeyValueStore? store = null, DeviceClock? clock = null, bool offline = false,
+        SceneBuildList? scenes = null, string ads = "")
     {
         clock ??= new DeviceClock();
         var log = TestServices.NewLog(clock);
@@ -32,11 +35,11 @@ internal sealed class GameTestHost
         device.IsNetworkReachable = !offline;
         var runtime = FarshotGame.Create(new GameRuntimeSettings
         {
-            Scenes = FarshotGame.Scenes(),
+            Scenes = scenes ?? FarshotGame.Scenes(),
             Store = store ?? KeyValueStore.CreateInMemory(),
             Log = log,
             Device = device,
-        });
+        }, ads);
         runtime.Start(scene);
         var host = new GameTestHost(runtime);
         host.Step();

@@ -1,3 +1,4 @@
+using Farshot.AdNetwork;
 using Farshot.Desktop.Automation;
 using Farshot.Desktop.Cli;
 using Farshot.Game;
@@ -14,6 +15,19 @@ internal static class HostLauncher
             var names = FarshotGame.Scenes().Scenes.Select(s => s.Name);
             error.WriteLine($"farshot: no scene named '{options.Scene}'; the scenes are: {string.Join(", ", names)}");
             return ExitCodes.Usage;
+        }
+
+        if (options.AdNetworkSettings is { Length: > 0 } adSettings)
+        {
+            try
+            {
+                AdNetworkSettings.Parse(adSettings);
+            }
+            catch (FormatException e)
+            {
+                error.WriteLine($"farshot: {e.Message}");
+                return ExitCodes.Usage;
+            }
         }
 
         IReadOnlyList<ScriptStep>? script = null;

@@ -39,6 +39,8 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [InlineData("--clock-offset", "soon")]
+    [InlineData("--ads", "fill")]
+    [InlineData("--ads", "colour=red")]
     [InlineData("stray-argument", null)]
     public void Malformed_arguments_exit_2(string first, string? second)
     {
