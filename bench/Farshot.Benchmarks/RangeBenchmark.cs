@@ -37,7 +37,9 @@ public static class RangeBenchmark
         host.RunFrame();
         var player = runtime.FindObjectOfType<FpsPlayer>() ?? throw new InvalidOperationException("The range has no player.");
         player.motor!.Controller.Teleport(new Vector3(0f, 0f, -26f));
-        // A shot rings out: every soldier is alarmed and the whole range joins the fight.
+        // A shot rings out: every soldier is alarmed, stays alarmed, and the whole range joins the fight.
+        foreach (var soldier in runtime.FindObjectsOfType<SoldierAI>())
+            soldier.calmDownSeconds = float.MaxValue;
         SoldierAI.AlertByNoise(runtime, player.Transform.Position, 200f);
         
         var damage = 0.0;

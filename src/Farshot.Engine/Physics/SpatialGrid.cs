@@ -15,7 +15,7 @@ internal sealed class SpatialGrid
 
     private const int LargeCellCount = 256;
 
-    private const int CellCapacity = 32;
+    private const int CellCapacity = 64;
 
     private readonly Dictionary<long, List<Collider>> _cells = [];
     private readonly List<Collider> _large = [];

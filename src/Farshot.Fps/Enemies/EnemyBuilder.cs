@@ -34,6 +34,9 @@ public static class EnemyBuilder
         var rightLeg = Pivot(root, "RightLeg", new Vector3(0.12f, 0.92f, 0f));
         Limb(rightLeg, "RightShin", new Vector3(0f, -0.46f, 0f), new Vector3(0.17f, 0.46f, 0.17f), look.Trousers, 0.6f);
 
+        var hips = Part(root, "Hips", PrimitiveShape.Cube, new Vector3(0f, 0.95f, 0f), new Vector3(0.42f, 0.22f, 0.25f), look.Trousers);
+        hips.AddComponent<BoxCollider>();
+        hips.AddComponent<BodyPart>(b => b.damageMultiplier = 0.8f);
         var torso = Pivot(root, "Torso", new Vector3(0f, 0.92f, 0f));
         var chest = Part(torso, "Chest", PrimitiveShape.Cube, new Vector3(0f, 0.32f, 0f), new Vector3(0.46f, 0.62f, 0.26f), look.Uniform);
         chest.AddComponent<BoxCollider>();

@@ -63,6 +63,7 @@ public sealed class SoldierAI : Behaviour
     private bool _tookCover;
     private float _stagger;
     private float _stride;
+    private float _flankDegrees;
 
     public SoldierState State { get; private set; } = SoldierState.Patrol;
 
@@ -122,6 +123,8 @@ public sealed class SoldierAI : Behaviour
         _agent = GetComponent<NavAgent>();
         _sensor = GetComponentInChildren<IPlayerSensor>(includeInactive: true);
         _effects = Runtime.FindObjectOfType<EffectPool>();
+        // Each soldier closes in from its own side, so an alarmed squad fans out instead of bunching up.
+        _flankDegrees = (Runtime.Random.NextSingle() - 0.5f) * 80f;
     }
 
     protected override void Update()
@@ -210,7 +213,7 @@ public sealed class SoldierAI : Behaviour
         else if (distance <= attackRange)
         {
             State = SoldierState.CloseIn;
-            agent.SetDestination(_lastSeen);
+            agent.SetDestination(ApproachPoint());
         }
         else
         {
@@ -218,6 +221,18 @@ public sealed class SoldierAI : Behaviour
             agent.Stop();
             agent.FaceTowards(_lastSeen - Transform.Position);
         }
+    }
+
+    /// <summary>A spot some metres short of where the player was last seen, on this soldier's own side of it.</summary>
+    private Vector3 ApproachPoint()
+    {
+        const float standOff = 8f;
+        var away = Transform.Position - _lastSeen;
+        away.Y = 0f;
+        if (away.LengthSquared() < standOff * standOff)
+            return Transform.Position;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _flankDegrees * EulerAngles.Deg2Rad);
+        return _lastSeen with { Y = 0f } + Vector3.Transform(Vector3.Normalize(away), turn) * standOff;
     }
 
     private void Shoot()
