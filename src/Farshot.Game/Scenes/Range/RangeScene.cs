@@ -75,10 +75,14 @@ public static class RangeScene
         Block(scene, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(220f, 1f, 220f), Ground);
         Block(scene, "FiringPad", new Vector3(0f, 0.01f, 46f), new Vector3(18f, 0.02f, 8f), Concrete);
         // Sandbags along the firing line, with a gap in the middle to walk out into the range.
-        for (var x = 2.25f; x <= 8f; x += 1.5f)
+        var darkSand = new Color(160, 144, 104);
+        for (var x = 2.6f; x <= 8f; x += 0.75f)
         {
-            Block(scene, "Sandbags", new Vector3(x, 0.45f, 41.5f), new Vector3(1.4f, 0.9f, 0.7f), Sand);
-            Block(scene, "Sandbags", new Vector3(-x, 0.45f, 41.5f), new Vector3(1.4f, 0.9f, 0.7f), Sand);
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                Block(scene, "Sandbag", new Vector3(side * x, 0.22f, 41.5f), new Vector3(0.72f, 0.44f, 0.7f), x % 1.5f < 0.5f ? Sand : darkSand);
+                Block(scene, "Sandbag", new Vector3(side * (x + 0.37f), 0.66f, 41.5f), new Vector3(0.72f, 0.44f, 0.6f), x % 1.5f < 0.5f ? darkSand : Sand);
+            }
         }
 
         // Distance boards down the range.
