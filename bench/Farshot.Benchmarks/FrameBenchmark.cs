@@ -13,7 +13,7 @@ namespace Farshot.Benchmarks;
 /// <summary>
 /// The cost of one headless frame (as the headless host runs it: input, step, UI refresh) of a scene with
 /// 1,000 active components that do nothing each frame, and the bytes it allocates in the steady state.
-/// The start scene's frame is shown beside it for scale. Returns 1 when a goal is missed.
+/// The real game, started and left to reach its main menu, is shown beside it for scale. Returns 1 when a goal is missed.
 /// </summary>
 public static class FrameBenchmark
 {
@@ -25,7 +25,7 @@ public static class FrameBenchmark
 
     public static int Run(TextWriter output)
     {
-        output.WriteLine($"headless frame benchmark: {BuildKind()}, median of {Samples} samples of {FramesPerSample} frames after a warm-up");
+        output.WriteLine($"headless frame benchmark: {BuildKind.Describe()}, median of {Samples} samples of {FramesPerSample} frames after a warm-up");
         var clock = new DeviceClock();
         using var log = new Log(null, verbose: false, TextWriter.Null, clock);
         var device = new DeviceServices(clock, log, new LoggingLinkOpener(log));
@@ -53,7 +53,7 @@ public static class FrameBenchmark
         });
         game.Start();
         var (startMicroseconds, startBytes) = Measure(new HeadlessHost(game));
-        output.WriteLine($"  {"frame, start scene (for scale)",-44}{startMicroseconds,10:0.00} µs   {startBytes:0.###} B allocated per frame");
+        output.WriteLine($"  {"frame, the real game in its main menu",-44}{startMicroseconds,10:0.00} µs   {startBytes:0.###} B allocated per frame");
         return timeMet && allocationMet ? 0 : 1;
     }
 
@@ -87,15 +87,6 @@ public static class FrameBenchmark
             for (var i = 0; i < 10; i++)
                 scene.CreateObject($"Idle{group}-{i}", parent).AddComponent<IdleComponent>();
         }
-    }
-
-    private static string BuildKind()
-    {
-#if DEBUG
-        return "DEBUG build (figures are not representative; use -c Release)";
-#else
-        return "Release build";
-#endif
     }
 
     private sealed class IdleComponent : Behaviour

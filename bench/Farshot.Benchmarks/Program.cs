@@ -5,6 +5,10 @@ return args switch
 {
     ["store"] => StoreBenchmarks.Run(Console.Out),
     ["frame"] => FrameBenchmark.Run(Console.Out),
+    ["startup"] => StartupBenchmark.Run(Console.Out),
+    ["render"] => RenderBenchmark.Run(Console.Out, null),
+    ["render", var screenshot] => RenderBenchmark.Run(Console.Out, screenshot),
+    ["window-baseline"] => StartupBenchmark.RunBaselineWindow(),
     ["level-selection"] => LevelSelectionBenchmark.Run(Console.Out),
     ["durability"] => DurabilityCheck.Run(Console.Out, DurabilityCheck.DefaultSeed),
     ["durability", var seed] => DurabilityCheck.Run(Console.Out, int.Parse(seed, CultureInfo.InvariantCulture)),
@@ -14,6 +18,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | durability [SEED] | durability-child DIR");
+    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | render [PNG] | level-selection | durability [SEED] | durability-child DIR | window-baseline");
     return 2;
 }

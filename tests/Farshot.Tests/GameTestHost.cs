@@ -23,10 +23,11 @@ internal sealed class GameTestHost
 
     /// <summary>
     /// Starts the game in a named scene (or the first one) over a store the test may have filled;
-    /// the device clock is the test's to move. A test may run scenes of its own instead of the game's.
+    /// the device clock is the test's to move. A test may bring a build list of its own, and the ad
+    /// network's settings as the command line's --ads gives them.
     /// </summary>
     public static GameTestHost Start(string? scene = null, KeyValueStore? store = null, DeviceClock? clock = null, bool offline = false,
-        SceneBuildList? scenes = null)
+        SceneBuildList? scenes = null, string ads = "")
     {
         clock ??= new DeviceClock();
         var log = TestServices.NewLog(clock);
@@ -38,7 +39,7 @@ internal sealed class GameTestHost
             Store = store ?? KeyValueStore.CreateInMemory(),
             Log = log,
             Device = device,
-        });
+        }, ads);
         runtime.Start(scene);
         var host = new GameTestHost(runtime);
         host.Step();

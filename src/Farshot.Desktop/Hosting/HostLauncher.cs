@@ -1,3 +1,4 @@
+using Farshot.AdNetwork;
 using Farshot.Desktop.Automation;
 using Farshot.Desktop.Cli;
 using Farshot.Game;
@@ -14,6 +15,19 @@ internal static class HostLauncher
             var names = FarshotGame.Scenes().Scenes.Select(s => s.Name);
             error.WriteLine($"farshot: no scene named '{options.Scene}'; the scenes are: {string.Join(", ", names)}");
             return ExitCodes.Usage;
+        }
+
+        if (options.AdNetworkSettings is { Length: > 0 } adSettings)
+        {
+            try
+            {
+                AdNetworkSettings.Parse(adSettings);
+            }
+            catch (FormatException e)
+            {
+                error.WriteLine($"farshot: {e.Message}");
+                return ExitCodes.Usage;
+            }
         }
 
         IReadOnlyList<ScriptStep>? script = null;
@@ -42,6 +56,12 @@ internal static class HostLauncher
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"farshot: cannot open the data folder: {e.Message}");
+            return ExitCodes.Failure;
+        }
+        catch (Exception e)
+        {
+            // The store and log are closed again by the time this lands here.
+            error.WriteLine($"farshot: the game could not start: {e}");
             return ExitCodes.Failure;
         }
 

@@ -37,20 +37,22 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
     private string? _screenshotPath;
     private bool _screenshotSaved;
 
-    private WindowHost(GameRuntime runtime, bool scripted, StopSignal stop)
+    /// <param name="paced">Hold frames to 60 per second; benchmarks turn it off to see the frame's real cost.</param>
+    internal WindowHost(GameRuntime runtime, bool scripted, StopSignal stop, bool paced = true)
     {
         _runtime = runtime;
         _scripted = scripted;
         _stop = stop;
         Raylib.SetTraceLogLevel(runtime.Log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling hint: software GL ignores it, yet it slows opening the window by ~80 ms.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 display).");
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
+            Raylib.SetTargetFPS(paced ? 60 : 0);
             Raylib.SetWindowMinSize(640, 360);
             _fonts = new FontLibrary(FontLibrary.DefaultDirectory);
             _world = new WorldRenderer();
@@ -71,6 +73,9 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
     }
 
     public bool IsClosed => _closed || _stop.IsRequested;
+
+    /// <summary>Shapes the last frame drew after culling.</summary>
+    public int DrawnShapes => _world.DrawnShapes;
 
     /// <summary>True when a desktop session is there to open a window on; opening one without it kills the process.</summary>
     public static bool HasDisplay() =>
@@ -122,7 +127,9 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
         _screenshotSaved = false;
         RunFrame();
         _screenshotPath = null;
-        note = _screenshotSaved ? $"screenshot saved to {fullPath}" : $"screenshot {fullPath} could not be written";
+        note = _screenshotSaved ? $"screenshot saved to {fullPath}"
+            : IsClosed ? "the window was closed before the screenshot"
+            : $"screenshot {fullPath} could not be written";
         return _screenshotSaved;
     }
 

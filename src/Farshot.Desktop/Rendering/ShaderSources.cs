@@ -56,9 +56,10 @@ internal static class ShaderSources
             }
             vec3 normal = normalize(fragNormal);
             vec3 toLight = -lightDirection;
-            float diffuse = max(dot(normal, toLight), 0.0);
+            // Light wraps a little past the terminator, so shaded sides keep their shape.
+            float diffuse = clamp((dot(normal, toLight) + 0.2) / 1.2, 0.0, 1.0);
             // Sky light from above, a little bounce from below.
-            vec3 ambient = ambientColor * mix(0.65, 1.2, 0.5 + 0.5 * normal.y);
+            vec3 ambient = ambientColor * mix(0.8, 1.3, 0.5 + 0.5 * normal.y);
             vec3 toEye = normalize(viewPosition - fragWorld);
             float shine = pow(max(dot(normal, normalize(toLight + toEye)), 0.0), 24.0) * 0.12 * step(0.0001, diffuse);
             vec3 color = fragColor.rgb * (ambient + lightColor * diffuse * 0.9) + lightColor * shine;
@@ -68,16 +69,28 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The sky behind the world: a gradient by the height of each pixel's view ray, and the sun.</summary>
+    /// <summary>
+    /// The sky: a quad over the whole screen just in front of the far plane, drawn after the world so that
+    /// only pixels the world left empty pay for it.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        void main()
+        {
+            gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
+        }
+        """;
+
+    /// <summary>A gradient by the height of each pixel's view ray, and the sun.</summary>
     public const string SkyFragment = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
         uniform mat4 inverseViewProjection;
         uniform vec2 resolution;
         uniform vec3 cameraPosition;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
+        uniform vec3 fogColor;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         out vec4 finalColor;
@@ -87,9 +100,10 @@ internal static class ShaderSources
             vec4 far = inverseViewProjection * vec4(ndc, 1.0, 1.0);
             vec3 ray = normalize(far.xyz / far.w - cameraPosition);
             float height = ray.y;
+            // Below the horizon lies ground too far away to see: fully fogged.
             vec3 color = height >= 0.0
                 ? mix(skyHorizon, skyTop, pow(height, 0.6))
-                : mix(skyHorizon, skyHorizon * 0.8, clamp(-height * 4.0, 0.0, 1.0));
+                : mix(skyHorizon, fogColor, clamp(-height * 8.0, 0.0, 1.0));
             float sun = max(dot(ray, -sunDirection), 0.0);
             color += sunColor * (pow(sun, 900.0) * 1.2 + pow(sun, 24.0) * 0.18);
             finalColor = vec4(color, 1.0);

@@ -164,6 +164,7 @@ internal sealed class UiTessellator
         }
     }
 
+    // Enough sides that the outline looks round at its size on screen.
     private static int SegmentsFor(Vector2 radii) => Math.Clamp((int)(MathF.Max(radii.X, radii.Y) * 0.8f), 16, 96);
 
     private static void Ellipse(List<Vector2> polygon, Vector2 centre, Vector2 radii, int segments)
@@ -180,6 +181,8 @@ internal sealed class UiTessellator
     /// <summary>The band between two closed outlines with the same number of points, as quads.</summary>
     private void AddBand(List<Vector2> outer, List<Vector2> inner, Color color, FillMask fill)
     {
+        if (outer.Count != inner.Count)
+            throw new InvalidOperationException("A band needs outlines with the same number of points.");
         var count = outer.Count;
         for (var i = 0; i < count; i++)
         {

@@ -7,24 +7,26 @@ namespace Farshot.Desktop.Rendering;
 /// The engine's primitive shapes at unit size, low-poly so hundreds of them stay cheap: cube 1 × 1 × 1,
 /// sphere of diameter 1, cylinder of diameter 1 and height 1, capsule of diameter 1 and height 2 (all
 /// centred), cone of base diameter 1 from its base at the centre to its tip at +Y 1, plane 1 × 1 facing +Y.
+/// Round shapes come in two levels of detail: the coarse one is for shapes a few pixels across.
 /// </summary>
 internal static class UnitMeshes
 {
-    private const int Slices = 16;
-    private const int SphereStacks = 10;
-    private const int CapStacks = 4;
     private const float Radius = 0.5f;
 
-    public static MeshData Build(PrimitiveShape shape) => shape switch
+    public static MeshData Build(PrimitiveShape shape, bool coarse = false)
     {
-        PrimitiveShape.Cube => Cube(),
-        PrimitiveShape.Sphere => Capsule(halfLength: 0f, stacksPerCap: SphereStacks / 2),
-        PrimitiveShape.Cylinder => Cylinder(),
-        PrimitiveShape.Capsule => Capsule(halfLength: 0.5f, stacksPerCap: CapStacks),
-        PrimitiveShape.Cone => Cone(),
-        PrimitiveShape.Plane => Plane(),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No mesh for this shape."),
-    };
+        var detail = coarse ? new Detail(Slices: 6, StacksPerCap: 2) : new Detail(Slices: 12, StacksPerCap: shape == PrimitiveShape.Sphere ? 4 : 3);
+        return shape switch
+        {
+            PrimitiveShape.Cube => Cube(),
+            PrimitiveShape.Sphere => Capsule(detail, halfLength: 0f),
+            PrimitiveShape.Cylinder => Cylinder(detail),
+            PrimitiveShape.Capsule => Capsule(detail, halfLength: 0.5f),
+            PrimitiveShape.Cone => Cone(detail),
+            PrimitiveShape.Plane => Plane(),
+            _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No mesh for this shape."),
+        };
+    }
 
     private static MeshData Cube()
     {
@@ -57,8 +59,9 @@ internal static class UnitMeshes
     }
 
     /// <summary>A sphere split at its equator with a straight middle of 2 × <paramref name="halfLength"/>; 0 is a plain sphere.</summary>
-    private static MeshData Capsule(float halfLength, int stacksPerCap)
+    private static MeshData Capsule(Detail detail, float halfLength)
     {
+        var stacksPerCap = detail.StacksPerCap;
         var mesh = new MeshData();
         var rings = new List<ushort>();
         // Rings from the top pole to the bottom one; the equator ring appears twice when the capsule has a middle.
@@ -71,78 +74,81 @@ internal static class UnitMeshes
                     continue;
                 var phi = MathF.PI / 2 * (cap == 0 ? i : stacksPerCap + i) / stacksPerCap;
                 var offset = cap == 0 ? halfLength : -halfLength;
-                rings.Add(Ring(mesh, MathF.Cos(phi), MathF.Sin(phi), offset));
+                rings.Add(Ring(mesh, detail.Slices, MathF.Cos(phi), MathF.Sin(phi), offset));
                 ringCount++;
             }
         }
         for (var r = 0; r + 1 < ringCount; r++)
-            Stitch(mesh, rings[r], rings[r + 1]);
+            Stitch(mesh, detail.Slices, rings[r], rings[r + 1]);
         return mesh;
     }
 
-    private static ushort Ring(MeshData mesh, float cosPhi, float sinPhi, float yOffset)
+    private static ushort Ring(MeshData mesh, int slices, float cosPhi, float sinPhi, float yOffset)
     {
         var first = (ushort)mesh.Positions.Count;
-        for (var j = 0; j <= Slices; j++)
+        for (var j = 0; j <= slices; j++)
         {
-            var theta = 2 * MathF.PI * j / Slices;
+            var theta = 2 * MathF.PI * j / slices;
             var normal = new Vector3(sinPhi * MathF.Cos(theta), cosPhi, sinPhi * MathF.Sin(theta));
             mesh.AddVertex(normal * Radius + new Vector3(0, yOffset, 0), normal);
         }
         return first;
     }
 
-    private static void Stitch(MeshData mesh, ushort upper, ushort lower)
+    private static void Stitch(MeshData mesh, int slices, ushort upper, ushort lower)
     {
-        for (var j = 0; j < Slices; j++)
+        for (var j = 0; j < slices; j++)
             mesh.AddQuad((ushort)(upper + j), (ushort)(upper + j + 1), (ushort)(lower + j + 1), (ushort)(lower + j));
     }
 
-    private static MeshData Cylinder()
+    private static MeshData Cylinder(Detail detail)
     {
         var mesh = new MeshData();
-        var top = SideRing(mesh, 0.5f, Vector3.Zero);
-        var bottom = SideRing(mesh, -0.5f, Vector3.Zero);
-        Stitch(mesh, top, bottom);
-        Cap(mesh, 0.5f, Vector3.UnitY);
-        Cap(mesh, -0.5f, -Vector3.UnitY);
+        var top = SideRing(mesh, detail.Slices, 0.5f, Vector3.Zero);
+        var bottom = SideRing(mesh, detail.Slices, -0.5f, Vector3.Zero);
+        Stitch(mesh, detail.Slices, top, bottom);
+        Cap(mesh, detail.Slices, 0.5f, Vector3.UnitY);
+        Cap(mesh, detail.Slices, -0.5f, -Vector3.UnitY);
         return mesh;
     }
 
-    private static MeshData Cone()
+    private static MeshData Cone(Detail detail)
     {
         var mesh = new MeshData();
         // The side's normals lean up by the slope: radius 0.5 over height 1.
         var lean = Vector3.UnitY * Radius;
-        var tip = SideRing(mesh, 1f, lean, ringRadius: 0f);
-        var rim = SideRing(mesh, 0f, lean, ringRadius: Radius);
-        Stitch(mesh, tip, rim);
-        Cap(mesh, 0f, -Vector3.UnitY);
+        var tip = SideRing(mesh, detail.Slices, 1f, lean, ringRadius: 0f);
+        var rim = SideRing(mesh, detail.Slices, 0f, lean, ringRadius: Radius);
+        Stitch(mesh, detail.Slices, tip, rim);
+        Cap(mesh, detail.Slices, 0f, -Vector3.UnitY);
         return mesh;
     }
 
-    private static ushort SideRing(MeshData mesh, float y, Vector3 lean, float ringRadius = Radius)
+    private static ushort SideRing(MeshData mesh, int slices, float y, Vector3 lean, float ringRadius = Radius)
     {
         var first = (ushort)mesh.Positions.Count;
-        for (var j = 0; j <= Slices; j++)
+        for (var j = 0; j <= slices; j++)
         {
-            var theta = 2 * MathF.PI * j / Slices;
+            var theta = 2 * MathF.PI * j / slices;
             var around = new Vector3(MathF.Cos(theta), 0, MathF.Sin(theta));
             mesh.AddVertex(around * ringRadius + new Vector3(0, y, 0), around + lean);
         }
         return first;
     }
 
-    private static void Cap(MeshData mesh, float y, Vector3 normal)
+    private static void Cap(MeshData mesh, int slices, float y, Vector3 normal)
     {
         var centre = mesh.AddVertex(new Vector3(0, y, 0), normal);
         var first = (ushort)mesh.Positions.Count;
-        for (var j = 0; j <= Slices; j++)
+        for (var j = 0; j <= slices; j++)
         {
-            var theta = 2 * MathF.PI * j / Slices;
+            var theta = 2 * MathF.PI * j / slices;
             mesh.AddVertex(new Vector3(MathF.Cos(theta) * Radius, y, MathF.Sin(theta) * Radius), normal);
         }
-        for (var j = 0; j < Slices; j++)
+        for (var j = 0; j < slices; j++)
             mesh.AddTriangle(centre, (ushort)(first + j), (ushort)(first + j + 1));
     }
+
+    /// <summary>Sides around, and rings from the pole to the equator of a round end.</summary>
+    private readonly record struct Detail(int Slices, int StacksPerCap);
 }

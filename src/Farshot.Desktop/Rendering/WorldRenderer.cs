@@ -9,10 +9,11 @@ using EngineColor = Farshot.Engine.Rendering.Color;
 namespace Farshot.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3-D world: the sky, then every active shape seen by the active camera, lit by one
-/// directional light with ambient light and fog. Shapes are drawn instanced, one draw call per shape
-/// kind and kind of material (lit or unlit, opaque or see-through), because under software GL each
-/// draw call costs far more than its triangles.
+/// Draws the 3-D world: every active shape seen by the active camera, lit by one directional light
+/// with ambient light and fog, and the sky where no shape is. Shapes are drawn instanced, one draw
+/// call per shape kind, level of detail and kind of material (lit or unlit, opaque or see-through),
+/// because under software GL each draw call costs far more than its triangles. Round shapes only a few
+/// pixels across use coarse meshes: the vertex work is what a crowded range costs.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
@@ -21,21 +22,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // Radius of the sphere around the origin that holds each unit shape.
     private static readonly float[] UnitRadius = [0.8661f, 0.5f, 0.7072f, 1f, 1f, 0.7072f];
 
-    private readonly Mesh[] _meshes = new Mesh[Shapes.Length];
+    // Below this radius on screen, in pixels, a round shape is drawn coarse.
+    private const float CoarseBelowPixels = 6f;
+
+    private readonly Mesh[] _meshes = new Mesh[Shapes.Length * 2];
     private readonly Shader _world;
     private readonly Shader _sky;
     private Material _material;
     private readonly InstanceBatch[] _batches;
     private readonly List<MeshRenderer> _renderers = [];
     private readonly int _lightDirectionLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _fogColorLoc, _fogDensityLoc, _unlitLoc;
-    private readonly int _skyInverseLoc, _skyResolutionLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skySunDirectionLoc, _skySunColorLoc;
+    private readonly int _skyInverseLoc, _skyResolutionLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc;
     private EngineCamera? _camera;
     private DirectionalLight? _light;
 
     public WorldRenderer()
     {
         _world = Raylib.LoadShaderFromMemory(ShaderSources.WorldVertex, ShaderSources.WorldFragment);
-        _sky = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
+        _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         if (!Raylib.IsShaderValid(_world) || !Raylib.IsShaderValid(_sky))
             throw new InvalidOperationException("The world shaders did not compile; this graphics driver lacks OpenGL 3.3.");
         // Instanced drawing feeds the per-instance matrices to the model-matrix slot.
@@ -52,15 +56,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _skyCameraLoc = Raylib.GetShaderLocation(_sky, "cameraPosition");
         _skyTopLoc = Raylib.GetShaderLocation(_sky, "skyTop");
         _skyHorizonLoc = Raylib.GetShaderLocation(_sky, "skyHorizon");
+        _skyFogLoc = Raylib.GetShaderLocation(_sky, "fogColor");
         _skySunDirectionLoc = Raylib.GetShaderLocation(_sky, "sunDirection");
         _skySunColorLoc = Raylib.GetShaderLocation(_sky, "sunColor");
 
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _world;
         for (var i = 0; i < Shapes.Length; i++)
-            _meshes[i] = Upload(UnitMeshes.Build(Shapes[i]));
-        // Per shape: lit opaque, unlit opaque, lit see-through, unlit see-through.
-        _batches = new InstanceBatch[Shapes.Length * 4];
+        {
+            _meshes[MeshIndex(i, coarse: false)] = Upload(UnitMeshes.Build(Shapes[i]));
+            _meshes[MeshIndex(i, coarse: true)] = Upload(UnitMeshes.Build(Shapes[i], coarse: true));
+        }
+        // Per mesh: lit opaque, unlit opaque, lit see-through, unlit see-through.
+        _batches = new InstanceBatch[_meshes.Length * 4];
         for (var i = 0; i < _batches.Length; i++)
             _batches[i] = new InstanceBatch();
     }
@@ -93,8 +101,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var lightDirection = _light is null ? -Vector3.UnitY : Vector3.Normalize(_light.Transform.Forward);
         var lightColor = _light is null ? Vector3.Zero : ToVector(_light.Color) * _light.Intensity;
-        DrawSky(settings, viewProjection, position, lightDirection, lightColor);
-        Fill(new Frustum(viewProjection));
+        var pixelsPerUnitAtOneMetre = height / (2f * MathF.Tan(_camera.FieldOfView * MathF.PI / 360f));
+        Fill(new Frustum(viewProjection), position, forward, pixelsPerUnitAtOneMetre);
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, _camera.FieldOfView, CameraProjection.Perspective));
@@ -105,8 +113,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetValue(_world, _fogColorLoc, ToVector(settings.FogColor));
         Raylib.SetShaderValue(_world, _fogDensityLoc, MathF.Max(0f, settings.FogDensity), ShaderUniformDataType.Float);
         DrawBatches(seeThrough: false);
+        DrawSky(settings, viewProjection, position, lightDirection, lightColor);
         // See-through shapes go last and leave the depth buffer alone, so they never hide what lies behind.
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawBatches(seeThrough: true);
         Rlgl.EnableDepthMask();
@@ -130,10 +138,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetValue(_sky, _skyCameraLoc, cameraPosition);
         SetValue(_sky, _skyTopLoc, ToVector(settings.SkyTop));
         SetValue(_sky, _skyHorizonLoc, ToVector(settings.SkyHorizon));
+        SetValue(_sky, _skyFogLoc, ToVector(settings.FogColor));
         SetValue(_sky, _skySunDirectionLoc, sunDirection);
         SetValue(_sky, _skySunColorLoc, sunColor);
         Raylib.BeginShaderMode(_sky);
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib_cs.Color.White);
+        // Corners in clip space, counter-clockwise so culling keeps the quad.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Vertex2f(-1f, -1f);
+        Rlgl.Vertex2f(1f, -1f);
+        Rlgl.Vertex2f(1f, 1f);
+        Rlgl.Vertex2f(-1f, 1f);
+        Rlgl.End();
         Raylib.EndShaderMode();
     }
 
@@ -142,9 +157,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (var unlit = 0; unlit < 2; unlit++)
         {
             var set = false;
-            for (var shape = 0; shape < Shapes.Length; shape++)
+            for (var mesh = 0; mesh < _meshes.Length; mesh++)
             {
-                var batch = _batches[BatchIndex(shape, unlit == 1, seeThrough)];
+                var batch = _batches[BatchIndex(mesh, unlit == 1, seeThrough)];
                 if (batch.Count == 0)
                     continue;
                 if (!set)
@@ -152,12 +167,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     Raylib.SetShaderValue(_world, _unlitLoc, unlit, ShaderUniformDataType.Int);
                     set = true;
                 }
-                Raylib.DrawMeshInstanced(_meshes[shape], _material, batch.Items, batch.Count);
+                Raylib.DrawMeshInstanced(_meshes[mesh], _material, batch.Items, batch.Count);
             }
         }
     }
 
-    private void Fill(Frustum frustum)
+    private void Fill(Frustum frustum, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre)
     {
         foreach (var batch in _batches)
             batch.Clear();
@@ -171,20 +186,26 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
             var shape = (int)renderer.Shape;
-            if (!frustum.IntersectsSphere(world.Translation, UnitRadius[shape] * scale))
+            var centre = world.Translation;
+            var radius = UnitRadius[shape] * scale;
+            if (!frustum.IntersectsSphere(centre, radius))
                 continue;
+            var depth = Vector3.Dot(centre - eye, forward);
+            var coarse = depth > 0f && radius * pixelsPerUnitAtOneMetre / depth < CoarseBelowPixels;
             // The colour goes into the bottom row of the transposed matrix: see the world vertex shader.
             world.M14 = color.R / 255f;
             world.M24 = color.G / 255f;
             world.M34 = color.B / 255f;
             world.M44 = color.A / 255f;
-            _batches[BatchIndex(shape, renderer.Unlit, color.A < 255)].Add(Matrix4x4.Transpose(world));
+            _batches[BatchIndex(MeshIndex(shape, coarse), renderer.Unlit, color.A < 255)].Add(Matrix4x4.Transpose(world));
             drawn++;
         }
         DrawnShapes = drawn;
     }
 
-    private static int BatchIndex(int shape, bool unlit, bool seeThrough) => shape * 4 + (unlit ? 1 : 0) + (seeThrough ? 2 : 0);
+    private static int MeshIndex(int shape, bool coarse) => shape * 2 + (coarse ? 1 : 0);
+
+    private static int BatchIndex(int mesh, bool unlit, bool seeThrough) => mesh * 4 + (unlit ? 1 : 0) + (seeThrough ? 2 : 0);
 
     /// <summary>Finds this frame's shapes, the camera with the highest depth and the brightest light.</summary>
     private void Collect(GameRuntime runtime)

@@ -6,7 +6,10 @@ namespace Farshot.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
-    private readonly Queue<SoundRequest> _requests = new();
+    private const int Backlog = 256;
+
+    // Room for the backlog and a busy frame on top, so a queue nobody drains never grows mid-game.
+    private readonly Queue<SoundRequest> _requests = new(Backlog * 2);
 
     public bool Paused { get; set; }
 
@@ -25,7 +28,7 @@ public sealed class AudioSystem
     internal void DropUnplayed()
     {
         // Nobody drains the queue in the headless host; keep it from growing.
-        if (_requests.Count > 256)
+        if (_requests.Count > Backlog)
             _requests.Clear();
     }
 }

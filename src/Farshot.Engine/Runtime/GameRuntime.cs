@@ -39,7 +39,7 @@ public sealed class GameRuntime
         Device = settings.Device;
         TouchInput = settings.TouchInput;
         Random = new Random(settings.RandomSeed);
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(Clock);
         Audio = new AudioSystem();
         Ui = new UiEventSystem(this);
         Scenes = new SceneManager(this, settings.Scenes);

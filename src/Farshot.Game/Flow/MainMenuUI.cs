@@ -1,6 +1,7 @@
 using Farshot.Engine.Audio;
 using Farshot.Engine.Objects;
 using Farshot.Engine.UI;
+using Farshot.Game.Ads;
 using Farshot.Game.Platform;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes;
@@ -122,7 +123,8 @@ public sealed class MainMenuUI : Behaviour
         _notices = [ADSNotAvailable!, InternetNotConnected!, ThousandCoinsGets!, OneHealthGets!, OneGrenadeGets!];
 
         instance = this;
-        // The ad manager hides the large banner and shows the standard one here once it is part of the game.
+        Adsmanager.instance?.HideaBannerAdLarge();
+        Adsmanager.instance?.ShowBannerAd();
         Runtime.Input.PointerLockWanted = false;
         GameObject.AddComponent<AudioSource>(a => a.Sound = BtnClickClip);
         Show(Watch3DoBjectsCamera);
@@ -207,7 +209,7 @@ public sealed class MainMenuUI : Behaviour
     {
         Show(DaiyBonusPanel);
         Hide(MainmenuPanel, ShopPanel, InventoryPanel);
-        // The ad manager's interstitial is requested here once it is part of the game.
+        Adsmanager.instance?.ShowInterstitialAd();
     }
 
     public void MissionsPan() => Hide(Watch3DoBjectsCamera, Play);

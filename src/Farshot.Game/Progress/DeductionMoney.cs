@@ -1,4 +1,5 @@
 using Farshot.Engine.Objects;
+using Farshot.Game.Ads;
 using Farshot.Game.Flow;
 using Farshot.Game.Platform;
 
@@ -95,22 +96,20 @@ public sealed class DeductionMoney : Behaviour
     public void WatchAddforCoin()
     {
         ProgressStore.WriteInt(ProgressKeys.WatchaddCoin, 1);
-        // The ad manager's rewarded ad is requested here once it is part of the game.
+        Adsmanager.instance?.ShowRewardedAd();
     }
 
     public void WatchAddforHealth()
     {
         ProgressStore.WriteInt(ProgressKeys.WatchaddHealth, 1);
-        // The ad manager's rewarded ad is requested here once it is part of the game.
+        Adsmanager.instance?.ShowRewardedAd();
     }
 
     /// <summary>A free grenade at once; no advertisement and no intent flag.</summary>
     public void WatchAddforGrendae() => GiveGrenade(1);
 
-    /// <summary>A rewarded ad with no intent flag; the ad manager's request goes here once it is part of the game.</summary>
-    public void Ads()
-    {
-    }
+    /// <summary>A rewarded ad with no intent flag: outside a level it pays nothing.</summary>
+    public void Ads() => Adsmanager.instance?.ShowRewardedAd();
 
     // Exactly one mode at a time, that of the shop panel on screen; health wins if a scene shows two.
     private void RefreshMode()

@@ -1,5 +1,6 @@
 using Farshot.Engine.Scenes;
 using Farshot.Game.Scenes.MainMenu;
+using Farshot.Game.Scenes.Range;
 
 namespace Farshot.Game.Scenes;
 
@@ -25,5 +26,6 @@ public static class GameScenes
         new SceneDefinition(MainMenu, MainMenuScreen.Build),
         new SceneDefinition(LevelSelection, LevelSelectionScreen.Build),
         new SceneDefinition(LoadingScene, LoadingScreen.Build),
+        new SceneDefinition("Range", RangeScene.Build),
     ]);
 }

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.Scenes;
+using Farshot.Game.Ads;
 using Farshot.Game.Flow;
 
 namespace Farshot.Game.Scenes;
 
 /// <summary>
 /// The first scene: a lit view of the range under the sky while the app starts. Its kept-alive object
-/// carries the services that live for the whole run and opens the splash.
+/// carries the ad manager, which lives for the whole run and opens the splash once the ads have started.
 /// </summary>
 public static class StartScene
 {
@@ -37,7 +38,11 @@ public static class StartScene
         // The guard comes first so a second copy of this object is gone before anything else on it wakes.
         var persistent = scene.CreateObject("Adsmanager");
         persistent.AddComponent<DontDestroyOnLoad>();
-        persistent.AddComponent<SplashOpener>();
+        persistent.AddComponent<Adsmanager>(m =>
+        {
+            m.useTestAds = true;
+            m.loadingtime = 1;
+        });
     }
 
     private static void Shape(Scene scene, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)

@@ -6,15 +6,18 @@ using Farshot.Game.Scenes.Art;
 
 namespace Farshot.Game.Scenes.MainMenu;
 
-/// <summary>The coin and health totals at the top right, over every screen of the main canvas, each with a way to the shop.</summary>
+/// <summary>
+/// The coin and health totals at the top right, over every screen of the main canvas, each with a
+/// way to the shop. They stay right of the standard banner that the ad network puts at the top centre.
+/// </summary>
 internal static class Wallet
 {
     public static void Build(GameObject canvas, MainMenuUI menu)
     {
         var wallet = MenuKit.Box(canvas, "Wallet", MenuKit.TopRight, new Vector2(-28f, -16f), new Vector2(420f, 56f));
-        menu.TotalCoins = Pill(wallet, "Coins", MenuIcons.Coin, nameof(MainMenuUI.TotalCoins), new Vector2(0f, 0f), 220f,
+        menu.TotalCoins = Pill(wallet, "Coins", MenuIcons.Coin, nameof(MainMenuUI.TotalCoins), new Vector2(0f, 0f), 196f,
             nameof(MainMenuUI.CoinPan), menu.CoinPan);
-        menu.TotalHealth = Pill(wallet, "Health", MenuIcons.Health, nameof(MainMenuUI.TotalHealth), new Vector2(-234f, 0f), 186f,
+        menu.TotalHealth = Pill(wallet, "Health", MenuIcons.Health, nameof(MainMenuUI.TotalHealth), new Vector2(-208f, 0f), 156f,
             nameof(MainMenuUI.HealthPan), menu.HealthPan);
     }
 

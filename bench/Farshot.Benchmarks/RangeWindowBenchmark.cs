@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Farshot.Desktop.Hosting;
+using Farshot.Engine.Scenes;
+using GameRange = Farshot.Game.Scenes.Range.RangeScene;
+
+namespace Farshot.Benchmarks;
+
+/// <summary>
+/// The test range as it plays in a window at 1280 × 720 (its soldiers and walkers, props, HUD and
+/// radar), unpaced, beside the same host drawing an empty scene. The goal is 60 frames per second:
+/// the range's 95th-percentile frame within 16.7 ms. Needs a display (Xvfb will do).
+/// </summary>
+public static class RangeWindowBenchmark
+{
+    private const int WarmUpFrames = 180;
+    private const int Frames = 900;
+    private const double GoalMilliseconds = 1000.0 / 60.0;
+
+    public static int Run(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        if (!WindowHost.HasDisplay())
+        {
+            output.WriteLine("range window benchmark: no display (DISPLAY is unset); run it under a desktop session or Xvfb");
+            return 2;
+        }
+        output.WriteLine($"range window benchmark: {BuildKind.Describe()}, {Frames} unpaced frames each after {WarmUpFrames} warm-up frames");
+        var empty = Measure(new SceneDefinition("Empty", static _ => { }));
+        var range = Measure(new SceneDefinition(GameRange.Name, GameRange.Build));
+        var met = range.P95 <= GoalMilliseconds;
+        output.WriteLine($"  {"host drawing nothing",-24}median {empty.Median,6:0.00} ms ({1000 / empty.Median,4:0} fps)   95th {empty.P95,6:0.00} ms");
+        output.WriteLine($"  {"the range",-24}median {range.Median,6:0.00} ms ({1000 / range.Median,4:0} fps)   95th {range.P95,6:0.00} ms   goal 95th ≤ {GoalMilliseconds:0.0} ms   {(met ? "met" : "MISSED")}");
+        return met ? 0 : 1;
+    }
+
+    private static (double Median, double P95) Measure(SceneDefinition scene)
+    {
+        using var log = RangeBenchmark.QuietLog();
+        var runtime = RangeBenchmark.StartScene(scene, log);
+        using var stop = new StopSignal();
+        using var host = new WindowHost(runtime, scripted: true, stop, paced: false);
+        var times = new double[Frames];
+        var clock = Stopwatch.StartNew();
+        var last = TimeSpan.Zero;
+        for (var frame = -WarmUpFrames; frame < Frames; frame++)
+        {
+            host.RunFrame();
+            var now = clock.Elapsed;
+            if (frame >= 0)
+                times[frame] = (now - last).TotalMilliseconds;
+            last = now;
+        }
+        Array.Sort(times);
+        return (times[Frames / 2], times[Frames * 95 / 100]);
+    }
+}

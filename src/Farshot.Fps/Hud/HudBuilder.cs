@@ -1,0 +1,187 @@
+using System.Numerics;
+using Farshot.Engine.Objects;
+using Farshot.Engine.Rendering;
+using Farshot.Engine.Scenes;
+using Farshot.Engine.UI;
+using Farshot.Fps.Input;
+
+namespace Farshot.Fps.Hud;
+
+/// <summary>
+/// Builds the in-play HUD on a canvas of its own: scope overlay, crosshair, hit marker, health,
+/// ammunition, radar, pickup prompt, and the eleven touch controls named after the layout's
+/// control fields (Fire, Zoom, GunChange, GunPickup, GunDrop, Jump, Movement, Reload, Run,
+/// Crouch, Gernade).
+/// </summary>
+public static class HudBuilder
+{
+    /// <summary>The names of the eleven touch controls, in the layout's numbering (1 to 11).</summary>
+    public static IReadOnlyList<string> TouchControlNames { get; } =
+        ["Fire", "Zoom", "GunChange", "GunPickup", "GunDrop", "Jump", "Movement", "Reload", "Run", "Crouch", "Gernade"];
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 BottomLeft = Vector2.Zero;
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = Vector2.One;
+    private static readonly Color Panel = new(10, 14, 12, 150);
+
+    public static HudParts Build(Scene scene, PlayerControls controls)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(controls);
+        var canvas = scene.CreateObject("HUD");
+        canvas.AddComponent<Canvas>(c => c.SortOrder = 10);
+
+        // Back to front: the look area, the scope, the HUD, and the touch controls over everything.
+        var lookArea = Rect(canvas, "LookArea", Centre, Vector2.Zero, Vector2.Zero);
+        lookArea.GetComponent<UiRect>()!.Stretch();
+        lookArea.AddComponent<Image>(i => i.Color = Color.Clear);
+        controls.LookArea = lookArea.AddComponent<TouchLookArea>();
+
+        var scope = BuildScope(canvas);
+        var flash = Rect(canvas, "DamageFlash", Centre, Vector2.Zero, Vector2.Zero);
+        flash.GetComponent<UiRect>()!.Stretch();
+        var flashImage = flash.AddComponent<Image>(i => { i.Color = new Color(200, 0, 0, 0); i.RaycastTarget = false; });
+
+        var crosshair = Picture(canvas, "Crosshair", Centre, Vector2.Zero, new Vector2(34f, 34f), HudPictures.Crosshair, new Color(255, 255, 255, 220));
+        var hitMarker = Picture(canvas, "HitMarker", Centre, Vector2.Zero, new Vector2(30f, 30f), HudPictures.HitMarker, new Color(255, 80, 60));
+        hitMarker.SetActive(false);
+
+        var status = Rect(canvas, "Status", BottomLeft, new Vector2(20f, 20f), new Vector2(300f, 92f), BottomLeft);
+        status.AddComponent<Image>(i => { i.Color = Panel; i.CornerRadius = 10f; i.RaycastTarget = false; });
+        Text(status, "HealthCaption", "HEALTH", TopLeft, new Vector2(14f, -8f), new Vector2(120f, 24f), 16f, TextAlignment.TopLeft);
+        var healthText = Text(status, "HealthText", "100", TopLeft, new Vector2(14f, -30f), new Vector2(110f, 44f), 36f, TextAlignment.Left);
+        healthText.Bold = true;
+        var bar = Rect(status, "HealthBar", TopLeft, new Vector2(120f, -44f), new Vector2(166f, 16f), TopLeft);
+        bar.AddComponent<Image>(i => { i.Color = new Color(70, 200, 90); i.CornerRadius = 4f; i.RaycastTarget = false; });
+        var packs = Text(status, "TotalHealthLefts", "0", TopLeft, new Vector2(150f, -66f), new Vector2(140f, 22f), 16f, TextAlignment.Left);
+        Text(status, "HealthPackCaption", "+", TopLeft, new Vector2(124f, -64f), new Vector2(24f, 24f), 20f, TextAlignment.Left).Color = new Color(240, 80, 70);
+
+        var ammo = Rect(canvas, "Ammo", BottomRight, new Vector2(-20f, 20f), new Vector2(260f, 92f), BottomRight);
+        ammo.AddComponent<Image>(i => { i.Color = Panel; i.CornerRadius = 10f; i.RaycastTarget = false; });
+        var weaponText = Text(ammo, "WeaponName", "", TopRight, new Vector2(-14f, -8f), new Vector2(230f, 24f), 18f, TextAlignment.TopRight);
+        var ammoText = Text(ammo, "AmmoText", "", TopRight, new Vector2(-14f, -30f), new Vector2(230f, 40f), 32f, TextAlignment.Right);
+        ammoText.Bold = true;
+        var grenadeText = Text(ammo, "GrenadeText", "", TopRight, new Vector2(-14f, -66f), new Vector2(230f, 22f), 15f, TextAlignment.Right);
+
+        var radar = Picture(canvas, "Minimap", TopLeft, new Vector2(20f, -20f), new Vector2(170f, 170f), HudPictures.Radar, Color.White, TopLeft);
+
+        var useCursor = Rect(canvas, "UseCursor", Centre, new Vector2(0f, -70f), new Vector2(360f, 36f));
+        useCursor.AddComponent<Image>(i => { i.Color = Panel; i.CornerRadius = 8f; i.RaycastTarget = false; });
+        Text(useCursor, "UseText", "", Centre, Vector2.Zero, new Vector2(340f, 32f), 20f, TextAlignment.Center);
+
+        var touch = Rect(canvas, "TouchControls", Centre, Vector2.Zero, Vector2.Zero);
+        touch.GetComponent<UiRect>()!.Stretch();
+        var useButton = TouchControl(touch, "UseButton", "TAKE", new Vector2(1f, 0.5f), new Vector2(-150f, 40f), new Vector2(120f, 64f));
+        useButton.AddComponent<Button>();
+        useButton.GetComponent<Image>()!.Picture = null;
+        useButton.GetComponent<Image>()!.CornerRadius = 12f;
+
+        var death = Text(canvas, "DeathMessage", "YOU ARE DOWN", Centre, new Vector2(0f, 60f), new Vector2(700f, 80f), 56f, TextAlignment.Center);
+        death.Color = new Color(230, 60, 50);
+        death.Bold = true;
+
+        var hud = canvas.AddComponent<FpsHud>(h =>
+        {
+            h.crosshair = crosshair;
+            h.hitMarker = hitMarker;
+            h.ammoText = ammoText;
+            h.weaponText = weaponText;
+            h.grenadeText = grenadeText;
+            h.touchControls = touch;
+            h.lookArea = lookArea;
+        });
+        BuildTouchControls(touch, controls, hud);
+        return new HudParts(hud, scope, flashImage, healthText, bar.GetComponent<Image>()!, packs, death.GameObject, radar, useCursor, useButton);
+    }
+
+    private static void BuildTouchControls(GameObject touch, PlayerControls controls, FpsHud hud)
+    {
+        controls.Fire = Button(touch, hud, "Fire", "FIRE", BottomRight, new Vector2(-140f, 190f), 150f);
+        controls.Zoom = Button(touch, hud, "Zoom", "ZOOM", BottomRight, new Vector2(-300f, 310f), 96f);
+        controls.GunChange = Button(touch, hud, "GunChange", "SWAP", TopRight, new Vector2(-100f, -150f), 84f);
+        controls.GunPickup = Button(touch, hud, "GunPickup", "PICK", TopRight, new Vector2(-200f, -150f), 84f);
+        controls.GunDrop = Button(touch, hud, "GunDrop", "DROP", TopRight, new Vector2(-300f, -150f), 84f);
+        controls.Jump = Button(touch, hud, "Jump", "JUMP", BottomRight, new Vector2(-130f, 370f), 90f);
+        controls.Reload = Button(touch, hud, "Reload", "RELOAD", BottomRight, new Vector2(-330f, 160f), 88f);
+        controls.Run = Button(touch, hud, "Run", "RUN", BottomLeft, new Vector2(360f, 330f), 84f);
+        controls.Crouch = Button(touch, hud, "Crouch", "CROUCH", BottomRight, new Vector2(-470f, 90f), 88f);
+        controls.Gernade = Button(touch, hud, "Gernade", "NADE", BottomRight, new Vector2(-470f, 230f), 84f);
+
+        var stick = TouchControl(touch, "Movement", "", BottomLeft, new Vector2(190f, 190f), new Vector2(240f, 240f));
+        var knob = Picture(stick, "Knob", Centre, Vector2.Zero, new Vector2(96f, 96f), HudPictures.Dot, new Color(255, 255, 255, 150));
+        knob.GetComponent<Image>()!.RaycastTarget = true;
+        controls.Movement = stick.AddComponent<TouchJoystick>(j => { j.knob = knob.Transform; j.radius = 80f; });
+        hud.controls["Movement"] = stick;
+    }
+
+    private static TouchButton Button(GameObject touch, FpsHud hud, string name, string caption, Vector2 anchor, Vector2 offset, float size)
+    {
+        var control = TouchControl(touch, name, caption, anchor, offset, new Vector2(size, size));
+        hud.controls[name] = control;
+        control.AddComponent<Button>();
+        return control.AddComponent<TouchButton>();
+    }
+
+    private static GameObject TouchControl(GameObject parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var control = Rect(parent, name, anchor, offset, size);
+        control.AddComponent<Image>(i => { i.Picture = HudPictures.TouchDisc; i.Color = new Color(255, 255, 255, 90); });
+        if (caption.Length > 0)
+            Text(control, "Text", caption, Centre, Vector2.Zero, size, size.X > 120f ? 26f : 17f, TextAlignment.Center).Bold = true;
+        return control;
+    }
+
+    private static GameObject BuildScope(GameObject canvas)
+    {
+        var scope = Rect(canvas, "ZoomScope", Centre, Vector2.Zero, Vector2.Zero);
+        scope.GetComponent<UiRect>()!.Stretch();
+        Picture(scope, "Reticle", Centre, Vector2.Zero, new Vector2(720f, 720f), HudPictures.Scope, Color.White);
+        var ink = new Color(10, 10, 12);
+        Bar(scope, "ScopeLeft", Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(-358f, 0f), new Vector2(0f, 0.5f), ink);
+        Bar(scope, "ScopeRight", new Vector2(0.5f, 0f), Vector2.One, new Vector2(-358f, 0f), new Vector2(1f, 0.5f), ink);
+        Bar(scope, "ScopeTop", new Vector2(0f, 0.5f), Vector2.One, new Vector2(0f, -358f), new Vector2(0.5f, 1f), ink);
+        Bar(scope, "ScopeBottom", Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(0f, -358f), new Vector2(0.5f, 0f), ink);
+        scope.SetActive(false);
+        return scope;
+    }
+
+    private static void Bar(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 pivot, Color color)
+    {
+        var bar = parent.Scene.CreateObject(name, parent);
+        bar.AddComponent<UiRect>(r =>
+        {
+            r.AnchorMin = anchorMin;
+            r.AnchorMax = anchorMax;
+            r.Pivot = pivot;
+            r.Size = size;
+        });
+        bar.AddComponent<Image>(i => { i.Color = color; i.RaycastTarget = false; });
+    }
+
+    private static GameObject Rect(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
+    {
+        var gameObject = parent.Scene.CreateObject(name, parent);
+        gameObject.AddComponent<UiRect>(r => r.Place(anchor, offset, size, pivot ?? Centre));
+        return gameObject;
+    }
+
+    private static GameObject Picture(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Picture picture, Color color, Vector2? pivot = null)
+    {
+        var gameObject = Rect(parent, name, anchor, offset, size, pivot);
+        gameObject.AddComponent<Image>(i => { i.Picture = picture; i.Color = color; i.RaycastTarget = false; });
+        return gameObject;
+    }
+
+    private static Label Text(GameObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize, TextAlignment alignment)
+    {
+        var gameObject = Rect(parent, name, anchor, offset, size, anchor);
+        return gameObject.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = fontSize;
+            l.Alignment = alignment;
+        });
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Farshot.Engine.Rendering;
+using Farshot.Engine.UI;
+
+namespace Farshot.Fps.Hud;
+
+/// <summary>The HUD's pictures, drawn in code once and shared.</summary>
+public static class HudPictures
+{
+    private static readonly Color Ink = new(10, 10, 12);
+    private static readonly Color White = Color.White;
+
+    public static Picture Dot { get; } = new Picture("dot").Ellipse(White, 0.5f, 0.5f, 0.5f, 0.5f);
+
+    /// <summary>A round touch control: a filled disc with a brighter rim (tinted by the image).</summary>
+    public static Picture TouchDisc { get; } = Band(new Picture("touch-disc")
+        .Ellipse(new Color(255, 255, 255, 120), 0.5f, 0.5f, 0.48f, 0.48f), White, 0.48f, 0.43f);
+
+    public static Picture Crosshair { get; } = new Picture("crosshair")
+        .Line(White, 0.5f, 0.62f, 0.5f, 0.95f, 0.06f)
+        .Line(White, 0.5f, 0.05f, 0.5f, 0.38f, 0.06f)
+        .Line(White, 0.05f, 0.5f, 0.38f, 0.5f, 0.06f)
+        .Line(White, 0.62f, 0.5f, 0.95f, 0.5f, 0.06f)
+        .Ellipse(White, 0.5f, 0.5f, 0.035f, 0.035f);
+
+    public static Picture HitMarker { get; } = new Picture("hit-marker")
+        .Line(White, 0.1f, 0.1f, 0.35f, 0.35f, 0.08f)
+        .Line(White, 0.65f, 0.65f, 0.9f, 0.9f, 0.08f)
+        .Line(White, 0.1f, 0.9f, 0.35f, 0.65f, 0.08f)
+        .Line(White, 0.65f, 0.35f, 0.9f, 0.1f, 0.08f);
+
+    public static Picture Radar { get; } = Band(Band(new Picture("radar")
+        .Ellipse(new Color(12, 26, 16, 170), 0.5f, 0.5f, 0.5f, 0.5f), new Color(120, 200, 130, 200), 0.5f, 0.48f), new Color(120, 200, 130, 90), 0.255f, 0.245f)
+        .Line(new Color(120, 200, 130, 90), 0.5f, 0.02f, 0.5f, 0.98f, 0.008f)
+        .Line(new Color(120, 200, 130, 90), 0.02f, 0.5f, 0.98f, 0.5f, 0.008f)
+        .Polygon(new Color(240, 240, 200), new Vector2(0.5f, 0.56f), new Vector2(0.535f, 0.46f), new Vector2(0.465f, 0.46f));
+
+    /// <summary>The scope: a clear lens with a reticle and mil dots, dark everywhere outside the lens.</summary>
+    public static Picture Scope { get; } = BuildScope();
+
+    private static Picture BuildScope()
+    {
+        var picture = new Picture("scope");
+        // The dark surround: thin quads from the lens edge out to the square's border. With 64
+        // slices the square's corners fall on slice edges, so every quad is convex.
+        const int slices = 64;
+        const float lens = 0.47f;
+        var centre = new Vector2(0.5f, 0.5f);
+        for (var k = 0; k < slices; k++)
+        {
+            var a0 = MathF.Tau * k / slices;
+            var a1 = MathF.Tau * (k + 1) / slices;
+            var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
+            var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+            picture.Polygon(Ink,
+                centre + d0 * lens,
+                centre + d0 * ToEdge(d0),
+                centre + d1 * ToEdge(d1),
+                centre + d1 * lens);
+        }
+        Band(picture, Ink, lens + 0.002f, lens - 0.012f);
+        // Heavy posts from the edge, fine wires at the centre.
+        picture.Line(Ink, 0.5f, 0.03f, 0.5f, 0.3f, 0.016f)
+            .Line(Ink, 0.5f, 0.7f, 0.5f, 0.97f, 0.016f)
+            .Line(Ink, 0.03f, 0.5f, 0.3f, 0.5f, 0.016f)
+            .Line(Ink, 0.7f, 0.5f, 0.97f, 0.5f, 0.016f)
+            .Line(Ink, 0.5f, 0.3f, 0.5f, 0.7f, 0.003f)
+            .Line(Ink, 0.3f, 0.5f, 0.7f, 0.5f, 0.003f);
+        for (var i = 1; i <= 3; i++)
+        {
+            var step = 0.05f * i;
+            picture.Ellipse(Ink, 0.5f + step, 0.5f, 0.005f, 0.005f)
+                .Ellipse(Ink, 0.5f - step, 0.5f, 0.005f, 0.005f)
+                .Ellipse(Ink, 0.5f, 0.5f - step, 0.005f, 0.005f)
+                .Ellipse(Ink, 0.5f, 0.5f + step, 0.005f, 0.005f);
+        }
+        return picture.Ellipse(new Color(220, 30, 30), 0.5f, 0.5f, 0.003f, 0.003f);
+    }
+
+    /// <summary>A ring around the centre from <paramref name="outer"/> in to <paramref name="inner"/>, as thin convex quads.</summary>
+    private static Picture Band(Picture picture, Color color, float outer, float inner)
+    {
+        const int slices = 48;
+        var centre = new Vector2(0.5f, 0.5f);
+        for (var k = 0; k < slices; k++)
+        {
+            var d0 = new Vector2(MathF.Cos(MathF.Tau * k / slices), MathF.Sin(MathF.Tau * k / slices));
+            var d1 = new Vector2(MathF.Cos(MathF.Tau * (k + 1) / slices), MathF.Sin(MathF.Tau * (k + 1) / slices));
+            picture.Polygon(color, centre + d0 * outer, centre + d1 * outer, centre + d1 * inner, centre + d0 * inner);
+        }
+        return picture;
+    }
+
+    /// <summary>Distance from the centre to the unit square's border along a direction, a hair beyond it.</summary>
+    private static float ToEdge(Vector2 direction) => 0.505f / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Y));
+}

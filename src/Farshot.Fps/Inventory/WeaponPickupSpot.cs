@@ -1,0 +1,49 @@
+using System.Numerics;
+using Farshot.Engine.Objects;
+using Farshot.Engine.Physics;
+using Farshot.Engine.Rendering;
+using Farshot.Engine.Scenes;
+using Farshot.Fps.Weapons;
+
+namespace Farshot.Fps.Inventory;
+
+/// <summary>A rifle lying in the level (tagged "Item"); taking it gives the player that rifle.</summary>
+public sealed class WeaponPickupSpot : Behaviour
+{
+    /// <summary>The rifle it gives, by the weapon's name ("m24", "Sks", …).</summary>
+    public string weaponName = "";
+
+    /// <summary>The rifle's name as the pickup prompt shows it.</summary>
+    public string title = "";
+
+    /// <summary>A rifle on the ground: a box for rays and pickups, its look, and a body that falls and rests.</summary>
+    public static GameObject Spawn(Scene scene, string weaponName, string title, Color body, Vector3 position, Vector3 velocity)
+    {
+        var spot = scene.CreateObject("Pickup " + title);
+        spot.Tag = "Item";
+        spot.Transform.Position = position;
+        var spec = Rifles.Find(weaponName);
+        WeaponModel.Build(spot, body, spec?.BarrelLength ?? 0.6f);
+        spot.AddComponent<Rigidbody>(b =>
+        {
+            b.Velocity = velocity;
+            b.AngularVelocity = new Vector3(0f, 120f, 0f);
+            b.Bounciness = 0.1f;
+            b.Friction = 0.7f;
+            b.IsKinematic = velocity == Vector3.Zero;
+        });
+        spot.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.3f, 0.3f, 1.2f); c.Center = new Vector3(0f, 0f, -0.2f); });
+        spot.AddComponent<WeaponPickupSpot>(s => { s.weaponName = weaponName; s.title = title; });
+        return spot;
+    }
+
+    /// <summary>Gives the player this rifle; the rifle leaves the level when the player's rig has it.</summary>
+    public void Equip()
+    {
+        var weapons = Runtime.FindObjectOfType<PlayerWeapons>();
+        if (weapons is null || !weapons.GiveWeapon(weaponName))
+            return;
+        Runtime.Audio.Play("reload", 0.6f);
+        Runtime.Destroy(GameObject);
+    }
+}

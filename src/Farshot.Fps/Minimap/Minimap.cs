@@ -1,0 +1,110 @@
+using System.Numerics;
+using Farshot.Engine.Objects;
+using Farshot.Engine.UI;
+using Farshot.Fps.Hud;
+
+namespace Farshot.Fps.Minimap;
+
+/// <summary>
+/// The radar in a corner of the HUD: markers around the player, turned so that straight ahead is
+/// up. Dots are reused from a pool of widgets made when markers join.
+/// </summary>
+public sealed class Minimap : Behaviour
+{
+    /// <summary>World units from the centre to the radar's edge.</summary>
+    public float range = 60f;
+
+    public Transform? player;
+
+    /// <summary>Dot size in reference units.</summary>
+    public float dotSize = 10f;
+
+    private readonly List<MinimapMarker> _markers = [];
+    private readonly List<Dot> _dots = [];
+    private UiRect? _rect;
+
+    public int MarkerCount => _markers.Count;
+
+    public bool Contains(MinimapMarker marker) => _markers.Contains(marker);
+
+    internal void Add(MinimapMarker marker)
+    {
+        if (_markers.Contains(marker))
+            return;
+        _markers.Add(marker);
+        if (_dots.Count < _markers.Count)
+            _dots.Add(MakeDot());
+    }
+
+    internal void Remove(MinimapMarker marker)
+    {
+        var index = _markers.IndexOf(marker);
+        if (index >= 0)
+            _markers.RemoveAt(index);
+    }
+
+    protected override void Awake() => _rect = GetComponent<UiRect>();
+
+    protected override void LateUpdate()
+    {
+        if (player is null || _rect is null)
+            return;
+        var rect = _rect.ScreenRect;
+        var centre = rect.Center;
+        var radius = rect.Width * 0.5f - dotSize * Runtime.Screen.UiScale;
+        var forward = player.Forward;
+        var heading = MathF.Atan2(forward.X, -forward.Z);
+        var cos = MathF.Cos(heading);
+        var sin = MathF.Sin(heading);
+        var origin = player.Position;
+        for (var i = 0; i < _dots.Count; i++)
+        {
+            var dot = _dots[i];
+            if (i >= _markers.Count)
+            {
+                dot.Show(false);
+                continue;
+            }
+            var marker = _markers[i];
+            var offset = marker.Transform.Position - origin;
+            // World x/z turned so the player's heading points up the radar.
+            var right = offset.X * cos + offset.Z * sin;
+            var ahead = -offset.Z * cos + offset.X * sin;
+            var local = new Vector2(right, ahead) / range * radius;
+            if (local.Length() > radius)
+                local = Vector2.Normalize(local) * radius;
+            dot.Show(true);
+            dot.Image.Color = marker.color;
+            dot.Transform.Position = new Vector3(centre + local, 0f);
+        }
+    }
+
+    private Dot MakeDot()
+    {
+        var gameObject = GameObject.Scene.CreateObject("RadarDot", GameObject);
+        gameObject.AddComponent<UiRect>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(dotSize, dotSize)));
+        var image = gameObject.AddComponent<Image>(i =>
+        {
+            i.Picture = HudPictures.Dot;
+            i.RaycastTarget = false;
+        });
+        return new Dot(gameObject, image);
+    }
+
+    private sealed class Dot(GameObject gameObject, Image image)
+    {
+        private bool _shown = true;
+
+        public Image Image { get; } = image;
+
+        public Transform Transform => gameObject.Transform;
+
+        public void Show(bool shown)
+        {
+            if (_shown == shown)
+                return;
+            _shown = shown;
+            gameObject.SetActive(shown);
+        }
+    }
+}

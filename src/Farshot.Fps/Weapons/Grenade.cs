@@ -1,0 +1,79 @@
+using System.Numerics;
+using Farshot.Engine.Objects;
+using Farshot.Engine.Physics;
+using Farshot.Engine.Rendering;
+using Farshot.Engine.Scenes;
+using Farshot.Fps.Effects;
+using Farshot.Fps.Enemies;
+using Farshot.Fps.Player;
+
+namespace Farshot.Fps.Weapons;
+
+/// <summary>A thrown grenade: it bounces about and bursts when its fuse runs out, hurting everything near it.</summary>
+public sealed class Grenade : Behaviour
+{
+    public float fuseSeconds = 2.5f;
+
+    public float radius = 7f;
+
+    /// <summary>Damage at the centre of the blast; it falls off to nothing at the edge.</summary>
+    public float damage = 160f;
+
+    private readonly List<Collider> _caught = [];
+    private readonly List<Behaviour> _hurt = [];
+
+    /// <summary>Creates a live grenade at a point with a throwing speed.</summary>
+    public static GameObject Throw(Scene scene, Vector3 position, Vector3 velocity)
+    {
+        var grenade = scene.CreateObject("Grenade");
+        grenade.Layer = Layers.IgnoreRaycast;
+        grenade.Transform.Position = position;
+        grenade.Transform.LocalScale = new Vector3(0.16f);
+        grenade.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Sphere; m.Color = new Color(52, 70, 40); });
+        grenade.AddComponent<Rigidbody>(b =>
+        {
+            b.Velocity = velocity;
+            b.AngularVelocity = new Vector3(360f, 90f, 0f);
+            b.Bounciness = 0.35f;
+            b.Friction = 0.5f;
+        });
+        grenade.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        grenade.AddComponent<Grenade>();
+        return grenade;
+    }
+
+    protected override void Start() => Invoke(Explode, fuseSeconds);
+
+    private void Explode()
+    {
+        var center = Transform.Position;
+        Runtime.Audio.Play("explosion");
+        Runtime.FindObjectOfType<EffectPool>()?.Explosion(center, radius * 0.6f);
+        Runtime.Physics.OverlapSphere(center, radius, _caught);
+        _hurt.Clear();
+        foreach (var collider in _caught)
+        {
+            var point = collider.ClosestPoint(center);
+            var falloff = 1f - Math.Clamp(Vector3.Distance(point, center) / radius, 0f, 1f);
+            var away = point - center;
+            away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitY;
+            if (collider.GetComponentInParent<CharacterDamage>() is { } character && Once(character))
+                character.ApplyDamage(damage * falloff, away, center, Transform, true, true, collider.AttachedRigidbody, 8f * falloff);
+            else if (collider.GetComponent<ZombieEnemy>() is { } zombie && Once(zombie))
+                zombie.Hit((int)(damage * falloff));
+            else if (collider.GetComponentInParent<FpsPlayer>() is { } player && Once(player))
+                player.ApplyDamage(damage * falloff * 0.5f);
+            else if (collider.AttachedRigidbody is { IsKinematic: false } body)
+                body.AddImpulse(away * 6f * falloff);
+        }
+        Runtime.Destroy(GameObject);
+    }
+
+    private bool Once(Behaviour target)
+    {
+        if (_hurt.Contains(target))
+            return false;
+        _hurt.Add(target);
+        return true;
+    }
+}

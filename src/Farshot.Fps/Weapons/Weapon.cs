@@ -1,0 +1,248 @@
+using System.Numerics;
+using Farshot.Engine.Objects;
+using Farshot.Engine.Physics;
+using Farshot.Fps.Effects;
+using Farshot.Fps.Enemies;
+using Farshot.Fps.Hooks;
+using Farshot.Fps.Hud;
+using Farshot.Fps.Inventory;
+using Farshot.Fps.Player;
+
+namespace Farshot.Fps.Weapons;
+
+/// <summary>
+/// A rifle in the player's hands: magazine, reloads, sway in the scope, hit handling by ray cast,
+/// recoil on every shot, and the kill-shot state that the game's hooks drive.
+/// </summary>
+public sealed class Weapon : Behaviour
+{
+    public string weaponName = "";
+    public string title = "";
+    public int damage = 40;
+    public float fireInterval = 1f;
+    public int magazineSize = 5;
+    public int ammoInMagazine = 5;
+    public int reserveAmmo = 20;
+    public float reloadTime = 2.5f;
+    public float zoomFov = 20f;
+
+    /// <summary>How far the view drifts in the scope, in degrees, standing.</summary>
+    public float sway = 1f;
+
+    /// <summary>The view's kick on each shot: Euler angles in degrees.</summary>
+    public Vector3 recoilAngles = new(3f, 0.5f, 0f);
+
+    public bool silenced;
+
+    /// <summary>Cone of a shot fired without the scope, in degrees.</summary>
+    public float hipSpread = 2.5f;
+
+    public float range = 400f;
+
+    /// <summary>The player has this rifle (owned and carried).</summary>
+    public bool haveWeapon;
+
+    /// <summary>Where the kill bullet is created (position and rotation).</summary>
+    public GameObject? BulletSpawnPoint;
+
+    /// <summary>Template of the kill bullet (kept inactive; copies are activated by whoever creates them).</summary>
+    public GameObject? BulletPrefab;
+
+    /// <summary>The kill bullet in flight.</summary>
+    public GameObject? NewBullet;
+
+    /// <summary>The weapon is in kill-shot mode.</summary>
+    public bool isbulletmove;
+
+    /// <summary>World point the kill bullet flies to.</summary>
+    public Vector3 directionhitpoint;
+
+    /// <summary>Frames of kill-bullet flight seen so far; starts at 1 and is never reset.</summary>
+    public int timetosmooth = 1;
+
+    public FpsPlayer? player;
+
+    /// <summary>The view the shots leave from (the camera).</summary>
+    public Transform? view;
+
+    /// <summary>Turned by the sway while zoomed; sits between the recoil holder and the view.</summary>
+    public Transform? swayPivot;
+
+    /// <summary>The visible rifle, hidden while looking through the scope.</summary>
+    public GameObject? model;
+
+    public PlayerInventory? inventory;
+
+    private IRecoil? _recoil;
+    private EffectPool? _effects;
+    private FpsHud? _hud;
+    private double _nextShot;
+    private double _reloadEnds;
+    private float _swayBlend;
+    private int _layerMask;
+
+    public bool IsReloading { get; private set; }
+
+    /// <summary>Rounds left for reloads: the rifle's reserve and the ammunition carried in the inventory.</summary>
+    public int AvailableReserve => reserveAmmo + (inventory?.AmmoCount ?? 0);
+
+    /// <summary>Sets the tuning from a rifle model.</summary>
+    public void Configure(RifleSpec spec)
+    {
+        weaponName = spec.Name;
+        title = spec.Title;
+        damage = spec.Damage;
+        fireInterval = spec.FireInterval;
+        magazineSize = spec.MagazineSize;
+        ammoInMagazine = spec.MagazineSize;
+        reserveAmmo = spec.ReserveAmmo;
+        reloadTime = spec.ReloadTime;
+        zoomFov = spec.ZoomFov;
+        sway = spec.Sway;
+        recoilAngles = spec.Recoil;
+        silenced = spec.Silenced;
+    }
+
+    public void StartReload()
+    {
+        if (IsReloading || ammoInMagazine >= magazineSize || AvailableReserve <= 0)
+            return;
+        IsReloading = true;
+        _reloadEnds = Time.Time + reloadTime;
+        Runtime.Audio.Play("reload");
+    }
+
+    public void CancelReload() => IsReloading = false;
+
+    /// <summary>Fires one shot now if the rifle is ready: the trigger of the game's own code and of the controls.</summary>
+    public bool TryFire()
+    {
+        if (player is null || view is null || IsReloading || Time.Time < _nextShot)
+            return false;
+        if (ammoInMagazine <= 0)
+        {
+            Runtime.Audio.Play("empty");
+            _nextShot = Time.Time + 0.35;
+            StartReload();
+            return false;
+        }
+        Fire();
+        return true;
+    }
+
+    protected override void Start()
+    {
+        player ??= GetComponentInParent<FpsPlayer>() ?? throw new InvalidOperationException($"Weapon '{weaponName}' is not under a player.");
+        if (view is null)
+            throw new InvalidOperationException($"Weapon '{weaponName}' has no view to fire from.");
+        _recoil = Runtime.FindObjectOfType<IRecoil>();
+        _effects = Runtime.FindObjectOfType<EffectPool>();
+        _hud = Runtime.FindObjectOfType<FpsHud>();
+        inventory ??= Runtime.FindObjectOfType<PlayerInventory>();
+        _layerMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << Layers.Player);
+    }
+
+    protected override void Update()
+    {
+        if (!CombatHooks.For(Runtime).MoveKillBullet(this))
+            return;
+        var owner = player!;
+        UpdateSway(owner);
+        var shown = !owner.zoomed && !owner.IsDead;
+        if (model is not null && model.activeSelf != shown)
+            model.SetActive(shown);
+        if (IsReloading && Time.Time >= _reloadEnds)
+            FinishReload();
+        if (owner.IsDead)
+            return;
+        var controls = owner.controls!;
+        if (controls.ReloadPressed)
+            StartReload();
+        if (controls.FireHeld)
+            TryFire();
+    }
+
+    protected override void OnDisable()
+    {
+        IsReloading = false;
+        if (swayPivot is not null)
+            swayPivot.LocalRotation = Quaternion.Identity;
+    }
+
+    private void Fire()
+    {
+        ammoInMagazine--;
+        _nextShot = Time.Time + fireInterval;
+        Runtime.Audio.Play(silenced ? "shot_silenced" : "shot");
+        var origin = view!.Position;
+        var direction = view.Forward;
+        if (!player!.zoomed)
+            direction = AimMath.Spread(Runtime.Random, direction, hipSpread + (player.motor?.IsMoving == true ? 1.5f : 0f));
+        var muzzle = BulletSpawnPoint?.Transform.Position ?? origin;
+        // Through the scope the rifle is out of sight: no flash at its muzzle and no streak seen end-on.
+        if (!player.zoomed)
+            _effects?.MuzzleFlash(muzzle, direction, 0.09f);
+        var end = origin + direction * range;
+        if (Runtime.Physics.Raycast(origin, direction, out var hit, range, _layerMask))
+        {
+            end = hit.Point;
+            HandleHit(hit, origin, direction);
+        }
+        if (!player.zoomed)
+            _effects?.Tracer(muzzle, end);
+        _recoil?.AddRecoil(recoilAngles);
+        if (!silenced)
+            SoldierAI.AlertByNoise(Runtime, origin, 60f);
+    }
+
+    private void HandleHit(RaycastHit hit, Vector3 origin, Vector3 direction)
+    {
+        CombatHooks.For(Runtime).OnWeaponHit(this, hit.GameObject, hit.Point);
+        var part = hit.GameObject.GetComponent<BodyPart>();
+        if (part is not null)
+        {
+            part.TakeHit(damage, direction, origin, player!.Transform, fromPlayer: true);
+            _effects?.Sparks(hit.Point, hit.Normal, EffectPool.Blood);
+            _hud?.ShowHitMarker();
+            return;
+        }
+        if (hit.GameObject.GetComponent<ZombieEnemy>() is not null)
+        {
+            _effects?.Sparks(hit.Point, hit.Normal, EffectPool.Blood);
+            _hud?.ShowHitMarker();
+            return;
+        }
+        _effects?.Sparks(hit.Point, hit.Normal, EffectPool.Dust);
+        if (hit.Rigidbody is { IsKinematic: false } body)
+            body.AddImpulse(direction * 2f);
+    }
+
+    private void FinishReload()
+    {
+        IsReloading = false;
+        var needed = magazineSize - ammoInMagazine;
+        var fromReserve = Math.Min(needed, reserveAmmo);
+        reserveAmmo -= fromReserve;
+        var fromInventory = inventory?.TakeAmmo(needed - fromReserve) ?? 0;
+        ammoInMagazine += fromReserve + fromInventory;
+    }
+
+    private void UpdateSway(FpsPlayer owner)
+    {
+        if (swayPivot is null)
+            return;
+        var target = owner.zoomed ? 1f : 0f;
+        _swayBlend += (target - _swayBlend) * MathF.Min(1f, Time.DeltaTime * 4f);
+        var steadiness = owner.motor?.Stance switch
+        {
+            Stance.Crouching => 0.6f,
+            Stance.Prone => 0.3f,
+            _ => 1f,
+        };
+        var t = (float)Time.Time;
+        var amount = sway * steadiness * _swayBlend;
+        var yaw = (MathF.Sin(t * 0.8f) * 0.8f + MathF.Sin(t * 1.9f + 1f) * 0.25f) * amount;
+        var pitch = (MathF.Sin(t * 1.3f + 0.5f) * 0.5f + MathF.Sin(t * 2.7f) * 0.15f) * amount;
+        swayPivot.LocalRotation = Quaternion.CreateFromYawPitchRoll(yaw * EulerAngles.Deg2Rad, pitch * EulerAngles.Deg2Rad, 0f);
+    }
+}

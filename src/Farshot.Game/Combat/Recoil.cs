@@ -1,0 +1,28 @@
+using System.Numerics;
+using Farshot.Engine.Objects;
+using Farshot.Fps.Weapons;
+
+namespace Farshot.Game.Combat;
+
+/// <summary>Kicks the view by each shot's recoil and lets it ease back to rest (the identity, aligned with its parent).</summary>
+public sealed class Recoil : Behaviour, IRecoil
+{
+    private const float DegreesToRadians = 0.017453292f;
+
+    /// <summary>How fast the view returns to rest, per second.</summary>
+    public float recoilReleaseSpeed = 2f;
+
+    /// <summary>Adds a kick of Euler angles in degrees, in the object's own frame, on top of what is not yet released.</summary>
+    public void AddRecoil(Vector3 recoil)
+    {
+        // Roll about z first, then pitch about x, then yaw about y.
+        var q = Quaternion.CreateFromYawPitchRoll(recoil.Y * DegreesToRadians, recoil.X * DegreesToRadians, recoil.Z * DegreesToRadians);
+        Transform.LocalRotation = Transform.LocalRotation * q;
+    }
+
+    protected override void Update()
+    {
+        var t = Math.Clamp(Time.DeltaTime * recoilReleaseSpeed, 0f, 1f);
+        Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, Quaternion.Identity, t);
+    }
+}

@@ -1,0 +1,116 @@
+using Farshot.Desktop.Cli;
+using Farshot.Game.Platform;
+using Farshot.Tests.Storage;
+
+namespace Farshot.Tests.Desktop;
+
+[Collection("Game")]
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly TempDataFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private (int Code, string Output, string Error) Farshot(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = FarshotCommandLine.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    private string Script(string text)
+    {
+        var path = Path.Combine(_folder.Root, $"script-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Fact]
+    public void An_unknown_option_prints_the_usage_and_exits_2()
+    {
+        var (code, _, error) = Farshot("--headles");
+
+        Assert.Equal(2, code);
+        Assert.Contains("--headles", error, StringComparison.Ordinal);
+        Assert.Contains("Usage:", error, StringComparison.Ordinal);
+        Assert.Contains("--reset-progress", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--clock-offset", "soon")]
+    [InlineData("--ads", "fill")]
+    [InlineData("--ads", "colour=red")]
+    [InlineData("stray-argument", null)]
+    public void Malformed_arguments_exit_2(string first, string? second)
+    {
+        var (code, _, _) = second is null ? Farshot(first) : Farshot(first, second, "--headless");
+
+        Assert.Equal(2, code);
+    }
+
+    [Fact]
+    public void An_unknown_scene_exits_2_naming_the_scenes()
+    {
+        var (code, _, error) = Farshot("--headless", "--scene", "Moon", "--data-dir", _folder.Path);
+
+        Assert.Equal(2, code);
+        Assert.Contains("no scene named 'Moon'; the scenes are: Start", error, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(_folder.Path));
+    }
+
+    [Fact]
+    public void A_script_that_is_missing_or_broken_exits_2_before_the_game_starts()
+    {
+        var missing = Farshot("--headless", "--script", Path.Combine(_folder.Root, "none.txt"), "--data-dir", _folder.Path);
+        var broken = Farshot("--headless", "--script", Script("wait 1\nexpect colour Title red\n"), "--data-dir", _folder.Path);
+
+        Assert.Equal(2, missing.Code);
+        Assert.Contains("cannot read the script", missing.Error, StringComparison.Ordinal);
+        Assert.Equal(2, broken.Code);
+        Assert.Contains("line 2: 'expect' takes", broken.Error, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(_folder.Path));
+    }
+
+    [Fact]
+    public void Headless_options_reach_the_game_and_the_store_persists_between_runs()
+    {
+        var first = Farshot("--headless", "--script", Script("set int coins 9\nuntil scene Splash 15\n"), "--data-dir", _folder.Path,
+            "--offline", "--clock-offset", "7200", "--ads", "fill=0.5,latency=2", "--touch");
+
+        Assert.Equal(0, first.Code);
+        Assert.Contains("script passed: 2 steps held", first.Output, StringComparison.Ordinal);
+        var runtime = GameSession.Current;
+        Assert.False(runtime.Device.IsNetworkReachable);
+        Assert.Equal(TimeSpan.FromHours(2), runtime.Device.Clock.Offset);
+        Assert.Equal("fill=0.5,latency=2", GameSession.AdNetworkSettings);
+        Assert.True(runtime.TouchInput);
+        Assert.True(File.Exists(_folder.DatabasePath));
+
+        Assert.Equal(0, Farshot("--headless", "--script", Script("expect int coins 9\n"), "--data-dir", _folder.Path).Code);
+        Assert.Equal(0, Farshot("--headless", "--reset-progress", "--script", Script("expect int coins 0\n"), "--data-dir", _folder.Path).Code);
+        Assert.Empty(_folder.ReadRows());
+    }
+
+    [Fact]
+    public void A_failing_script_exits_1_and_names_the_line()
+    {
+        var (code, _, error) = Farshot("--headless", "--script", Script("# check\nexpect active Nothing\n"), "--data-dir", _folder.Path);
+
+        Assert.Equal(1, code);
+        Assert.Contains("line 2: expect active Nothing -- No object named 'Nothing'", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Without_a_script_the_headless_host_runs_until_the_game_quits()
+    {
+        var earlier = GameSession.IsRunning ? GameSession.Current : null;
+        var running = Task.Run(() => Farshot("--headless", "--data-dir", _folder.Path));
+        Assert.True(SpinWait.SpinUntil(() => GameSession.IsRunning && GameSession.Current != earlier && GameSession.Current.Clock.FrameCount > 10, TimeSpan.FromSeconds(10)));
+
+        Assert.False(running.IsCompleted);
+        GameSession.Current.Quit();
+        var (code, _, _) = await running.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(0, code);
+    }
+}

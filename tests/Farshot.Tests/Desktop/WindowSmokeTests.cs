@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using Farshot.Tests.Storage;
+
+namespace Farshot.Tests.Desktop;
+
+/// <summary>The real executable in a real window: it opens, draws the start scene's world and text, goes on to the menus, and takes screenshots.</summary>
+public sealed class WindowSmokeTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>, IDisposable
+{
+    private readonly TempDataFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [DisplayFact]
+    public void The_window_draws_the_start_scene_and_the_menus_and_screenshots_show_them()
+    {
+        var start = Path.Combine(_folder.Root, "shots", "start.png");
+        var menu = Path.Combine(_folder.Root, "shots", "menu.png");
+        var script = Path.Combine(_folder.Root, "smoke.txt");
+        File.WriteAllText(script, $"""
+            screenshot "{start}"
+            until scene MainMenu 20
+            wait 0.3
+            screenshot "{menu}"
+            """);
+
+        var (code, _, error) = RunFarshot(display.Name, "--script", script, "--data-dir", _folder.Path);
+
+        Assert.True(code == 0, $"farshot exited {code}: {error}");
+        var image = PngImage.Read(start);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 200, $"only {image.DistinctColours()} colours: the picture is blank or flat");
+        // Upright and lit: sky above, ground below, the white title in the upper middle.
+        var sky = image[640, 10];
+        var ground = image[100, 690];
+        Assert.True(sky.B > sky.R && sky.B > sky.G, $"the top of the screen is {sky}, not sky");
+        Assert.True(ground.G > ground.R && ground.G > ground.B, $"the bottom of the screen is {ground}, not ground");
+        Assert.True(CountWhite(image, 440, 80, 840, 200) > 1000, "the title's white letters are missing");
+        Assert.True(PngImage.Read(menu).DistinctColours() > 50, "the main menu's picture is blank");
+    }
+
+    private static int CountWhite(PngImage image, int left, int top, int right, int bottom)
+    {
+        var count = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                var (r, g, b) = image[x, y];
+                count += r > 235 && g > 235 && b > 235 ? 1 : 0;
+            }
+        }
+        return count;
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_host_exits_2_with_one_line_of_advice()
+    {
+        var (code, _, error) = RunFarshot(display: null, "--data-dir", _folder.Path);
+
+        Assert.Equal(2, code);
+        Assert.Equal("farshot: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless or from a desktop session", error.Trim());
+    }
+
+    private static (int Code, string Output, string Error) RunFarshot(string? display, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "farshot.dll"));
+        foreach (var argument in args)
+            start.ArgumentList.Add(argument);
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null)
+            start.Environment.Remove("DISPLAY");
+        else
+            start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("farshot did not finish within 60 s");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, output.Result, error.Result);
+    }
+}

@@ -1,0 +1,100 @@
+using Farshot.Desktop.Automation;
+using Farshot.Desktop.Hosting;
+using System.Numerics;
+using Farshot.Engine.Input;
+using Farshot.Engine.Objects;
+using Farshot.Engine.Runtime;
+using Farshot.Engine.Storage;
+using Farshot.Engine.UI;
+using Farshot.Fps.Enemies;
+using Farshot.Fps.Hud;
+using Farshot.Fps.Player;
+using Farshot.Game;
+using Farshot.Game.Scenes.Range;
+using Farshot.Tests.Engine;
+
+namespace Farshot.Tests.Fps;
+
+[Collection("Game")]
+public class RangeSceneTests
+{
+    /// <summary>A script of the repository's scripts folder, found by walking up from the test binaries.</summary>
+    private static string ScriptText(string file)
+    {
+        var folder = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(folder, "scripts", file)))
+            folder = Path.GetDirectoryName(folder.TrimEnd(Path.DirectorySeparatorChar)) ?? throw new FileNotFoundException($"No scripts/{file} above {AppContext.BaseDirectory}.");
+        return File.ReadAllText(Path.Combine(folder, "scripts", file));
+    }
+
+    private static GameRuntime StartRange(bool touch)
+    {
+        var log = TestServices.NewLog();
+        var runtime = FarshotGame.Create(new GameRuntimeSettings
+        {
+            Scenes = FarshotGame.Scenes(),
+            Store = KeyValueStore.CreateInMemory(),
+            Log = log,
+            Device = TestServices.NewDevice(log),
+            TouchInput = touch,
+        });
+        runtime.Start(RangeScene.Name);
+        runtime.Frames(2);
+        return runtime;
+    }
+
+    [Theory]
+    [InlineData("range-tour.txt", false)]
+    [InlineData("range-fight.txt", false)]
+    [InlineData("range-touch.txt", true)]
+    public void The_range_scripts_hold_headless(string file, bool touch)
+    {
+        var script = ScriptText(file);
+        var runtime = StartRange(touch);
+        var notes = new StringWriter();
+
+        var result = new ScriptRunner(runtime, new HeadlessHost(runtime), notes).Run(script);
+
+        Assert.True(result.Passed, result.Message + Environment.NewLine + notes);
+    }
+
+    [Fact]
+    public void In_touch_mode_the_eleven_controls_are_shown_by_name_and_the_stick_walks_the_player()
+    {
+        var runtime = StartRange(touch: true);
+        foreach (var name in HudBuilder.TouchControlNames)
+            Assert.True(ObjectPath.Resolve(runtime, $"HUD/{name}").activeInHierarchy, name);
+        var player = runtime.FindObjectOfType<FpsPlayer>()!;
+        var start = player.Transform.Position;
+
+        var stick = ObjectPath.Resolve(runtime, "HUD/Movement").GetComponent<UiRect>()!.ScreenRect.Center;
+        runtime.Input.SetPointer(stick, primaryDown: true);
+        runtime.Frames(1);
+        runtime.Input.SetPointer(stick + new Vector2(0f, 80f), primaryDown: true);
+        runtime.RunSeconds(1);
+        runtime.Input.SetPointer(stick + new Vector2(0f, 80f), primaryDown: false);
+        runtime.Frames(1);
+
+        Assert.True(start.Z - player.Transform.Position.Z > 2f, $"walked from {start} to {player.Transform.Position}");
+        Assert.False(runtime.Input.PointerLockWanted);
+    }
+
+    [Fact]
+    public void With_keyboard_and_mouse_the_touch_controls_hide_and_a_player_walking_into_the_range_draws_fire()
+    {
+        var runtime = StartRange(touch: false);
+        Assert.False(ObjectPath.Resolve(runtime, "HUD/TouchControls").activeSelf);
+        Assert.True(runtime.Input.PointerLockWanted);
+        var player = runtime.FindObjectOfType<FpsPlayer>()!;
+
+        runtime.Input.SetKey(Key.W, true);
+        runtime.Input.SetKey(Key.LeftShift, true);
+        runtime.RunSeconds(6);
+        runtime.Input.ReleaseAllKeys();
+        runtime.RunSeconds(8);
+
+        Assert.True(player.Transform.Position.Z < 10f, $"ran to {player.Transform.Position}");
+        Assert.Contains(runtime.FindObjectsOfType<SoldierAI>(), s => s.IsAlarmed);
+        Assert.True(player.hitPoints < 100f);
+    }
+}
