@@ -24,10 +24,10 @@ internal sealed class GameTestHost
     /// <summary>
     /// Starts the game in a named scene (or the first one) over a store the test may have filled;
     /// the device clock is the test's to move. A test may bring a build list of its own, and the ad
-    /// network's settings as the command line's --ads gives them.
+    /// network's settings as the command line's --ads gives them, and touch input as --touch turns it on.
     /// </summary>
     public static GameTestHost Start(string? scene = null, KeyValueStore? store = null, DeviceClock? clock = null, bool offline = false,
-        SceneBuildList? scenes = null, string ads = "")
+        SceneBuildList? scenes = null, string ads = "", bool touch = false)
     {
         clock ??= new DeviceClock();
         var log = TestServices.NewLog(clock);
@@ -39,6 +39,7 @@ internal sealed class GameTestHost
             Store = store ?? KeyValueStore.CreateInMemory(),
             Log = log,
             Device = device,
+            TouchInput = touch,
         }, ads);
         runtime.Start(scene);
         var host = new GameTestHost(runtime);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Farshot.Desktop.Automation;
 using Farshot.Desktop.Hosting;
 
@@ -10,7 +9,7 @@ public class RewardsWalkTests
     [Fact]
     public void The_rewards_walk_script_holds_on_an_empty_store()
     {
-        var script = File.ReadAllText(Path.Combine(ScriptsFolder(), "rewards-walk.txt"));
+        var script = RepositoryFiles.Script("rewards-walk.txt");
         var game = GameTestHost.Start();
         var notes = new StringWriter();
 
@@ -18,7 +17,4 @@ public class RewardsWalkTests
 
         Assert.True(result.Passed, result.Message + Environment.NewLine + notes);
     }
-
-    private static string ScriptsFolder([CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "scripts"));
 }

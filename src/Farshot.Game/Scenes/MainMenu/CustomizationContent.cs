@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.UI;
+using Farshot.Fps.Hud;
 using Farshot.Game.Controls;
 
 namespace Farshot.Game.Scenes.MainMenu;
@@ -12,13 +13,8 @@ namespace Farshot.Game.Scenes.MainMenu;
 /// </summary>
 public static class CustomizationContent
 {
+    // A little brighter than in play: here they stand on a plain dark screen.
     private static readonly Color Tint = new(255, 255, 255, 150);
-
-    private static readonly Picture Disc = new Picture("touch control")
-        .Ellipse(new Color(255, 255, 255, 120), 0.5f, 0.5f, 0.48f, 0.48f)
-        .Ring(Color.White, 0.5f, 0.5f, 0.47f, 0.05f);
-
-    private static readonly Picture Knob = new Picture("stick knob").Ellipse(Color.White, 0.5f, 0.5f, 0.5f, 0.5f);
 
     /// <summary>
     /// Each handle's object field names the handle itself, so a drag stores the handle's own place
@@ -67,9 +63,9 @@ public static class CustomizationContent
     {
         var handle = UiFactory.Rect(screen, typeof(T).Name, anchor, centre, new Vector2(size, size));
         handle.GetComponent<UiRect>()!.Pivot = MenuKit.Centre;
-        handle.AddComponent<Image>(i => { i.Picture = Disc; i.Color = Tint; });
+        handle.AddComponent<Image>(i => { i.Picture = HudPictures.TouchDisc; i.Color = Tint; });
         if (caption.Length == 0)
-            MenuKit.Icon(handle, "Knob", Knob, MenuKit.Centre, Vector2.Zero, new Vector2(size * 0.4f, size * 0.4f), Tint);
+            MenuKit.Icon(handle, "Knob", HudPictures.Dot, MenuKit.Centre, Vector2.Zero, new Vector2(size * 0.4f, size * 0.4f), Tint);
         else
             MenuKit.Text(handle, "Text", caption, MenuKit.Centre, Vector2.Zero, new Vector2(size, size), size > 120f ? 26f : 17f, bold: true);
         handle.AddComponent<T>(h => bind(h, handle));

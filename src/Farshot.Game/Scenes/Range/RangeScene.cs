@@ -11,6 +11,7 @@ using Farshot.Fps.Navigation;
 using Farshot.Fps.Player;
 using Farshot.Fps.Weapons;
 using Farshot.Game.Combat;
+using Farshot.Game.Controls;
 
 namespace Farshot.Game.Scenes.Range;
 
@@ -60,6 +61,7 @@ public static class RangeScene
         });
 
         var rig = PlayerRig.Build(scene, Spawn, 0f, runtime.TouchInput);
+        TouchLayoutAppliers.AttachAll(rig.Hud.Hud.GameObject);
         rig.RecoilHolder.AddComponent<Recoil>();
         rig.View.AddComponent<UseObjects>();
         rig.Root.AddComponent<AmmoCheck>();
