@@ -6,8 +6,8 @@ return args switch
     ["store"] => StoreBenchmarks.Run(Console.Out),
     ["frame"] => FrameBenchmark.Run(Console.Out),
     ["startup"] => StartupBenchmark.Run(Console.Out),
-    ["render"] => RenderBenchmark.Run(Console.Out, null),
-    ["render", var screenshot] => RenderBenchmark.Run(Console.Out, screenshot),
+    ["range"] => RangeBenchmark.Run(Console.Out),
+    ["range-window"] => RangeWindowBenchmark.Run(Console.Out),
     ["window-baseline"] => StartupBenchmark.RunBaselineWindow(),
     ["level-selection"] => LevelSelectionBenchmark.Run(Console.Out),
     ["durability"] => DurabilityCheck.Run(Console.Out, DurabilityCheck.DefaultSeed),
@@ -18,6 +18,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | render [PNG] | level-selection | durability [SEED] | durability-child DIR | window-baseline");
+    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | level-selection | durability [SEED] | durability-child DIR | window-baseline");
     return 2;
 }
