@@ -346,18 +346,21 @@ public sealed class GameRuntime
 
     private void RunPendingStarts()
     {
-        if (_pendingStart.Count == 0)
-            return;
-        _startBatch.AddRange(_pendingStart);
-        _pendingStart.Clear();
-        foreach (var component in _startBatch)
+        // A Start may show objects whose components then want starting too: they start in this
+        // same frame, so nothing is drawn half-started. Each component starts once, so this ends.
+        while (_pendingStart.Count > 0)
         {
-            if (component.Started || !component.IsActiveAndEnabled)
-                continue;
-            component.Started = true;
-            component.RunStart();
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            foreach (var component in _startBatch)
+            {
+                if (component.Started || !component.IsActiveAndEnabled)
+                    continue;
+                component.Started = true;
+                component.RunStart();
+            }
+            _startBatch.Clear();
         }
-        _startBatch.Clear();
     }
 
     private void RunFixedSteps()

@@ -146,6 +146,28 @@ public class LifecycleTests
         Assert.Equal(["n:Awake", "n:OnEnable", "n:Start"], calls);
     }
 
+    private sealed class Shower : Behaviour
+    {
+        public GameObject? Target;
+
+        protected override void Start() => Target!.SetActive(true);
+    }
+
+    [Fact]
+    public void An_object_shown_by_a_Start_starts_in_the_same_frame()
+    {
+        var calls = new List<string>();
+        EngineHarness.Start(new SceneDefinition("one", scene =>
+        {
+            var panel = scene.CreateObject("panel");
+            panel.SetActive(false);
+            panel.AddComponent<Recorder>(r => { r.Calls = calls; r.Id = "p"; });
+            scene.CreateObject("menu").AddComponent<Shower>(s => s.Target = panel);
+        })).Step(EngineHarness.Frame);
+
+        Assert.Equal(["p:Awake", "p:OnEnable", "p:Start", "p:Update", "p:LateUpdate"], calls.Where(c => !c.EndsWith("FixedUpdate", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_background_load_lets_the_current_scene_run_one_more_frame()
     {
