@@ -10,7 +10,8 @@ using Farshot.Game.Scenes;
 namespace Farshot.Benchmarks;
 
 /// <summary>
-/// The frame in which the level-selection screen starts, in its costliest case: per-button lock mode
+/// The frame in which the level-selection screen is built, swapped in and started (a scene starts in
+/// the frame that swaps it in, before it is first drawn), in its costliest case: per-button lock mode
 /// with only level 1 open, so every button loads the preferences record once and each of the 39 locked
 /// ones 21 times more (40 + 39 × 21 = 859 loads of eight keys). The game runs headless, stepped as the
 /// window steps it. Returns 1 when the goal is missed.
@@ -44,33 +45,33 @@ public static class LevelSelectionBenchmark
 
         for (var i = 0; i < WarmUpRounds; i++)
             Measure(runtime);
-        var build = new double[Samples];
         var start = new double[Samples];
+        var next = new double[Samples];
         for (var i = 0; i < Samples; i++)
-            (build[i], start[i]) = Measure(runtime);
+            (start[i], next[i]) = Measure(runtime);
 
         var startMedian = Median(start);
         var met = startMedian <= GoalMilliseconds;
         output.WriteLine($"level selection: median of {Samples} samples after {WarmUpRounds} warm-up rounds, 859 record loads in the start frame");
-        output.WriteLine($"  {"frame that builds and swaps in the scene",-44}{Median(build),8:0.000} ms");
-        output.WriteLine($"  {"frame in which the screen starts",-44}{startMedian,8:0.000} ms   goal <= {GoalMilliseconds} ms   {(met ? "met" : "MISSED")}");
-        output.WriteLine($"  {"slowest start frame",-44}{start.Max(),8:0.000} ms");
+        output.WriteLine($"  {"frame that builds, swaps in and starts it",-44}{startMedian,8:0.000} ms   goal <= {GoalMilliseconds} ms   {(met ? "met" : "MISSED")}");
+        output.WriteLine($"  {"slowest such frame",-44}{start.Max(),8:0.000} ms");
+        output.WriteLine($"  {"the frame after (its first update)",-44}{Median(next),8:0.000} ms");
         return met ? 0 : 1;
     }
 
-    /// <summary>Loads the screen and times the frame that swaps it in and the frame in which it starts.</summary>
-    private static (double Build, double Start) Measure(GameRuntime runtime)
+    /// <summary>Loads the screen and times the frame that swaps it in and starts it, and the one after.</summary>
+    private static (double Start, double Next) Measure(GameRuntime runtime)
     {
         runtime.Scenes.LoadScene(GameScenes.LevelSelection);
         var timer = Stopwatch.StartNew();
         runtime.Step(Frame);
-        var build = timer.Elapsed.TotalMilliseconds;
+        var start = timer.Elapsed.TotalMilliseconds;
         timer.Restart();
         runtime.Step(Frame);
-        var start = timer.Elapsed.TotalMilliseconds;
+        var next = timer.Elapsed.TotalMilliseconds;
         if (runtime.Scenes.ActiveSceneName != GameScenes.LevelSelection)
             throw new InvalidOperationException("The level-selection screen did not load.");
-        return (build, start);
+        return (start, next);
     }
 
     private static double Median(double[] values)
