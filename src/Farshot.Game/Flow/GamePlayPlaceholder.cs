@@ -15,6 +15,9 @@ public sealed class GamePlayPlaceholder : Behaviour
 {
     public Label? LevelText;
 
+    /// <summary>The touch-control editor, opened from the level as from the main menu's settings.</summary>
+    public GameObject? customizationPanel;
+
     // Awake, not Start: the scene's first frame is drawn before Start runs.
     protected override void Awake()
     {
@@ -24,4 +27,9 @@ public sealed class GamePlayPlaceholder : Behaviour
     }
 
     public void btn_MainMenu() => SceneLoader.LoadScene(GameScenes.MainMenu);
+
+    public void CustomizationOn() => customizationPanel!.SetActive(true);
+
+    // Every drag is stored as it happens, so closing is all that is left to do.
+    public void CustomizationSave() => customizationPanel!.SetActive(false);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farshot.Engine.Scenes;
 using Farshot.Game.Flow;
+using Farshot.Game.Scenes.MainMenu;
 
 namespace Farshot.Game.Scenes;
 
@@ -16,7 +17,13 @@ public static class GamePlayScreen
             MenuKit.Centre, new Vector2(0f, -10f), new Vector2(720f, 70f));
 
         var level = scene.CreateObject("GamePlayPlaceholder").AddComponent<GamePlayPlaceholder>(p => p.LevelText = levelText);
-        MenuKit.Button(screen, nameof(GamePlayPlaceholder.btn_MainMenu), "MAIN MENU", Art.MenuIcons.Back, MenuKit.Centre, new Vector2(0f, -120f),
+        MenuKit.Button(screen, nameof(GamePlayPlaceholder.btn_MainMenu), "MAIN MENU", Art.MenuIcons.Back, MenuKit.Centre, new Vector2(-170f, -120f),
             new Vector2(300f, 72f), MenuKit.Accent, level.btn_MainMenu);
+        MenuKit.Button(screen, nameof(GamePlayPlaceholder.CustomizationOn), "CONTROLS", Art.MenuIcons.Controls, MenuKit.Centre, new Vector2(170f, -120f),
+            new Vector2(300f, 72f), MenuKit.Steel, level.CustomizationOn);
+
+        // The level's own way to the control editor, as the level's settings will offer it.
+        level.customizationPanel = CustomizationContent.Frame(canvas, nameof(GamePlayPlaceholder.CustomizationSave), level.CustomizationSave);
+        CustomizationContent.Build(level.customizationPanel);
     }
 }

@@ -40,4 +40,23 @@ public class RangeTouchLayoutTests
 
         Assert.All(TouchLayoutScene.Controls, c => Assert.Equal(hud[c], menu.Find($"customizationPanel/{c}_Drag").Transform.Position));
     }
+
+    [Fact]
+    public void The_level_opens_the_same_editor_and_a_drag_there_is_stored_at_once()
+    {
+        var level = GameTestHost.Start(GameScenes.GamePlay);
+        level.Press("CustomizationOn");
+        var handle = level.Find("customizationPanel/Fire_Drag").Transform.Position;
+
+        foreach (var (x, y, down) in new[] { (handle.X, handle.Y, true), (900f, 300f, true), (900f, 300f, false) })
+        {
+            level.Runtime.Input.SetPointer(new Vector2(x, y), down);
+            level.Step();
+        }
+
+        Assert.Equal("true", level.Store.GetText("Customized1", ""));
+        Assert.Equal(new Vector3(900f, 300f, 0f), level.Find("customizationPanel/Fire_Drag").Transform.Position);
+        level.Press("customizationPanel/CustomizationSave");
+        Assert.False(level.Find("customizationPanel").activeSelf);
+    }
 }

@@ -17,6 +17,19 @@ public static class CustomizationContent
     private static readonly Color Tint = new(255, 255, 255, 150);
 
     /// <summary>
+    /// The editor's frame, hidden until opened: a "CONTROLS" screen on <paramref name="canvas"/> with a
+    /// back button named after its handler and an empty "Content" for <see cref="Build"/>.
+    /// </summary>
+    public static GameObject Frame(GameObject canvas, string closeHandlerName, Action close)
+    {
+        var customization = MenuKit.Screen(canvas, "customizationPanel", "CONTROLS");
+        customization.SetActive(false);
+        MenuKit.BackButton(customization, closeHandlerName, close);
+        MenuKit.Fill(customization, PanelContent.Name).GetComponent<UiRect>()!.Stretch(40f, 36f, 40f, MenuKit.HeaderHeight + 24f);
+        return customization;
+    }
+
+    /// <summary>
     /// Each handle's object field names the handle itself, so a drag stores the handle's own place
     /// (its centre, in pixels from the bottom-left), which the level's control then takes.
     /// </summary>

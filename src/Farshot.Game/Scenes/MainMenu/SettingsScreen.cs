@@ -32,12 +32,7 @@ internal static class SettingsScreen
         MenuKit.Text(screen, "Version", "FARSHOT  1.0", MenuKit.Bottom, new Vector2(0f, 30f), new Vector2(400f, 26f), MenuKit.SmallSize - 2f, MenuKit.Muted);
 
         // The editor opens over the settings.
-        var customization = MenuKit.Screen(canvas2, "customizationPanel", "CONTROLS");
-        customization.SetActive(false);
-        menu.customizationPanel = customization;
-        MenuKit.BackButton(customization, nameof(MainMenuUI.SetingBack), menu.SetingBack);
-        MenuKit.Fill(customization, "Content").GetComponent<UiRect>()!.Stretch(40f, 36f, 40f, MenuKit.HeaderHeight + 24f);
-
+        menu.customizationPanel = CustomizationContent.Frame(canvas2, nameof(MainMenuUI.SetingBack), menu.SetingBack);
     }
 
     private static void Option(GameObject grid, string name, int index, Picture icon, string title, string text, string buttonName, string caption, Action onClick)
