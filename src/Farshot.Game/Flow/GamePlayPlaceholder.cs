@@ -1,5 +1,6 @@
 using Farshot.Engine.Objects;
 using Farshot.Engine.UI;
+using Farshot.Game.Ads;
 using Farshot.Game.Platform;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes;
@@ -8,8 +9,8 @@ namespace Farshot.Game.Flow;
 
 /// <summary>
 /// Holds the level scene's place until the level controller arrives: starts the chosen level as far as
-/// the menus can tell (names it, and clears the app-start flag as every level start does) and leads
-/// back to the main menu.
+/// the menus can tell (names it, clears the app-start flag and hides the banners as every level start
+/// does) and leads back to the main menu.
 /// </summary>
 public sealed class GamePlayPlaceholder : Behaviour
 {
@@ -23,6 +24,9 @@ public sealed class GamePlayPlaceholder : Behaviour
     {
         SceneChecks.RequireSettings(this);
         ProgressStore.WriteInt(ProgressKeys.DailyBonusMultiplePanel, 0);
+        // A level plays without banners.
+        Adsmanager.instance?.HideaBannerAd();
+        Adsmanager.instance?.HideaBannerAdLarge();
         LevelText!.Text = $"MISSION {Preferences.Instance.Level}";
     }
 
