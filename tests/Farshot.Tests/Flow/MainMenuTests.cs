@@ -28,6 +28,8 @@ public sealed class MainMenuTests
         Assert.Equal(after, game.Store.GetInt(ProgressKeys.RateUs, 0));
         Assert.All(RecordKeys, key => Assert.True(game.Store.HasKey(key), key));
         Assert.Equal(logged, game.Runtime.Log.HasLine("in rateus"));
+        // A developer's line: only the ads describe the game's behaviour in the log.
+        Assert.DoesNotContain("in rateus", game.Runtime.Log.BehaviourLines);
     }
 
     [Fact]
