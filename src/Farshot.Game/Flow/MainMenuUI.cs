@@ -349,7 +349,7 @@ public sealed class MainMenuUI : Behaviour
         var rateUs = Preferences.Instance.RateUs;
         Runtime.Log.Diagnostic(rateUs.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (rateUs % 8 == 0)
-            Runtime.Log.Behaviour("in rateus");
+            Runtime.Log.Diagnostic("in rateus");
     }
 
     private static void OpenReturnedGroup(string flag, Action open)

@@ -28,6 +28,7 @@ public sealed class MainMenuTests
         Assert.Equal(after, game.Store.GetInt(ProgressKeys.RateUs, 0));
         Assert.All(RecordKeys, key => Assert.True(game.Store.HasKey(key), key));
         Assert.Equal(logged, game.Runtime.Log.HasLine("in rateus"));
+        Assert.DoesNotContain("in rateus", game.Runtime.Log.BehaviourLines); // a developer's line, not one of the game's behaviour
     }
 
     [Fact]
