@@ -39,6 +39,20 @@ public class RecoilAndAmmoTests
         Assert.True(recoil.Transform.Forward.Y > 0.1f);
     }
 
+    private static Quaternion About(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(axis, degrees * EulerAngles.Deg2Rad);
+
+    [Fact]
+    public void A_kick_turns_roll_then_pitch_then_yaw_on_top_of_the_unreleased_kick()
+    {
+        var (_, recoil) = RecoilWorld();
+        recoil.AddRecoil(new Vector3(0f, 30f, 0f));
+        recoil.AddRecoil(new Vector3(10f, 20f, 30f));
+
+        var expected = About(Vector3.UnitY, 30f) * (About(Vector3.UnitY, 20f) * About(Vector3.UnitX, 10f) * About(Vector3.UnitZ, 30f));
+        var actual = recoil.Transform.LocalRotation;
+        Assert.Equal(1f, MathF.Abs(Quaternion.Dot(expected, actual)), 5);
+    }
+
     [Theory]
     [InlineData(2f, 0.5, 1f, 0f)] // t clamped to 1: back at rest in one frame
     [InlineData(2f, 0.1, 1f, 8f)] // t = 0.2: a fifth of the kick released
