@@ -22,8 +22,8 @@ public sealed class WeaponPickupSpot : Behaviour
         var spot = scene.CreateObject("Pickup " + title);
         spot.Tag = "Item";
         spot.Transform.Position = position;
-        var spec = Rifles.Find(weaponName);
-        WeaponModel.Build(spot, body, spec?.BarrelLength ?? 0.6f);
+        var stats = Rifles.Find(weaponName);
+        WeaponModel.Build(spot, body, stats?.BarrelLength ?? 0.6f);
         spot.AddComponent<Rigidbody>(b =>
         {
             b.Velocity = velocity;

@@ -123,16 +123,16 @@ public sealed class PlayerRig
         return rig;
     }
 
-    private static Weapon BuildRifle(GameObject holder, RifleSpec spec, PlayerRig rig, Transform sway)
+    private static Weapon BuildRifle(GameObject holder, RifleStats stats, PlayerRig rig, Transform sway)
     {
-        var rifle = holder.Scene.CreateObject(spec.Name, holder);
+        var rifle = holder.Scene.CreateObject(stats.Name, holder);
         var model = holder.Scene.CreateObject("Model", rifle);
-        var muzzle = WeaponModel.Build(model, spec.Body, spec.BarrelLength);
+        var muzzle = WeaponModel.Build(model, stats.Body, stats.BarrelLength);
         var spawn = holder.Scene.CreateObject("BulletSpawnPoint", rifle);
         spawn.Transform.LocalPosition = muzzle;
         return rifle.AddComponent<Weapon>(w =>
         {
-            w.Configure(spec);
+            w.Configure(stats);
             w.BulletSpawnPoint = spawn;
             w.BulletPrefab = rig.KillBullet;
             w.view = rig.View.Transform;

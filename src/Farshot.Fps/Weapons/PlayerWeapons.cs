@@ -93,8 +93,8 @@ public sealed class PlayerWeapons : Behaviour
         dropped.haveWeapon = false;
         dropped.CancelReload();
         var forward = view.Forward;
-        var spec = Rifles.Find(dropped.weaponName);
-        WeaponPickupSpot.Spawn(GameObject.Scene, dropped.weaponName, spec?.Title ?? dropped.title, spec?.Body ?? Color.Gray,
+        var stats = Rifles.Find(dropped.weaponName);
+        WeaponPickupSpot.Spawn(GameObject.Scene, dropped.weaponName, stats?.Title ?? dropped.title, stats?.Body ?? Color.Gray,
             view.Position + forward * 0.8f, forward * 3f + Vector3.UnitY);
         SelectNext();
     }

@@ -87,20 +87,20 @@ public sealed class Weapon : Behaviour
     public int AvailableReserve => reserveAmmo + (inventory?.AmmoCount ?? 0);
 
     /// <summary>Sets the tuning from a rifle model.</summary>
-    public void Configure(RifleSpec spec)
+    public void Configure(RifleStats stats)
     {
-        weaponName = spec.Name;
-        title = spec.Title;
-        damage = spec.Damage;
-        fireInterval = spec.FireInterval;
-        magazineSize = spec.MagazineSize;
-        ammoInMagazine = spec.MagazineSize;
-        reserveAmmo = spec.ReserveAmmo;
-        reloadTime = spec.ReloadTime;
-        zoomFov = spec.ZoomFov;
-        sway = spec.Sway;
-        recoilAngles = spec.Recoil;
-        silenced = spec.Silenced;
+        weaponName = stats.Name;
+        title = stats.Title;
+        damage = stats.Damage;
+        fireInterval = stats.FireInterval;
+        magazineSize = stats.MagazineSize;
+        ammoInMagazine = stats.MagazineSize;
+        reserveAmmo = stats.ReserveAmmo;
+        reloadTime = stats.ReloadTime;
+        zoomFov = stats.ZoomFov;
+        sway = stats.Sway;
+        recoilAngles = stats.Recoil;
+        silenced = stats.Silenced;
     }
 
     public void StartReload()

@@ -4,7 +4,7 @@ using Farshot.Engine.Rendering;
 namespace Farshot.Fps.Weapons;
 
 /// <summary>The tuning of one rifle model.</summary>
-public sealed record RifleSpec(
+public sealed record RifleStats(
     string Name,
     string Title,
     int Damage,
