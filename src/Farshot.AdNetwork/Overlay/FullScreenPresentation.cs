@@ -28,6 +28,8 @@ internal sealed class FullScreenPresentation
     private readonly Image _closeIcon;
     private double _elapsed;
     private bool _countdownOver;
+    private int _shownSecondsLeft = -1;
+    private bool _shownCountdownOver;
 
     public FullScreenPresentation(LocalAdNetwork network, IPresentationOwner owner, AdCreative creative, PresentationPlan plan, bool isTestAd)
     {
@@ -144,6 +146,11 @@ internal sealed class FullScreenPresentation
         var left = Math.Max(0, (int)Math.Ceiling(total - _elapsed - 1e-9));
         _closeIcon.Color = _close.Interactable ? Color.White : Color.White.WithAlpha(80);
         _progress.FillAmount = total <= 0 ? 1f : (float)Math.Clamp(_elapsed / total, 0, 1);
+        // The text changes once a second at most: it is written only then, not formatted anew every frame.
+        if (left == _shownSecondsLeft && _countdownOver == _shownCountdownOver)
+            return;
+        _shownSecondsLeft = left;
+        _shownCountdownOver = _countdownOver;
         _countdown.Text = _plan.Kind switch
         {
             PresentationKind.Rewarded when !_countdownOver => $"Reward in {left} s",
