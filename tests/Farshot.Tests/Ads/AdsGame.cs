@@ -1,6 +1,7 @@
 using Farshot.Engine.Device;
 using Farshot.Engine.Scenes;
 using Farshot.Game.Ads;
+using Farshot.Game.Flow;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes;
 using Farshot.Tests.Flow;
@@ -37,7 +38,7 @@ internal static class AdsGame
             new SceneDefinition("Start", scene =>
             {
                 var kept = scene.CreateObject("Adsmanager");
-                kept.AddComponent<KeepAlive>();
+                kept.AddComponent<DontDestroyOnLoad>();
                 kept.AddComponent<Adsmanager>(m =>
                 {
                     m.useTestAds = true;
