@@ -33,7 +33,6 @@ public sealed class LocalAdNetwork : IDisposable
     private AdNetworkSettings _settings;
     private Random _random;
     private FullScreenPresentation? _presentation;
-    private object? _presentedFor;
     private long _focusChanges;
     private bool _isInitialized;
 
@@ -230,7 +229,6 @@ public sealed class LocalAdNetwork : IDisposable
     {
         // The viewer needs the pointer to close the ad, also in the middle of a mouse-look level.
         _runtime.Device.RequestPointerLockRelease();
-        _presentedFor = owner;
         _presentation = new FullScreenPresentation(this, owner, creative, plan, isTestAd);
     }
 
@@ -239,14 +237,13 @@ public sealed class LocalAdNetwork : IDisposable
         if (_presentation != presentation)
             return;
         _presentation = null;
-        _presentedFor = null;
     }
 
     /// <summary>A destroyed ad (or banner, with its page) leaves the screen at once.</summary>
     internal void Withdraw(object ad)
     {
-        if (_presentedFor == ad)
-            _presentation?.Dismiss();
+        if (_presentation is { } presentation && presentation.Owner == ad)
+            presentation.Dismiss();
     }
 
     private void Load<TAd>(string adUnitId, AdRequest request, Func<AdCreative, TAd> create, Action<TAd?, AdError?> onLoaded)

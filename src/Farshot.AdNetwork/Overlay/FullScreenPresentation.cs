@@ -19,7 +19,6 @@ internal sealed class FullScreenPresentation
     private const double AutoCloseDelaySeconds = 0.5;
 
     private readonly LocalAdNetwork _network;
-    private readonly IPresentationOwner _owner;
     private readonly PresentationPlan _plan;
     private readonly GameObject _canvas;
     private readonly Label _countdown;
@@ -34,7 +33,7 @@ internal sealed class FullScreenPresentation
     public FullScreenPresentation(LocalAdNetwork network, IPresentationOwner owner, AdCreative creative, PresentationPlan plan, bool isTestAd)
     {
         _network = network;
-        _owner = owner;
+        Owner = owner;
         _plan = plan;
         _canvas = network.OverlayRoot.Scene.CreateObject(CanvasName, network.OverlayRoot);
         _canvas.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
@@ -72,6 +71,9 @@ internal sealed class FullScreenPresentation
         owner.OnOpened();
     }
 
+    /// <summary>The ad (or banner, with its page) this presentation shows.</summary>
+    public IPresentationOwner Owner { get; }
+
     public bool IsOver { get; private set; }
 
     /// <summary>Moves the countdown on by a frame of the host's (unscaled) time.</summary>
@@ -89,7 +91,7 @@ internal sealed class FullScreenPresentation
         {
             _countdownOver = true;
             _close.Interactable = true;
-            _owner.OnCountdownEnded();
+            Owner.OnCountdownEnded();
         }
         if (_countdownOver && _plan.AutoClose && _elapsed >= _plan.CountdownSeconds + AutoCloseDelaySeconds)
         {
@@ -105,7 +107,7 @@ internal sealed class FullScreenPresentation
         if (IsOver)
             return;
         End();
-        _owner.OnClosed();
+        Owner.OnClosed();
     }
 
     /// <summary>The ad was destroyed while on screen: it leaves without further events.</summary>
@@ -136,7 +138,7 @@ internal sealed class FullScreenPresentation
         AdWidgets.Write(body, creative.Body, 24f, AdWidgets.Ink, TextAlignment.TopLeft);
         var action = AdWidgets.Box(card, "AdCallToAction", new Vector2(1f, 0f), new Vector2(-44f, 44f), new Vector2(460f, 88f));
         AdWidgets.Paint(action, creative.Accent, 18f);
-        AdWidgets.Pressable(action, _owner.OnClicked);
+        AdWidgets.Pressable(action, Owner.OnClicked);
         AdWidgets.Caption(action, creative.CallToAction, 32f, Color.White);
     }
 
