@@ -19,6 +19,9 @@ internal static class AdsGame
 
     public const string Level = "Level";
 
+    /// <summary>The store keys of the four reward flags a rewarded ad reads and clears.</summary>
+    public static readonly string[] RewardFlags = ["WatchaddCoin", "WatchaddHealth", "WatchaddGrenade", "SkipLevel"];
+
     public static GameTestHost Start(string ads = Fast, Action<Adsmanager>? configure = null, DeviceClock? clock = null) =>
         GameTestHost.Start(clock: clock, scenes: Scenes(configure), ads: ads);
 

@@ -124,7 +124,7 @@ public class AdsmanagerTests
         Assert.Equal(expected.Coins, host.Store.GetInt("score", 0));
         Assert.Equal(expected.Health, host.Store.GetInt("GiveHealth", 0));
         Assert.Equal(expected.Grenades, host.Store.GetInt("grenade", 0));
-        foreach (var key in new[] { "WatchaddCoin", "WatchaddHealth", "WatchaddGrenade", "SkipLevel" })
+        foreach (var key in AdsGame.RewardFlags)
             Assert.Equal(expected.FlagsLeft?.GetValueOrDefault(key) ?? 0, host.Store.GetInt(key, 0));
         if (row.InLevel)
         {

@@ -29,7 +29,7 @@ public class MenuAdsTests
 
         Assert.Equal(paid, host.Store.GetInt(key, 0));
         Assert.True(host.Find(notice).activeInHierarchy);
-        Assert.All(new[] { "WatchaddCoin", "WatchaddHealth", "WatchaddGrenade", "SkipLevel" }, flag => Assert.Equal(0, host.Store.GetInt(flag, 0)));
+        Assert.All(AdsGame.RewardFlags, flag => Assert.Equal(0, host.Store.GetInt(flag, 0)));
         Assert.Equal(
             [
                 "Rewarded ad opening.",

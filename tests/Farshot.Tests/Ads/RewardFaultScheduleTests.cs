@@ -10,8 +10,6 @@ namespace Farshot.Tests.Ads;
 [Collection("Game")]
 public class RewardFaultScheduleTests
 {
-    private static readonly string[] RewardFlags = ["WatchaddCoin", "WatchaddHealth", "WatchaddGrenade", "SkipLevel"];
-
     public static TheoryData<int> Seeds() => [.. Enumerable.Range(1, 40)];
 
     [Theory]
@@ -82,7 +80,7 @@ public class RewardFaultScheduleTests
                 Coins += _coinDue ? 1000 : 0;
                 Health += _healthDue ? 1 : 0;
                 _coinDue = _healthDue = false;
-                Assert.All(RewardFlags, key => Assert.Equal(0, Host.Store.GetInt(key, 0)));
+                Assert.All(AdsGame.RewardFlags, key => Assert.Equal(0, Host.Store.GetInt(key, 0)));
                 Assert.Equal(Coins, Host.Store.GetInt("score", 0));
                 Assert.Equal(Health, Host.Store.GetInt("GiveHealth", 0));
             }
