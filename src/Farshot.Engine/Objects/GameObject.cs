@@ -195,7 +195,7 @@ public sealed class GameObject
             child.GameObject.SetSceneRecursive(scene);
     }
 
-    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy)
             return;

@@ -125,8 +125,11 @@ public sealed class GameRuntime
     {
         Input.HasFocus = hasFocus;
         _focusTargets.Clear();
-        CollectActive(Scenes.Active.Roots, _focusTargets);
-        CollectActive(Scenes.KeepAlive.Roots, _focusTargets);
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.Roots)
+                CollectActive(root, _focusTargets);
+        }
         foreach (var component in _focusTargets)
         {
             if (component.IsActiveAndEnabled)
@@ -185,7 +188,10 @@ public sealed class GameRuntime
     {
         var results = new List<GameObject>();
         foreach (var scene in LoadedScenes())
-            Walk(scene.Roots, o => { if (o.activeInHierarchy && o.Tag == tag) results.Add(o); });
+        {
+            foreach (var root in scene.Roots)
+                Walk(root, o => { if (o.activeInHierarchy && o.Tag == tag) results.Add(o); });
+        }
         return results;
     }
 
@@ -209,7 +215,7 @@ public sealed class GameRuntime
         foreach (var scene in LoadedScenes())
         {
             foreach (var root in scene.Roots)
-                results.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+                root.CollectInChildren(results, includeInactive);
         }
         return results;
     }
@@ -219,7 +225,10 @@ public sealed class GameRuntime
     {
         var all = new List<GameObject>();
         foreach (var scene in LoadedScenes())
-            Walk(scene.Roots, all.Add);
+        {
+            foreach (var root in scene.Roots)
+                Walk(root, all.Add);
+        }
         return all;
     }
 
@@ -402,9 +411,12 @@ public sealed class GameRuntime
     {
         foreach (var scene in LoadedScenes())
         {
-            var found = FindIn(scene.Roots, match);
-            if (found is not null)
-                return found;
+            foreach (var root in scene.Roots)
+            {
+                var found = FindIn(root, match);
+                if (found is not null)
+                    return found;
+            }
         }
         return null;
     }
@@ -415,40 +427,38 @@ public sealed class GameRuntime
         yield return Scenes.KeepAlive;
     }
 
-    private static GameObject? FindIn(IReadOnlyList<GameObject> objects, Func<GameObject, bool> match)
+    // The walks below only read the tree, so they go over the live child lists instead of copies.
+    private static GameObject? FindIn(GameObject gameObject, Func<GameObject, bool> match)
     {
-        foreach (var gameObject in objects)
+        if (!gameObject.activeInHierarchy)
+            return null;
+        if (match(gameObject))
+            return gameObject;
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (!gameObject.activeInHierarchy)
-                continue;
-            if (match(gameObject))
-                return gameObject;
-            var found = FindIn(ChildrenOf(gameObject), match);
+            var found = FindIn(children[i].GameObject, match);
             if (found is not null)
                 return found;
         }
         return null;
     }
 
-    private static void Walk(IReadOnlyList<GameObject> objects, Action<GameObject> visit)
+    private static void Walk(GameObject gameObject, Action<GameObject> visit)
     {
-        foreach (var gameObject in objects)
-        {
-            visit(gameObject);
-            Walk(ChildrenOf(gameObject), visit);
-        }
+        visit(gameObject);
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Walk(children[i].GameObject, visit);
     }
 
-    private static GameObject[] ChildrenOf(GameObject gameObject) => [.. gameObject.Transform.Children.Select(static c => c.GameObject)];
-
-    private static void CollectActive(IReadOnlyList<GameObject> objects, List<Behaviour> results)
+    private static void CollectActive(GameObject gameObject, List<Behaviour> results)
     {
-        foreach (var gameObject in objects)
-        {
-            if (!gameObject.activeInHierarchy)
-                continue;
-            results.AddRange(gameObject.Components);
-            CollectActive(ChildrenOf(gameObject), results);
-        }
+        if (!gameObject.activeInHierarchy)
+            return;
+        results.AddRange(gameObject.Components);
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            CollectActive(children[i].GameObject, results);
     }
 }
