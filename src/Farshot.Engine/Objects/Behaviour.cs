@@ -50,8 +50,6 @@ public abstract class Behaviour
     /// <summary>True while OnEnable has run without a matching OnDisable.</summary>
     internal bool EnabledNotified { get; set; }
 
-    internal int UpdateSlot { get; set; } = -1;
-
     protected virtual void Awake() { }
 
     protected virtual void OnEnable() { }
@@ -121,7 +119,6 @@ public abstract class Behaviour
         copy.Awoken = false;
         copy.Started = false;
         copy.EnabledNotified = false;
-        copy.UpdateSlot = -1;
         copy.OnCloned();
         return copy;
     }
