@@ -41,7 +41,7 @@ public static class StoreBenchmarks
         store.Flush();
         ProgressStore.Use(store);
 
-        output.WriteLine($"store benchmarks: {BuildKind()}, median of {Samples} samples after a warm-up");
+        output.WriteLine($"store benchmarks: {BuildKind.Describe()}, median of {Samples} samples after a warm-up");
         var missed = 0;
         missed += Report(output, "KeyValueStore.GetInt, present key", Median(ReadEngine(store), 1_000_000), goalNs: 50);
         missed += Report(output, "ProgressStore.ReadInt, present key", Median(ReadFacade(ProgressKeys.Score), 1_000_000), goalNs: 50);
@@ -196,14 +196,5 @@ public static class StoreBenchmarks
         var met = nanoseconds <= goal;
         output.WriteLine($"  {name,-44}{figure}   goal ≤ {goal} ns   {(met ? "met" : "MISSED")}");
         return met ? 0 : 1;
-    }
-
-    private static string BuildKind()
-    {
-#if DEBUG
-        return "DEBUG build (figures are not representative; use -c Release)";
-#else
-        return "Release build";
-#endif
     }
 }
