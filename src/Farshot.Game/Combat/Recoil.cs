@@ -7,8 +7,6 @@ namespace Farshot.Game.Combat;
 /// <summary>Kicks the view by each shot's recoil and lets it ease back to rest (the identity, aligned with its parent).</summary>
 public sealed class Recoil : Behaviour, IRecoil
 {
-    private const float DegreesToRadians = 0.017453292f;
-
     /// <summary>How fast the view returns to rest, per second.</summary>
     public float recoilReleaseSpeed = 2f;
 
@@ -16,8 +14,7 @@ public sealed class Recoil : Behaviour, IRecoil
     public void AddRecoil(Vector3 recoil)
     {
         // Roll about z first, then pitch about x, then yaw about y.
-        var q = Quaternion.CreateFromYawPitchRoll(recoil.Y * DegreesToRadians, recoil.X * DegreesToRadians, recoil.Z * DegreesToRadians);
-        Transform.LocalRotation = Transform.LocalRotation * q;
+        Transform.LocalRotation = Transform.LocalRotation * EulerAngles.ToQuaternion(recoil);
     }
 
     protected override void Update()
