@@ -68,12 +68,7 @@ public sealed class CharacterDamage : Behaviour
     protected override void Start()
     {
         _ai = GetComponent<SoldierAI>();
-        GameObject.GetComponents(_colliders);
-        foreach (var part in GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
-        {
-            if (!_colliders.Contains(part))
-                _colliders.Add(part);
-        }
+        _colliders.AddRange(GameObject.GetComponentsInChildren<Collider>(includeInactive: true));
     }
 
     private void Die(Vector3 attackDirection, bool isExplosion, Rigidbody? hitBody, float bodyForce)
