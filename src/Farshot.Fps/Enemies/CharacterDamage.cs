@@ -89,13 +89,7 @@ public sealed class CharacterDamage : Behaviour
     {
         if (part is null || part.IsDestroyed)
             return;
-        var position = part.Transform.Position;
-        var rotation = part.Transform.Rotation;
-        var scale = part.Transform.LossyScale;
-        part.Transform.SetParent(null, keepWorldPose: false);
-        part.Transform.Position = position;
-        part.Transform.Rotation = rotation;
-        part.Transform.LocalScale = scale;
+        part.Transform.SetParent(null);
         part.Layer = Layers.IgnoreRaycast;
         part.AddComponent<Rigidbody>(b =>
         {
