@@ -9,6 +9,10 @@ public readonly record struct Aabb(Vector3 Min, Vector3 Max)
 
     public static Aabb FromCenter(Vector3 center, Vector3 extents) => new(center - extents, center + extents);
 
+    /// <summary>The box around a capsule: the segment <paramref name="a"/>–<paramref name="b"/> widened by <paramref name="radius"/>.</summary>
+    public static Aabb AroundCapsule(Vector3 a, Vector3 b, float radius) =>
+        new(Vector3.Min(a, b) - new Vector3(radius), Vector3.Max(a, b) + new Vector3(radius));
+
     public Aabb Expand(float margin) => new(Min - new Vector3(margin), Max + new Vector3(margin));
 
     public bool Overlaps(Aabb other) =>

@@ -17,7 +17,7 @@ public class CapsuleCollider : Collider
         get
         {
             GetSegment(out var a, out var b, out var radius);
-            return new Aabb(Vector3.Min(a, b) - new Vector3(radius), Vector3.Max(a, b) + new Vector3(radius));
+            return Aabb.AroundCapsule(a, b, radius);
         }
     }
 

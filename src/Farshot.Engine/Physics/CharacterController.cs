@@ -112,7 +112,7 @@ public sealed class CharacterController : CapsuleCollider
         for (var iteration = 0; iteration < 3; iteration++)
         {
             GetSegment(out var a, out var b, out var radius);
-            var bounds = new Aabb(Vector3.Min(a, b) - new Vector3(radius), Vector3.Max(a, b) + new Vector3(radius));
+            var bounds = Aabb.AroundCapsule(a, b, radius);
             var candidates = physics.Overlapping(bounds);
             var pushed = false;
             for (var i = 0; i < candidates.Count; i++)

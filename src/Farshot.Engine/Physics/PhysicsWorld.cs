@@ -52,7 +52,7 @@ public sealed class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        var candidates = Overlapping(new Aabb(Vector3.Min(a, b) - new Vector3(radius), Vector3.Max(a, b) + new Vector3(radius)));
+        var candidates = Overlapping(Aabb.AroundCapsule(a, b, radius));
         for (var i = 0; i < candidates.Count; i++)
         {
             var collider = candidates[i];
@@ -179,7 +179,7 @@ public sealed class PhysicsWorld
         trigger.GetSweptShape(out var a, out var b, out var radius);
         if (swept)
             a = from;
-        var bounds = new Aabb(Vector3.Min(a, b) - new Vector3(radius), Vector3.Max(a, b) + new Vector3(radius));
+        var bounds = Aabb.AroundCapsule(a, b, radius);
         var candidates = Overlapping(bounds.Expand(0.01f));
         for (var i = 0; i < candidates.Count; i++)
         {

@@ -134,7 +134,7 @@ public sealed class Rigidbody : Behaviour
     private void ResolveContacts(PhysicsWorld world)
     {
         Shape!.GetSweptShape(out var a, out var b, out var radius);
-        var bounds = new Aabb(Vector3.Min(a, b) - new Vector3(radius), Vector3.Max(a, b) + new Vector3(radius));
+        var bounds = Aabb.AroundCapsule(a, b, radius);
         var candidates = world.Overlapping(bounds);
         for (var i = 0; i < candidates.Count; i++)
         {
