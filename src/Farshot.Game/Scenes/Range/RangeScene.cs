@@ -145,10 +145,8 @@ public static class RangeScene
         for (var i = 0; i < 10; i++)
         {
             var angle = MathF.Tau * i / 10f + 0.3f;
-            var hill = scene.CreateObject("Hill");
-            hill.Transform.Position = new Vector3(MathF.Cos(angle) * 150f, -2f, MathF.Sin(angle) * 150f);
-            hill.Transform.LocalScale = new Vector3(70f + i % 3 * 20f, 18f + i % 4 * 6f, 60f);
-            hill.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Cone; m.Color = new Color(104, 116, 90); m.IsStatic = true; });
+            Prop(scene, "Hill", PrimitiveShape.Cone, new Vector3(MathF.Cos(angle) * 150f, -2f, MathF.Sin(angle) * 150f),
+                new Vector3(70f + i % 3 * 20f, 18f + i % 4 * 6f, 60f), new Color(104, 116, 90));
         }
     }
 
@@ -268,44 +266,38 @@ public static class RangeScene
 
     private static void Supply(Scene scene, string name, Vector3 position, Vector3 size, Color color, Action<InventoryItem> configure)
     {
-        var box = scene.CreateObject(name);
+        var box = Prop(scene, name, PrimitiveShape.Cube, position, size, color, isStatic: false);
         box.Tag = "Item";
-        box.Transform.Position = position;
-        box.Transform.LocalScale = size;
-        box.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Cube; m.Color = color; });
         box.AddComponent<BoxCollider>();
         box.AddComponent(configure);
     }
 
     private static void Barrel(Scene scene, Vector3 foot, Color color)
     {
-        var barrel = scene.CreateObject("Barrel");
-        barrel.Transform.Position = foot + new Vector3(0f, 0.6f, 0f);
-        barrel.Transform.LocalScale = new Vector3(0.8f, 1.2f, 0.8f);
-        barrel.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Cylinder; m.Color = color; m.IsStatic = true; });
-        barrel.AddComponent<CapsuleCollider>(c => { c.Height = 1f; c.IsStatic = true; });
+        Prop(scene, "Barrel", PrimitiveShape.Cylinder, foot + new Vector3(0f, 0.6f, 0f), new Vector3(0.8f, 1.2f, 0.8f), color)
+            .AddComponent<CapsuleCollider>(c => { c.Height = 1f; c.IsStatic = true; });
     }
 
     private static void Tree(Scene scene, Vector3 foot, float size)
     {
-        var trunk = scene.CreateObject("TreeTrunk");
-        trunk.Transform.Position = foot + new Vector3(0f, 1.5f * size, 0f);
-        trunk.Transform.LocalScale = new Vector3(0.35f, 3f, 0.35f) * size;
-        trunk.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Cylinder; m.Color = DarkWood; m.IsStatic = true; });
-        trunk.AddComponent<CapsuleCollider>(c => { c.Height = 1f; c.IsStatic = true; });
-        var crown = scene.CreateObject("TreeCrown");
-        crown.Transform.Position = foot + new Vector3(0f, 2.2f * size, 0f);
-        crown.Transform.LocalScale = new Vector3(2.6f, 4.5f, 2.6f) * size;
-        crown.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Cone; m.Color = new Color(58, 92, 52); m.IsStatic = true; });
+        Prop(scene, "TreeTrunk", PrimitiveShape.Cylinder, foot + new Vector3(0f, 1.5f * size, 0f), new Vector3(0.35f, 3f, 0.35f) * size, DarkWood)
+            .AddComponent<CapsuleCollider>(c => { c.Height = 1f; c.IsStatic = true; });
+        Prop(scene, "TreeCrown", PrimitiveShape.Cone, foot + new Vector3(0f, 2.2f * size, 0f), new Vector3(2.6f, 4.5f, 2.6f) * size, new Color(58, 92, 52));
     }
 
     /// <summary>A piece of level geometry: a static box that is drawn merged and blocks movement and sight.</summary>
     private static void Block(Scene scene, string name, Vector3 center, Vector3 size, Color color)
     {
-        var block = scene.CreateObject(name);
-        block.Transform.Position = center;
-        block.Transform.LocalScale = size;
-        block.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Cube; m.Color = color; m.IsStatic = true; });
-        block.AddComponent<BoxCollider>(c => c.IsStatic = true);
+        Prop(scene, name, PrimitiveShape.Cube, center, size, color).AddComponent<BoxCollider>(c => c.IsStatic = true);
+    }
+
+    /// <summary>A drawn shape placed and sized in the world; static (drawn merged) unless it is to be taken away.</summary>
+    private static GameObject Prop(Scene scene, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, bool isStatic = true)
+    {
+        var prop = scene.CreateObject(name);
+        prop.Transform.Position = position;
+        prop.Transform.LocalScale = scale;
+        prop.AddComponent<MeshRenderer>(m => { m.Shape = shape; m.Color = color; m.IsStatic = isStatic; });
+        return prop;
     }
 }
