@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
+using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.UI;
 using Farshot.Fps.Hooks;
@@ -15,6 +16,9 @@ namespace Farshot.Fps.Player;
 /// </summary>
 public sealed class FpsPlayer : Behaviour
 {
+    /// <summary>What the player's own rays (shots, the headroom probe) can hit: what rays see, but not the player.</summary>
+    public const int RayLayers = PhysicsWorld.DefaultRaycastLayers & ~(1 << Layers.Player);
+
     public float hitPoints = 100f;
 
     public float maximumHitPoints = 100f;

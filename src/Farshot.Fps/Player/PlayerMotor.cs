@@ -139,7 +139,6 @@ public sealed class PlayerMotor : Behaviour
     private bool HasHeadroom(float height)
     {
         var top = Transform.Position + new Vector3(0f, Controller.Height - 0.05f, 0f);
-        var mask = PhysicsWorld.DefaultRaycastLayers & ~(1 << Layers.Player);
-        return !Runtime.Physics.Raycast(top, Vector3.UnitY, out _, height - Controller.Height + 0.1f, mask);
+        return !Runtime.Physics.Raycast(top, Vector3.UnitY, out _, height - Controller.Height + 0.1f, FpsPlayer.RayLayers);
     }
 }

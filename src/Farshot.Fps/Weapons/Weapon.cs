@@ -79,7 +79,6 @@ public sealed class Weapon : Behaviour
     private double _nextShot;
     private double _reloadEnds;
     private float _swayBlend;
-    private int _layerMask;
 
     public bool IsReloading { get; private set; }
 
@@ -139,7 +138,6 @@ public sealed class Weapon : Behaviour
         _effects = Runtime.FindObjectOfType<EffectPool>();
         _hud = Runtime.FindObjectOfType<FpsHud>();
         inventory ??= Runtime.FindObjectOfType<PlayerInventory>();
-        _layerMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << Layers.Player);
     }
 
     protected override void Update()
@@ -183,7 +181,7 @@ public sealed class Weapon : Behaviour
         if (!player.zoomed)
             _effects?.MuzzleFlash(muzzle, direction, 0.09f);
         var end = origin + direction * range;
-        if (Runtime.Physics.Raycast(origin, direction, out var hit, range, _layerMask))
+        if (Runtime.Physics.Raycast(origin, direction, out var hit, range, FpsPlayer.RayLayers))
         {
             end = hit.Point;
             HandleHit(hit, origin, direction);
