@@ -26,10 +26,10 @@ public static class StartScene
         sun.AddComponent<DirectionalLight>();
         sun.Transform.LookAt(new Vector3(-0.4f, -1f, -0.6f));
 
-        Shape(scene, "Ground", PrimitiveShape.Plane, new Vector3(0, 0, 0), new Vector3(80, 1, 80), new Color(96, 124, 70));
-        Shape(scene, "Crate", PrimitiveShape.Cube, new Vector3(-2.5f, 0.6f, 0), new Vector3(1.2f, 1.2f, 1.2f), new Color(150, 110, 60));
-        Shape(scene, "Barrel", PrimitiveShape.Cylinder, new Vector3(0, 0.7f, -1.5f), new Vector3(0.9f, 1.4f, 0.9f), new Color(60, 90, 60));
-        Shape(scene, "Target", PrimitiveShape.Sphere, new Vector3(2.5f, 1f, 0), new Vector3(1.6f, 1.6f, 1.6f), new Color(200, 60, 50));
+        SceneProps.Prop(scene, "Ground", PrimitiveShape.Plane, new Vector3(0, 0, 0), new Vector3(80, 1, 80), new Color(96, 124, 70));
+        SceneProps.Prop(scene, "Crate", PrimitiveShape.Cube, new Vector3(-2.5f, 0.6f, 0), new Vector3(1.2f, 1.2f, 1.2f), new Color(150, 110, 60));
+        SceneProps.Prop(scene, "Barrel", PrimitiveShape.Cylinder, new Vector3(0, 0.7f, -1.5f), new Vector3(0.9f, 1.4f, 0.9f), new Color(60, 90, 60));
+        SceneProps.Prop(scene, "Target", PrimitiveShape.Sphere, new Vector3(2.5f, 1f, 0), new Vector3(1.6f, 1.6f, 1.6f), new Color(200, 60, 50));
 
         var canvas = UiFactory.Canvas(scene, "Canvas");
         UiFactory.Label(canvas, "Title", "FARSHOT", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 100), 72f).Bold = true;
@@ -43,13 +43,5 @@ public static class StartScene
             m.useTestAds = true;
             m.loadingtime = 1;
         });
-    }
-
-    private static void Shape(Scene scene, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
-    {
-        var gameObject = scene.CreateObject(name);
-        gameObject.Transform.Position = position;
-        gameObject.Transform.LocalScale = scale;
-        gameObject.AddComponent<MeshRenderer>(m => { m.Shape = shape; m.Color = color; m.IsStatic = true; });
     }
 }

@@ -27,17 +27,17 @@ internal static class CharacterStage
         sun.AddComponent<DirectionalLight>(l => { l.Color = new Color(255, 214, 170); l.Intensity = 1.1f; });
         sun.Transform.LookAt(new Vector3(-0.5f, -0.8f, -0.7f));
 
-        Prop(scene, "Ground", PrimitiveShape.Plane, new(0f, 0f, 0f), new(60f, 1f, 60f), new Color(58, 66, 50));
-        Prop(scene, "Platform", PrimitiveShape.Cylinder, new(0f, 0.05f, 0f), new(1.9f, 0.1f, 1.9f), new Color(52, 58, 66));
-        Prop(scene, "PlatformRim", PrimitiveShape.Cylinder, new(0f, 0.03f, 0f), new(2.1f, 0.06f, 2.1f), new Color(34, 38, 44));
-        Prop(scene, "CrateA", PrimitiveShape.Cube, new(-2.6f, 0.45f, -1.6f), new(0.9f, 0.9f, 0.9f), new Color(112, 84, 50));
-        Prop(scene, "CrateB", PrimitiveShape.Cube, new(-2.1f, 0.35f, -0.6f), new(0.7f, 0.7f, 0.7f), new Color(98, 74, 44));
-        Prop(scene, "CrateC", PrimitiveShape.Cube, new(-2.55f, 1.2f, -1.6f), new(0.6f, 0.6f, 0.6f), new Color(122, 92, 56));
-        Prop(scene, "Barrel", PrimitiveShape.Cylinder, new(2.5f, 0.5f, -1.2f), new(0.6f, 1f, 0.6f), new Color(58, 82, 58));
-        Prop(scene, "BarrelB", PrimitiveShape.Cylinder, new(3.1f, 0.5f, -0.6f), new(0.6f, 1f, 0.6f), new Color(70, 74, 60));
-        Prop(scene, "Sandbags", PrimitiveShape.Capsule, new(2.4f, 0.25f, 0.4f), new(0.5f, 0.5f, 1.6f), new Color(150, 134, 98));
-        Prop(scene, "Wall", PrimitiveShape.Cube, new(0f, 1.4f, -5f), new(14f, 2.8f, 0.4f), new Color(70, 74, 80));
-        Prop(scene, "Tower", PrimitiveShape.Cube, new(-4.5f, 2.5f, -6f), new(1.6f, 5f, 1.6f), new Color(62, 66, 72));
+        SceneProps.Prop(scene, "Ground", PrimitiveShape.Plane, new(0f, 0f, 0f), new(60f, 1f, 60f), new Color(58, 66, 50));
+        SceneProps.Prop(scene, "Platform", PrimitiveShape.Cylinder, new(0f, 0.05f, 0f), new(1.9f, 0.1f, 1.9f), new Color(52, 58, 66));
+        SceneProps.Prop(scene, "PlatformRim", PrimitiveShape.Cylinder, new(0f, 0.03f, 0f), new(2.1f, 0.06f, 2.1f), new Color(34, 38, 44));
+        SceneProps.Prop(scene, "CrateA", PrimitiveShape.Cube, new(-2.6f, 0.45f, -1.6f), new(0.9f, 0.9f, 0.9f), new Color(112, 84, 50));
+        SceneProps.Prop(scene, "CrateB", PrimitiveShape.Cube, new(-2.1f, 0.35f, -0.6f), new(0.7f, 0.7f, 0.7f), new Color(98, 74, 44));
+        SceneProps.Prop(scene, "CrateC", PrimitiveShape.Cube, new(-2.55f, 1.2f, -1.6f), new(0.6f, 0.6f, 0.6f), new Color(122, 92, 56));
+        SceneProps.Prop(scene, "Barrel", PrimitiveShape.Cylinder, new(2.5f, 0.5f, -1.2f), new(0.6f, 1f, 0.6f), new Color(58, 82, 58));
+        SceneProps.Prop(scene, "BarrelB", PrimitiveShape.Cylinder, new(3.1f, 0.5f, -0.6f), new(0.6f, 1f, 0.6f), new Color(70, 74, 60));
+        SceneProps.Prop(scene, "Sandbags", PrimitiveShape.Capsule, new(2.4f, 0.25f, 0.4f), new(0.5f, 0.5f, 1.6f), new Color(150, 134, 98));
+        SceneProps.Prop(scene, "Wall", PrimitiveShape.Cube, new(0f, 1.4f, -5f), new(14f, 2.8f, 0.4f), new Color(70, 74, 80));
+        SceneProps.Prop(scene, "Tower", PrimitiveShape.Cube, new(-4.5f, 2.5f, -6f), new(1.6f, 5f, 1.6f), new Color(62, 66, 72));
 
         var turntable = scene.CreateObject("Turntable");
         turntable.Transform.Position = new Vector3(0f, 0.1f, 0f);
@@ -67,13 +67,5 @@ internal static class CharacterStage
         marker.Transform.LocalScale = new Vector3(1.1f, 0.02f, 1.1f);
         marker.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Cylinder; m.Color = new Color(70, 210, 100); m.Unlit = true; });
         return marker;
-    }
-
-    private static void Prop(Scene scene, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
-    {
-        var prop = scene.CreateObject(name);
-        prop.Transform.Position = position;
-        prop.Transform.LocalScale = scale;
-        prop.AddComponent<MeshRenderer>(m => { m.Shape = shape; m.Color = color; m.IsStatic = true; });
     }
 }

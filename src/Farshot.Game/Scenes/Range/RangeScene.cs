@@ -145,7 +145,7 @@ public static class RangeScene
         for (var i = 0; i < 10; i++)
         {
             var angle = MathF.Tau * i / 10f + 0.3f;
-            Prop(scene, "Hill", PrimitiveShape.Cone, new Vector3(MathF.Cos(angle) * 150f, -2f, MathF.Sin(angle) * 150f),
+            SceneProps.Prop(scene, "Hill", PrimitiveShape.Cone, new Vector3(MathF.Cos(angle) * 150f, -2f, MathF.Sin(angle) * 150f),
                 new Vector3(70f + i % 3 * 20f, 18f + i % 4 * 6f, 60f), new Color(104, 116, 90));
         }
     }
@@ -266,7 +266,7 @@ public static class RangeScene
 
     private static void Supply(Scene scene, string name, Vector3 position, Vector3 size, Color color, Action<InventoryItem> configure)
     {
-        var box = Prop(scene, name, PrimitiveShape.Cube, position, size, color, isStatic: false);
+        var box = SceneProps.Prop(scene, name, PrimitiveShape.Cube, position, size, color, isStatic: false);
         box.Tag = "Item";
         box.AddComponent<BoxCollider>();
         box.AddComponent(configure);
@@ -274,30 +274,20 @@ public static class RangeScene
 
     private static void Barrel(Scene scene, Vector3 foot, Color color)
     {
-        Prop(scene, "Barrel", PrimitiveShape.Cylinder, foot + new Vector3(0f, 0.6f, 0f), new Vector3(0.8f, 1.2f, 0.8f), color)
+        SceneProps.Prop(scene, "Barrel", PrimitiveShape.Cylinder, foot + new Vector3(0f, 0.6f, 0f), new Vector3(0.8f, 1.2f, 0.8f), color)
             .AddComponent<CapsuleCollider>(c => { c.Height = 1f; c.IsStatic = true; });
     }
 
     private static void Tree(Scene scene, Vector3 foot, float size)
     {
-        Prop(scene, "TreeTrunk", PrimitiveShape.Cylinder, foot + new Vector3(0f, 1.5f * size, 0f), new Vector3(0.35f, 3f, 0.35f) * size, DarkWood)
+        SceneProps.Prop(scene, "TreeTrunk", PrimitiveShape.Cylinder, foot + new Vector3(0f, 1.5f * size, 0f), new Vector3(0.35f, 3f, 0.35f) * size, DarkWood)
             .AddComponent<CapsuleCollider>(c => { c.Height = 1f; c.IsStatic = true; });
-        Prop(scene, "TreeCrown", PrimitiveShape.Cone, foot + new Vector3(0f, 2.2f * size, 0f), new Vector3(2.6f, 4.5f, 2.6f) * size, new Color(58, 92, 52));
+        SceneProps.Prop(scene, "TreeCrown", PrimitiveShape.Cone, foot + new Vector3(0f, 2.2f * size, 0f), new Vector3(2.6f, 4.5f, 2.6f) * size, new Color(58, 92, 52));
     }
 
     /// <summary>A piece of level geometry: a static box that is drawn merged and blocks movement and sight.</summary>
     private static void Block(Scene scene, string name, Vector3 center, Vector3 size, Color color)
     {
-        Prop(scene, name, PrimitiveShape.Cube, center, size, color).AddComponent<BoxCollider>(c => c.IsStatic = true);
-    }
-
-    /// <summary>A drawn shape placed and sized in the world; static (drawn merged) unless it is to be taken away.</summary>
-    private static GameObject Prop(Scene scene, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, bool isStatic = true)
-    {
-        var prop = scene.CreateObject(name);
-        prop.Transform.Position = position;
-        prop.Transform.LocalScale = scale;
-        prop.AddComponent<MeshRenderer>(m => { m.Shape = shape; m.Color = color; m.IsStatic = isStatic; });
-        return prop;
+        SceneProps.Prop(scene, name, PrimitiveShape.Cube, center, size, color).AddComponent<BoxCollider>(c => c.IsStatic = true);
     }
 }
