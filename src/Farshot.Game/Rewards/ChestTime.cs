@@ -12,6 +12,9 @@ namespace Farshot.Game.Rewards;
 /// </summary>
 internal static class ChestTime
 {
+    /// <summary>Room for the longest countdown text ("…h 59m 59s" with a 19-digit hour count).</summary>
+    private const int CountdownLength = 48;
+
     public const string ReadyText = "Ready!";
 
     private const ulong TicksPerMillisecond = 10_000;
@@ -46,13 +49,20 @@ internal static class ChestTime
     /// <summary>"1h 02m 05s". Hours are neither padded nor capped; the seconds round half up, so 59.7 shows 60.</summary>
     public static string Countdown(float remainingSeconds)
     {
+        Span<char> text = stackalloc char[CountdownLength];
+        return new string(text[..FormatCountdown(text, remainingSeconds)]);
+    }
+
+    private static int FormatCountdown(Span<char> text, float remainingSeconds)
+    {
         // The clock may pass the deadline between the readiness test and this call.
         remainingSeconds = MathF.Max(remainingSeconds, 0f);
         var hours = (long)remainingSeconds / 3600;
         var rest = remainingSeconds - hours * 3600;
         var minutes = (long)rest / 60;
         var seconds = MathF.Round(rest % 60f, MidpointRounding.AwayFromZero);
-        return string.Create(CultureInfo.InvariantCulture, $"{hours}h {minutes:00}m {seconds:00}s");
+        text.TryWrite(CultureInfo.InvariantCulture, $"{hours}h {minutes:00}m {seconds:00}s", out var written);
+        return written;
     }
 
     /// <summary>One frame of a chest that is not pressable: it turns pressable when ready, else shows the time left.</summary>
@@ -61,7 +71,16 @@ internal static class ChestTime
         if (ready)
             button.Interactable = true;
         else
-            timer.Text = Countdown(RemainingSeconds(msToWait, lastOpen, Now(button.Runtime)));
+            ShowCountdown(timer, RemainingSeconds(msToWait, lastOpen, Now(button.Runtime)));
+    }
+
+    /// <summary>Writes the countdown into the label, making a new text only when the shown figure changes.</summary>
+    private static void ShowCountdown(Label timer, float remainingSeconds)
+    {
+        Span<char> text = stackalloc char[CountdownLength];
+        var shown = text[..FormatCountdown(text, remainingSeconds)];
+        if (!shown.SequenceEqual(timer.Text))
+            timer.Text = new string(shown);
     }
 
     /// <summary>The chest button on the component's own object; a chest without one is a scene fault.</summary>
