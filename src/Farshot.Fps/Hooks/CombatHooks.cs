@@ -17,7 +17,16 @@ public static class CombatHooks
         Registered.AddOrUpdate(runtime, hooks);
     }
 
-    public static void Unregister(GameRuntime runtime) => Registered.Remove(runtime);
+    /// <summary>
+    /// Removes these hooks if they are the ones registered: a scene's rules object calls this when it
+    /// is disabled, and leaves alone the rules of a scene that registered after it.
+    /// </summary>
+    public static void Unregister(GameRuntime runtime, ICombatHooks hooks)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (Registered.TryGetValue(runtime, out var registered) && ReferenceEquals(registered, hooks))
+            Registered.Remove(runtime);
+    }
 
     /// <summary>The hooks of this game; without a registration the framework runs on its own rules alone.</summary>
     public static ICombatHooks For(GameRuntime runtime) => Registered.TryGetValue(runtime, out var hooks) ? hooks : None;
