@@ -175,6 +175,7 @@ public static class RangeScene
         var soldiers = 0;
         var zombies = 0;
         var looks = new[] { SoldierLook.Desert, SoldierLook.Forest, SoldierLook.Urban };
+        var enemies = scene.CreateObject("Enemies");
         for (var slot = 0; soldiers < options.Soldiers || zombies < options.Zombies; slot++)
         {
             var spot = new Vector3(-36f + slot % 9 * 9f, 0f, -8f - slot / 9 % 5 * 12f);
@@ -186,13 +187,13 @@ public static class RangeScene
                 soldiers++;
                 var yaw = slot % 3 == 0 ? 180f : slot * 67f % 360f;
                 var patrol = new[] { spot + new Vector3(-3.5f, 0f, 0f), spot + new Vector3(3.5f, 0f, 0f) };
-                var enemy = EnemyBuilder.Soldier(scene, $"SoldierBadNPCColliders {soldiers}", spot, yaw, looks[soldiers % looks.Length], patrol);
+                var enemy = EnemyBuilder.Soldier(enemies, $"SoldierBadNPCColliders {soldiers}", spot, yaw, looks[soldiers % looks.Length], patrol);
                 enemy.Eyes.AddComponent<NPCVision>();
             }
             else
             {
                 zombies++;
-                var enemy = EnemyBuilder.Zombie(scene, $"Zombie {zombies}", spot, slot * 41f % 360f);
+                var enemy = EnemyBuilder.Zombie(enemies, $"Zombie {zombies}", spot, slot * 41f % 360f);
                 enemy.Eyes.AddComponent<NPCVision>(v => v.detectionRange = 25f);
             }
         }
