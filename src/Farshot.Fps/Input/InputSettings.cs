@@ -22,6 +22,9 @@ public sealed class InputSettings : Behaviour
     public Key gunPickupKey = Key.F;
     public Key gunDropKey = Key.X;
 
+    /// <summary>Held while looking through the scope: the breath is held and the sway calms for a few seconds.</summary>
+    public Key holdBreathKey = Key.Space;
+
     /// <summary>Scope in and out from the keyboard too (the right mouse button does it as well).</summary>
     public Key zoomKey = Key.V;
 

@@ -105,6 +105,9 @@ public sealed class PlayerControls : Behaviour
         }
     }
 
+    /// <summary>Keyboard: the hold-breath key. Touch: the zoom control kept pressed.</summary>
+    public bool HoldBreathHeld => inputEnabled && (Touch ? Zoom?.IsHeld == true : Keys.IsKeyDown(Settings.holdBreathKey));
+
     /// <summary>Stops a toggled run, as when the player stops moving.</summary>
     public void CancelRun() => _runToggled = false;
 

@@ -24,6 +24,7 @@ public sealed class PlayerMotor : Behaviour
     public PlayerControls? controls;
 
     private CharacterController? _controller;
+    private FpsPlayer? _player;
     private float _verticalSpeed;
     private float _eyeHeight;
 
@@ -60,6 +61,7 @@ public sealed class PlayerMotor : Behaviour
     {
         _controller = GetComponent<CharacterController>() ?? throw new InvalidOperationException($"'{GameObject.Name}' needs a CharacterController for PlayerMotor.");
         controls ??= GetComponent<PlayerControls>() ?? throw new InvalidOperationException($"'{GameObject.Name}' needs PlayerControls for PlayerMotor.");
+        _player = GetComponent<FpsPlayer>();
         _eyeHeight = EyeHeightOf(Stance);
         SetStance(Stance.Standing);
     }
@@ -89,7 +91,8 @@ public sealed class PlayerMotor : Behaviour
         if (_controller!.IsGrounded)
         {
             _verticalSpeed = -1f;
-            if (input.JumpPressed)
+            // Through the scope the jump key holds the breath instead.
+            if (input.JumpPressed && _player is not { zoomed: true })
             {
                 if (Stance != Stance.Standing)
                     SetStance(Stance.Standing);
