@@ -36,6 +36,16 @@ public sealed class TempDataFolder : IDisposable
         return rows;
     }
 
+    /// <summary>The first column of the first row of a query against progress.db, as text; null when there is no row.</summary>
+    public string? Scalar(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar() as string;
+    }
+
     /// <summary>Runs SQL against a database file of our own making (to build broken stores).</summary>
     public static void Execute(string databasePath, string sql)
     {
