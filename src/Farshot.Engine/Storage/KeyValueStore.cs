@@ -206,6 +206,7 @@ public sealed class KeyValueStore : IDisposable
         try
         {
             Commit();
+            NoteSavedAgain();
         }
         catch (SqliteException e)
         {
@@ -240,11 +241,7 @@ public sealed class KeyValueStore : IDisposable
         try
         {
             Commit();
-            if (_commitFailing)
-            {
-                _commitFailing = false;
-                _log!.Behaviour("progress saved again");
-            }
+            NoteSavedAgain();
         }
         catch (SqliteException e)
         {
@@ -253,6 +250,15 @@ public sealed class KeyValueStore : IDisposable
                 _commitFailing = true;
                 _log!.Behaviour($"progress could not be saved ({e.Message}); retrying every frame");
             }
+        }
+    }
+
+    private void NoteSavedAgain()
+    {
+        if (_commitFailing)
+        {
+            _commitFailing = false;
+            _log!.Behaviour("progress saved again");
         }
     }
 

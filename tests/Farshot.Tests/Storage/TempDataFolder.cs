@@ -46,6 +46,31 @@ public sealed class TempDataFolder : IDisposable
         return command.ExecuteScalar() as string;
     }
 
+    /// <summary>
+    /// Another program writing to progress.db: it holds the file's write lock until disposed, so the store's
+    /// writes are refused meanwhile, as SQLite refuses them on a full disk.
+    /// </summary>
+    public IDisposable HoldWriteLock()
+    {
+        var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using var begin = connection.CreateCommand();
+        begin.CommandText = "BEGIN IMMEDIATE";
+        begin.ExecuteNonQuery();
+        return connection;
+    }
+
+    /// <summary>A program that keeps even readers out of progress.db (rollback journal, exclusive lock) until disposed.</summary>
+    public IDisposable HoldExclusiveLock()
+    {
+        var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using var begin = connection.CreateCommand();
+        begin.CommandText = "PRAGMA journal_mode = DELETE; BEGIN EXCLUSIVE";
+        begin.ExecuteNonQuery();
+        return connection;
+    }
+
     /// <summary>Runs SQL against a database file of our own making (to build broken stores).</summary>
     public static void Execute(string databasePath, string sql)
     {
