@@ -286,7 +286,7 @@ public static class RangeScene
         SceneProps.Prop(scene, "TreeCrown", PrimitiveShape.Cone, foot + new Vector3(0f, 2.2f * size, 0f), new Vector3(2.6f, 4.5f, 2.6f) * size, new Color(58, 92, 52));
     }
 
-    /// <summary>A piece of level geometry: a static box that is drawn merged and blocks movement and sight.</summary>
+    /// <summary>A piece of level geometry: a static box that blocks movement and sight.</summary>
     private static void Block(Scene scene, string name, Vector3 center, Vector3 size, Color color)
     {
         SceneProps.Prop(scene, name, PrimitiveShape.Cube, center, size, color).AddComponent<BoxCollider>(c => c.IsStatic = true);
