@@ -155,9 +155,9 @@ public static class RangeScene
         // Between the spawn and the sandbags: rifles on the left table, supplies on the right.
         Table(scene, new Vector3(-4.2f, 0f, 43.4f), 4.6f);
         var x = -6.2f;
-        foreach (var stats in Rifles.SniperRifles)
+        foreach (var stats in Rifles.ForSale)
         {
-            var spot = WeaponPickupSpot.Spawn(scene, stats.Name, stats.Title, stats.Body, new Vector3(x, 1.02f, 43.6f), Vector3.Zero);
+            var spot = WeaponPickupSpot.Spawn(scene, stats, new Vector3(x, 1.02f, 43.6f), Vector3.Zero);
             spot.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
             x += 0.8f;
         }
