@@ -89,9 +89,9 @@ internal static class FarshotCommandLine
     /// <summary>The offset must leave the device clock a date: finite, and within the years 1 to 9999 from now.</summary>
     private static void CheckClockOffset(OptionResult result)
     {
-        if (result.Tokens is not [var token])
+        // A value that is no number at all is the parser's to report.
+        if (result.Tokens is not [var token] || !double.TryParse(token.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
             return;
-        var seconds = result.GetValueOrDefault<double>();
         try
         {
             new DeviceClock().Move(seconds);

@@ -121,6 +121,15 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
 
     public bool TryScreenshot(string fullPath, out string note)
     {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            note = $"screenshot {fullPath}: cannot make its folder: {e.Message}";
+            return false;
+        }
         _screenshotPath = fullPath;
         _screenshotSaved = false;
         RunFrame();
