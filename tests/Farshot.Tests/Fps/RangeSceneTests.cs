@@ -1,6 +1,6 @@
+using System.Numerics;
 using Farshot.Desktop.Automation;
 using Farshot.Desktop.Hosting;
-using System.Numerics;
 using Farshot.Engine.Input;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Runtime;
