@@ -127,9 +127,9 @@ public sealed class PlayerRig
 
     private static Weapon BuildRifle(GameObject holder, RifleStats stats, PlayerRig rig, Transform sway)
     {
-        var rifle = holder.Scene.CreateObject(stats.Name, holder);
+        var rifle = holder.Scene.CreateObject(stats.Key, holder);
         var model = holder.Scene.CreateObject("Model", rifle);
-        var muzzle = WeaponModel.Build(model, stats.Body, stats.BarrelLength);
+        var muzzle = WeaponModel.Build(model, stats.Look);
         var spawn = holder.Scene.CreateObject("BulletSpawnPoint", rifle);
         spawn.Transform.LocalPosition = muzzle;
         return rifle.AddComponent<Weapon>(w =>

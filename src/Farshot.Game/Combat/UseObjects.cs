@@ -94,7 +94,7 @@ public sealed class UseObjects : Behaviour
         }
         else if (use.GetComponent<WeaponPickupSpot>() is { } spot)
         {
-            SetText(spot.weaponName);
+            SetText(spot.title);
             if (!touch)
             {
                 if (input is not null && Runtime.Input.WasKeyPressed(input.KeyOf(InputAction.Use)))

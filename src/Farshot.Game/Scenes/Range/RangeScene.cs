@@ -155,9 +155,9 @@ public static class RangeScene
         // Between the spawn and the sandbags: rifles on the left table, supplies on the right.
         Table(scene, new Vector3(-4.2f, 0f, 43.4f), 4.6f);
         var x = -6.2f;
-        foreach (var stats in Rifles.SniperRifles)
+        foreach (var stats in Rifles.ForSale)
         {
-            var spot = WeaponPickupSpot.Spawn(scene, stats.Name, stats.Title, stats.Body, new Vector3(x, 1.02f, 43.6f), Vector3.Zero);
+            var spot = WeaponPickupSpot.Spawn(scene, stats, new Vector3(x, 1.02f, 43.6f), Vector3.Zero);
             spot.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
             x += 0.8f;
         }
@@ -175,6 +175,7 @@ public static class RangeScene
         var soldiers = 0;
         var zombies = 0;
         var looks = new[] { SoldierLook.Desert, SoldierLook.Forest, SoldierLook.Urban };
+        var enemies = scene.CreateObject("Enemies");
         for (var slot = 0; soldiers < options.Soldiers || zombies < options.Zombies; slot++)
         {
             var spot = new Vector3(-36f + slot % 9 * 9f, 0f, -8f - slot / 9 % 5 * 12f);
@@ -186,13 +187,13 @@ public static class RangeScene
                 soldiers++;
                 var yaw = slot % 3 == 0 ? 180f : slot * 67f % 360f;
                 var patrol = new[] { spot + new Vector3(-3.5f, 0f, 0f), spot + new Vector3(3.5f, 0f, 0f) };
-                var enemy = EnemyBuilder.Soldier(scene, $"SoldierBadNPCColliders {soldiers}", spot, yaw, looks[soldiers % looks.Length], patrol);
+                var enemy = EnemyBuilder.Soldier(enemies, $"SoldierBadNPCColliders {soldiers}", spot, yaw, looks[soldiers % looks.Length], patrol);
                 enemy.Eyes.AddComponent<NPCVision>();
             }
             else
             {
                 zombies++;
-                var enemy = EnemyBuilder.Zombie(scene, $"Zombie {zombies}", spot, slot * 41f % 360f);
+                var enemy = EnemyBuilder.Zombie(enemies, $"Zombie {zombies}", spot, slot * 41f % 360f);
                 enemy.Eyes.AddComponent<NPCVision>(v => v.detectionRange = 25f);
             }
         }
@@ -285,7 +286,7 @@ public static class RangeScene
         SceneProps.Prop(scene, "TreeCrown", PrimitiveShape.Cone, foot + new Vector3(0f, 2.2f * size, 0f), new Vector3(2.6f, 4.5f, 2.6f) * size, new Color(58, 92, 52));
     }
 
-    /// <summary>A piece of level geometry: a static box that is drawn merged and blocks movement and sight.</summary>
+    /// <summary>A piece of level geometry: a static box that blocks movement and sight.</summary>
     private static void Block(Scene scene, string name, Vector3 center, Vector3 size, Color color)
     {
         SceneProps.Prop(scene, name, PrimitiveShape.Cube, center, size, color).AddComponent<BoxCollider>(c => c.IsStatic = true);
