@@ -57,7 +57,7 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
             _fonts = new FontLibrary(FontLibrary.DefaultDirectory);
             _world = new WorldRenderer();
             _ui = new UiRenderer(_fonts);
-            _sound = new SoundPlayer();
+            _sound = new SoundPlayer(runtime.Log.Verbose);
         }
         catch
         {
@@ -67,7 +67,7 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
             throw;
         }
         if (!_sound.IsReady)
-            runtime.Log.Diagnostic("no sound device: playing silently");
+            runtime.Log.Behaviour("No sound device: the game plays silently.");
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _lastFrameSeconds = _time.Elapsed.TotalSeconds;
     }
@@ -117,7 +117,7 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
         _lastFrameSeconds = now;
         _runtime.Step(frameSeconds);
         _runtime.Ui.Refresh();
-        _sound.Update(_runtime.Audio);
+        _sound.Update(_runtime.Audio, (float)frameSeconds);
         Draw();
     }
 

@@ -167,8 +167,7 @@ public sealed class SoldierAI : Behaviour
         IsAlarmed = true;
         State = SoldierState.Hold;
         _readyAt = Time.Time + reactionSeconds;
-        var distance = Vector3.Distance(Transform.Position, player?.Transform.Position ?? threat);
-        Runtime.Audio.Play("alarm", Math.Clamp(1f - distance / 100f, 0.1f, 0.8f));
+        Runtime.Audio.PlayAt("alarm", Transform.Position, 0.8f, reach: 30f);
     }
 
     private void Patrol()
@@ -246,7 +245,7 @@ public sealed class SoldierAI : Behaviour
         if (player.motor?.Stance == Stance.Prone)
             spread *= 0.7f;
         var direction = AimMath.Spread(random, Vector3.Normalize(aim - origin), spread);
-        Runtime.Audio.Play("shot", Math.Clamp(1f - distance / 120f, 0.15f, 1f));
+        Runtime.Audio.PlayAt("shot", origin, reach: 40f);
         _effects?.MuzzleFlash(origin, direction);
         var reach = MathF.Max(shootRange * 1.5f, distance + 5f);
         var end = origin + direction * reach;

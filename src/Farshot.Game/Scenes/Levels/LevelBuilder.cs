@@ -69,28 +69,24 @@ public static class LevelBuilder
     private static GameObject BuildEnemy(GameObject level, LevelDefinition definition, EnemyDefinition enemy, int index)
     {
         var map = definition.Map;
-        var scene = level.Scene;
         var place = map.OnGround(enemy.Place, enemy.Raised);
         BuiltEnemy built;
         if (enemy.Kind == EnemyKind.Soldier)
         {
             var patrol = enemy.Patrol.Select(p => map.OnGround(p)).ToArray();
-            built = EnemyBuilder.Soldier(scene, $"SoldierBadNPCColliders {definition.Number}-{index}", place, enemy.Yaw, map.Uniform, patrol, enemy.HitPoints);
-            var ai = built.Root.GetComponent<SoldierAI>()!;
-            ai.accuracy = enemy.Accuracy;
-            ai.reactionSeconds = enemy.ReactionSeconds;
+            built = EnemyBuilder.Soldier(level, $"SoldierBadNPCColliders {definition.Number}-{index}", place, enemy.Yaw, map.Uniform, patrol,
+                enemy.HitPoints, new SoldierSkill(enemy.Accuracy, enemy.ReactionSeconds));
             // A lookout on a raised floor holds his post: walking would take him off it.
             if (enemy.Raised > 0f)
-                ai.walkSpeed = 0f;
+                built.Root.GetComponent<SoldierAI>()!.walkSpeed = 0f;
             built.Eyes.AddComponent<NPCVision>();
         }
         else
         {
             // The walkers take the five enemy layers in turn; the hit rules treat them alike.
-            built = EnemyBuilder.Zombie(scene, $"Walker {definition.Number}-{index}", place, enemy.Yaw, (int)enemy.HitPoints, Layers.Enemy + (index - 1) % 5);
+            built = EnemyBuilder.Zombie(level, $"Walker {definition.Number}-{index}", place, enemy.Yaw, (int)enemy.HitPoints, Layers.Enemy + (index - 1) % 5);
             built.Eyes.AddComponent<NPCVision>(v => v.detectionRange = 25f);
         }
-        built.Root.Transform.SetParent(level.Transform);
         return built.Root;
     }
 
@@ -192,12 +188,12 @@ public static class LevelBuilder
 
     private static void BuildRifleTable(GameObject level, Vector3 foot)
     {
-        var width = Rifles.SniperRifles.Count * 0.8f - 0.2f;
+        var width = Rifles.ForSale.Count * 0.8f - 0.2f;
         Table(level, foot, width);
         var x = -width * 0.5f + 0.2f;
-        foreach (var stats in Rifles.SniperRifles)
+        foreach (var stats in Rifles.ForSale)
         {
-            var spot = WeaponPickupSpot.Spawn(level.Scene, stats.Name, stats.Title, stats.Body, foot + new Vector3(x, 1.02f, 0.2f), Vector3.Zero);
+            var spot = WeaponPickupSpot.Spawn(level.Scene, stats, foot + new Vector3(x, 1.02f, 0.2f), Vector3.Zero);
             spot.Transform.SetParent(level.Transform);
             spot.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
             x += 0.8f;
