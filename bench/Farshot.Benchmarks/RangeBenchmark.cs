@@ -41,7 +41,7 @@ public static class RangeBenchmark
         foreach (var soldier in runtime.FindObjectsOfType<SoldierAI>())
             soldier.calmDownSeconds = float.MaxValue;
         SoldierAI.AlertByNoise(runtime, player.Transform.Position, 200f);
-        
+
         var damage = 0.0;
         void Frame()
         {

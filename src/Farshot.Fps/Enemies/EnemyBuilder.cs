@@ -2,7 +2,6 @@ using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
-using Farshot.Engine.Scenes;
 using Farshot.Fps.Minimap;
 using Farshot.Fps.Navigation;
 using Farshot.Fps.Weapons;
@@ -18,12 +17,16 @@ public static class EnemyBuilder
     private static readonly Color ZombieSkin = new(118, 140, 96);
     private static readonly Color ZombieRags = new(84, 70, 60);
 
-    /// <summary>A first-kind soldier standing at <paramref name="position"/>; its name should carry the level's enemy keyword.</summary>
-    public static BuiltEnemy Soldier(Scene scene, string name, Vector3 position, float yaw, SoldierLook look, Vector3[] patrol, float hitPoints = 100f)
+    /// <summary>
+    /// A first-kind soldier under <paramref name="parent"/>, standing at the world point <paramref name="position"/>
+    /// (on the ground: the caller gives the height); its name should carry the level's enemy keyword.
+    /// </summary>
+    public static BuiltEnemy Soldier(GameObject parent, string name, Vector3 position, float yaw, SoldierLook look, Vector3[] patrol, float hitPoints = 100f, SoldierSkill? skill = null)
     {
-        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(look);
-        var root = scene.CreateObject(name);
+        skill ??= SoldierSkill.Regular;
+        var root = parent.Scene.CreateObject(name, parent);
         root.Tag = "Soldier";
         root.Layer = Layers.Flesh;
         root.Transform.Position = position;
@@ -45,7 +48,7 @@ public static class EnemyBuilder
         head.AddComponent<SphereCollider>();
         head.AddComponent<BodyPart>(b => { b.damageMultiplier = 4f; b.HeadShotSound = "headshot"; b.sloMoKillChance = 0.35f; });
         var helmet = Part(head, "Helmet", PrimitiveShape.Sphere, new Vector3(0f, 0.22f, 0f), new Vector3(1.12f, 0.62f, 1.12f), look.Helmet);
-        var eyes = scene.CreateObject("Eyes", head);
+        var eyes = parent.Scene.CreateObject("Eyes", head);
         eyes.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.2f);
 
         var leftArm = Pivot(torso, "LeftArm", new Vector3(-0.3f, 0.58f, 0f), new Vector3(70f, 10f, 0f));
@@ -53,10 +56,10 @@ public static class EnemyBuilder
         var rightArm = Pivot(torso, "RightArm", new Vector3(0.3f, 0.58f, 0f), new Vector3(60f, -10f, 0f));
         Limb(rightArm, "RightForearm", new Vector3(0f, -0.3f, 0f), new Vector3(0.13f, 0.3f, 0.13f), look.Uniform, 0.6f);
 
-        var rifle = scene.CreateObject("Rifle", torso);
+        var rifle = parent.Scene.CreateObject("Rifle", torso);
         rifle.Transform.LocalPosition = new Vector3(0.08f, 0.42f, -0.42f);
-        var muzzle = scene.CreateObject("Muzzle", rifle);
-        muzzle.Transform.LocalPosition = WeaponModel.Build(rifle, new Color(46, 44, 40), 0.55f) + new Vector3(0f, 0f, -0.05f);
+        var muzzle = parent.Scene.CreateObject("Muzzle", rifle);
+        muzzle.Transform.LocalPosition = WeaponModel.Build(rifle, Rifles.Standard.Look) + new Vector3(0f, 0f, -0.05f);
 
         root.AddComponent<CharacterDamage>(d =>
         {
@@ -68,6 +71,8 @@ public static class EnemyBuilder
         root.AddComponent<SoldierAI>(a =>
         {
             a.patrolPoints = patrol;
+            a.accuracy = skill.Accuracy;
+            a.reactionSeconds = skill.ReactionSeconds;
             a.muzzle = muzzle.Transform;
             a.leftLeg = leftLeg.Transform;
             a.rightLeg = rightLeg.Transform;
@@ -78,11 +83,11 @@ public static class EnemyBuilder
         return new BuiltEnemy(root, eyes);
     }
 
-    /// <summary>A second-kind enemy: a shambling walker with one capsule collider on <paramref name="layer"/>.</summary>
-    public static BuiltEnemy Zombie(Scene scene, string name, Vector3 position, float yaw, int health = 100, int layer = Layers.Enemy)
+    /// <summary>A second-kind enemy under <paramref name="parent"/>: a shambling walker with one capsule collider on <paramref name="layer"/>.</summary>
+    public static BuiltEnemy Zombie(GameObject parent, string name, Vector3 position, float yaw, int health = 100, int layer = Layers.Enemy)
     {
-        ArgumentNullException.ThrowIfNull(scene);
-        var root = scene.CreateObject(name);
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = parent.Scene.CreateObject(name, parent);
         root.Tag = "Enemy";
         root.Layer = layer;
         root.Transform.Position = position;
@@ -96,7 +101,7 @@ public static class EnemyBuilder
         var torso = Pivot(root, "Torso", new Vector3(0f, 0.88f, 0f), new Vector3(-18f, 0f, 0f));
         Part(torso, "Chest", PrimitiveShape.Cube, new Vector3(0f, 0.3f, 0f), new Vector3(0.44f, 0.6f, 0.26f), ZombieRags);
         var head = Part(torso, "Head", PrimitiveShape.Sphere, new Vector3(0.03f, 0.74f, -0.04f), new Vector3(0.25f, 0.28f, 0.25f), ZombieSkin);
-        var eyes = scene.CreateObject("Eyes", head);
+        var eyes = parent.Scene.CreateObject("Eyes", head);
         eyes.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.2f);
         var leftArm = Pivot(torso, "LeftArm", new Vector3(-0.29f, 0.56f, 0f));
         Part(leftArm, "LeftForearm", PrimitiveShape.Capsule, new Vector3(0f, -0.32f, 0f), new Vector3(0.12f, 0.32f, 0.12f), ZombieSkin);

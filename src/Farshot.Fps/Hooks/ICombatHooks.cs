@@ -1,8 +1,8 @@
 using System.Numerics;
+using Farshot.Engine.Objects;
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Player;
 using Farshot.Fps.Weapons;
-using Farshot.Engine.Objects;
 
 namespace Farshot.Fps.Hooks;
 

@@ -18,9 +18,21 @@ public class AdNetworkTests
         Assert.Equal(
             new AdNetworkSettings
             {
-                FillRate = 0.5, LoadLatencySeconds = 1.5, InitLatencySeconds = 0, SlowLoadRate = 0.1, SlowLatencySeconds = 12,
-                NoFillRate = 0.2, ShowFailureRate = 0.3, CloseEarlyRate = 0.4, PaidOrder = PaidEventOrder.AfterReward,
-                RewardCountdownSeconds = 2, SkipDelaySeconds = 0, AutoClose = true, ForegroundSettleSeconds = 0.25, Synchronous = false, Seed = 42,
+                FillRate = 0.5,
+                LoadLatencySeconds = 1.5,
+                InitLatencySeconds = 0,
+                SlowLoadRate = 0.1,
+                SlowLatencySeconds = 12,
+                NoFillRate = 0.2,
+                ShowFailureRate = 0.3,
+                CloseEarlyRate = 0.4,
+                PaidOrder = PaidEventOrder.AfterReward,
+                RewardCountdownSeconds = 2,
+                SkipDelaySeconds = 0,
+                AutoClose = true,
+                ForegroundSettleSeconds = 0.25,
+                Synchronous = false,
+                Seed = 42,
             },
             settings);
         Assert.Equal(AdNetworkSettings.Default, AdNetworkSettings.Parse(""));

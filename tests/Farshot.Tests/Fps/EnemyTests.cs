@@ -31,7 +31,7 @@ public class EnemyTests
         SoldierAI? soldier = null;
         var (runtime, rig) = World(scene =>
         {
-            var built = EnemyBuilder.Soldier(scene, "SoldierBadNPCColliders 1", new Vector3(0f, 0f, -15f), 180f, SoldierLook.Desert, []);
+            var built = EnemyBuilder.Soldier(scene.CreateObject("Enemies"), "SoldierBadNPCColliders 1", new Vector3(0f, 0f, -15f), 180f, SoldierLook.Desert, []);
             built.Eyes.AddComponent<NPCVision>();
             soldier = built.Root.GetComponent<SoldierAI>();
         });
@@ -52,7 +52,7 @@ public class EnemyTests
         var (runtime, rig) = World(scene =>
         {
             FpsWorld.Box(scene, "Wall", new Vector3(0f, 1.5f, -8f), new Vector3(6f, 3f, 0.4f));
-            var built = EnemyBuilder.Soldier(scene, "SoldierBadNPCColliders 1", new Vector3(0f, 0f, -15f), 180f, SoldierLook.Desert, []);
+            var built = EnemyBuilder.Soldier(scene.CreateObject("Enemies"), "SoldierBadNPCColliders 1", new Vector3(0f, 0f, -15f), 180f, SoldierLook.Desert, []);
             built.Eyes.AddComponent<NPCVision>();
             soldier = built.Root.GetComponent<SoldierAI>();
         });
@@ -70,7 +70,7 @@ public class EnemyTests
         var (runtime, rig) = World(scene =>
         {
             FpsWorld.Box(scene, "Wall", new Vector3(0f, 1.5f, -6f), new Vector3(8f, 3f, 0.4f));
-            zombie = EnemyBuilder.Zombie(scene, "Zombie 1", new Vector3(0f, 0f, -12f), 180f).Root.GetComponent<ZombieEnemy>();
+            zombie = EnemyBuilder.Zombie(scene.CreateObject("Enemies"), "Zombie 1", new Vector3(0f, 0f, -12f), 180f).Root.GetComponent<ZombieEnemy>();
         });
         runtime.Frames(2);
         zombie!.Hit(10); // noticed: it follows the player from now on

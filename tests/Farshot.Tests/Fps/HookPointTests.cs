@@ -77,8 +77,8 @@ public class HookPointTests
             world.Rig = FpsWorld.Rig(scene, Vector3.Zero);
             world.Rig.RecoilHolder.AddComponent<Recoil>();
             // Facing away, far off: neither enemy notices the player during the test.
-            world.Soldier = EnemyBuilder.Soldier(scene, "SoldierBadNPCColliders 1", new Vector3(0f, 0f, -12f), 0f, SoldierLook.Forest, []).Root.GetComponent<CharacterDamage>()!;
-            world.Zombie = EnemyBuilder.Zombie(scene, "Zombie 1", new Vector3(8f, 0f, -12f), 0f).Root.GetComponent<ZombieEnemy>()!;
+            world.Soldier = EnemyBuilder.Soldier(scene.CreateObject("Enemies"), "SoldierBadNPCColliders 1", new Vector3(0f, 0f, -12f), 0f, SoldierLook.Forest, []).Root.GetComponent<CharacterDamage>()!;
+            world.Zombie = EnemyBuilder.Zombie(scene.CreateObject("Enemies"), "Zombie 1", new Vector3(8f, 0f, -12f), 0f).Root.GetComponent<ZombieEnemy>()!;
         });
         foreach (var weapon in world.Rig.Weapons.weapons)
             weapon.sway = 0f;
@@ -109,7 +109,7 @@ public class HookPointTests
         world.Runtime.Input.SetPointer(Vector2.Zero, primaryDown: false, secondaryDown: false);
         world.Runtime.Frames(1);
 
-        var frame = new[] { "MoveKillBullet carbine", "CheckPlayerDeath dead=False", "UpdateZoomScope zoomed=True", "ShowHealthPacks" };
+        var frame = new[] { "MoveKillBullet awmro91", "CheckPlayerDeath dead=False", "UpdateZoomScope zoomed=True", "ShowHealthPacks" };
         Assert.Equal([.. frame, .. frame], world.Hooks.Calls);
     }
 

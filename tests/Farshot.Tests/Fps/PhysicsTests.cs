@@ -182,7 +182,8 @@ public class PhysicsTests
     [InlineData("slope", 30f, 1f, true)]
     [InlineData("slope", 60f, 1f, false)]
     public void A_walker_climbs_low_steps_and_gentle_slopes_only(string kind, float size, float heightOnTop, bool climbs)
-    {        CharacterController? walker = null;
+    {
+        CharacterController? walker = null;
         var runtime = FpsWorld.Start(scene =>
         {
             FpsWorld.Floor(scene);
