@@ -12,6 +12,7 @@ using Farshot.Fps.Player;
 using Farshot.Fps.Weapons;
 using Farshot.Game.Combat;
 using Farshot.Game.Controls;
+using Farshot.Game.Scenes.Settings;
 
 namespace Farshot.Game.Scenes.Range;
 
@@ -70,6 +71,8 @@ public static class RangeScene
         BuildHint(rig.Hud.Hud.GameObject, runtime.TouchInput);
         CombatHooks.Register(runtime, new RangeHooks(runtime, rig.Hud.HealthBar));
         scene.CreateObject("FrameMeter").AddComponent<RangeFrameMeter>();
+        SceneMusic.Level(scene);
+        PauseMenu.Build(scene);
     }
 
     private static void BuildWorld(Scene scene)
