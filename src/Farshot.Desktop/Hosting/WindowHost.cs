@@ -77,10 +77,8 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
     /// <summary>Shapes the last frame drew after culling.</summary>
     public int DrawnShapes => _world.DrawnShapes;
 
-    /// <summary>True when a desktop session is there to open a window on; opening one without it kills the process.</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when a display answers, so a window can be opened; opening one without it kills the process.</summary>
+    public static bool HasDisplay() => DisplayCheck.FindProblem() is null;
 
     /// <summary>Plays until the window closes or the game quits; with a script, until the script ends.</summary>
     public static int Run(GameInstance game, IReadOnlyList<ScriptStep>? script, StopSignal stop, TextWriter output, TextWriter error)
@@ -123,6 +121,15 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
 
     public bool TryScreenshot(string fullPath, out string note)
     {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            note = $"screenshot {fullPath}: cannot make its folder: {e.Message}";
+            return false;
+        }
         _screenshotPath = fullPath;
         _screenshotSaved = false;
         RunFrame();

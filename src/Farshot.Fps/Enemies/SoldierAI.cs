@@ -175,7 +175,7 @@ public sealed class SoldierAI : Behaviour
         State = SoldierState.Patrol;
         if (patrolPoints.Length == 0 || Time.Time < _waitUntil)
         {
-            _agent!.Stop();
+            _agent!.ClearDestination();
             return;
         }
         var point = patrolPoints[_patrolIndex % patrolPoints.Length];
@@ -183,10 +183,10 @@ public sealed class SoldierAI : Behaviour
         {
             _patrolIndex++;
             _waitUntil = Time.Time + 2.0;
-            _agent!.Stop();
+            _agent!.ClearDestination();
             return;
         }
-        if (!_agent!.HasDestination || _agent.isStopped || _agent.Destination != point)
+        if (!_agent!.HasDestination || _agent.Destination != point)
             _agent.SetDestination(point);
     }
 
@@ -199,12 +199,12 @@ public sealed class SoldierAI : Behaviour
         {
             if (agent.RemainingDistance > agent.stoppingDistance)
                 return;
-            agent.Stop();
+            agent.ClearDestination();
         }
         if (sees && distance <= shootRange)
         {
             State = SoldierState.Engage;
-            agent.Stop();
+            agent.ClearDestination();
             agent.FaceTowards(_lastSeen - Transform.Position);
             if (Time.Time >= _readyAt && Time.Time >= _nextShot)
                 Shoot();
@@ -217,7 +217,7 @@ public sealed class SoldierAI : Behaviour
         else
         {
             State = SoldierState.Hold;
-            agent.Stop();
+            agent.ClearDestination();
             agent.FaceTowards(_lastSeen - Transform.Position);
         }
     }
