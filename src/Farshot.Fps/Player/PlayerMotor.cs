@@ -24,7 +24,6 @@ public sealed class PlayerMotor : Behaviour
     public PlayerControls? controls;
 
     private CharacterController? _controller;
-    private FpsPlayer? _player;
     private float _verticalSpeed;
     private float _eyeHeight;
 
@@ -61,7 +60,6 @@ public sealed class PlayerMotor : Behaviour
     {
         _controller = GetComponent<CharacterController>() ?? throw new InvalidOperationException($"'{GameObject.Name}' needs a CharacterController for PlayerMotor.");
         controls ??= GetComponent<PlayerControls>() ?? throw new InvalidOperationException($"'{GameObject.Name}' needs PlayerControls for PlayerMotor.");
-        _player = GetComponent<FpsPlayer>();
         _eyeHeight = EyeHeightOf(Stance);
         SetStance(Stance.Standing);
     }
@@ -91,8 +89,7 @@ public sealed class PlayerMotor : Behaviour
         if (_controller!.IsGrounded)
         {
             _verticalSpeed = -1f;
-            // Through the scope the jump key holds the breath instead.
-            if (input.JumpPressed && _player is not { zoomed: true })
+            if (input.JumpPressed)
             {
                 if (Stance != Stance.Standing)
                     SetStance(Stance.Standing);

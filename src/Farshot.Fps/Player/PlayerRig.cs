@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farshot.Engine.Audio;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
@@ -85,6 +86,7 @@ public sealed class PlayerRig
         rig.View = scene.CreateObject("Main Camera", sway);
         rig.View.Tag = "MainCamera";
         rig.Camera = rig.View.AddComponent<Camera>(c => { c.FieldOfView = 65f; c.NearClip = 0.05f; c.FarClip = 800f; });
+        rig.View.AddComponent<AudioListener>();
         var holder = scene.CreateObject("WeaponHolder", sway);
         holder.Transform.LocalScale = new Vector3(0.55f);
         var motion = holder.AddComponent<WeaponHolder>(h => h.view = rig.View.Transform);

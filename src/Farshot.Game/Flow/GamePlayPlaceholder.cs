@@ -19,8 +19,7 @@ public sealed class GamePlayPlaceholder : Behaviour
     /// <summary>The touch-control editor, opened from the level as from the main menu's settings.</summary>
     public GameObject? customizationPanel;
 
-    // Awake, not Start: the scene's first frame is drawn before Start runs.
-    protected override void Awake()
+    protected override void Start()
     {
         SceneChecks.RequireSettings(this);
         ProgressStore.WriteInt(ProgressKeys.DailyBonusMultiplePanel, 0);

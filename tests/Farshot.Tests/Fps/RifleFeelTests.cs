@@ -1,8 +1,8 @@
 using System.Numerics;
-using Farshot.Engine.Input;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Runtime;
 using Farshot.Fps.Enemies;
+using Farshot.Fps.Input;
 using Farshot.Fps.Player;
 using Farshot.Fps.Weapons;
 using Farshot.Tests.Engine;
@@ -189,25 +189,25 @@ public class RifleFeelTests
         var player = world.Rig.Player;
         var breath = player.breath!;
         var sway = world.Rifle.sway;
+        var breathKey = world.Rig.InputSettings.KeyOf(InputAction.HoldBreath);
         player.zoomed = true;
         var free = MaxSway(world, 3.0);
         Assert.True(free > sway * 0.4f, $"the scope sways when nothing is held ({free:0.00}°)");
 
-        world.Runtime.Input.SetKey(Key.Space, true);
+        world.Runtime.Input.SetKey(breathKey, true);
         world.Runtime.RunSeconds(0.6);
         Assert.True(breath.IsHolding);
         Assert.True(MaxSway(world, 2.0) < sway * 0.2f, "held, the sway is a fraction of itself");
-        Assert.Equal(0f, player.Transform.Position.Y, 2); // the key holds the breath, it does not jump
 
         world.Runtime.RunSeconds(1.6); // past the four seconds of air
         Assert.True(breath.IsRecovering && !breath.IsHolding, "out of breath while still holding the key");
         world.Runtime.RunSeconds(0.6);
         Assert.True(breath.SwayScale > 1.2f, "gasping sways more than usual");
 
-        world.Runtime.Input.SetKey(Key.Space, false);
+        world.Runtime.Input.SetKey(breathKey, false);
         world.Runtime.RunSeconds(breath.recoverySeconds);
         Assert.False(breath.IsRecovering);
-        world.Runtime.Input.SetKey(Key.Space, true);
+        world.Runtime.Input.SetKey(breathKey, true);
         world.Runtime.RunSeconds(0.6);
         Assert.True(breath.IsHolding && breath.SwayScale < 0.3f, "recovered, the breath can be held again");
     }
