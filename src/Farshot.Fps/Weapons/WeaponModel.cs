@@ -22,6 +22,9 @@ public static class WeaponModel
     private static readonly Color Rubber = new(24, 25, 27);
     private static readonly Color Glass = new(70, 120, 150);
 
+    /// <summary>Where the butt pad ends, behind the grip.</summary>
+    public const float ButtEnd = 0.39f;
+
     private const float ReceiverFront = -0.3f;
     private const float ScopeHeight = 0.082f;
 
