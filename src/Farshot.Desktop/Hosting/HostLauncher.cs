@@ -41,9 +41,9 @@ internal static class HostLauncher
             }
         }
 
-        if (!options.Headless && !WindowHost.HasDisplay())
+        if (!options.Headless && DisplayCheck.FindProblem() is { } noDisplay)
         {
-            error.WriteLine("farshot: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless or from a desktop session");
+            error.WriteLine($"farshot: {noDisplay}; run with --headless or from a desktop session");
             return ExitCodes.Usage;
         }
 

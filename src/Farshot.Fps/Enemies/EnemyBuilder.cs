@@ -59,7 +59,7 @@ public static class EnemyBuilder
         var rifle = parent.Scene.CreateObject("Rifle", torso);
         rifle.Transform.LocalPosition = new Vector3(0.08f, 0.42f, -0.42f);
         var muzzle = parent.Scene.CreateObject("Muzzle", rifle);
-        muzzle.Transform.LocalPosition = WeaponModel.Build(rifle, new Color(46, 44, 40), 0.55f) + new Vector3(0f, 0f, -0.05f);
+        muzzle.Transform.LocalPosition = WeaponModel.Build(rifle, Rifles.Standard.Look) + new Vector3(0f, 0f, -0.05f);
 
         root.AddComponent<CharacterDamage>(d =>
         {

@@ -167,8 +167,7 @@ public sealed class SoldierAI : Behaviour
         IsAlarmed = true;
         State = SoldierState.Hold;
         _readyAt = Time.Time + reactionSeconds;
-        var distance = Vector3.Distance(Transform.Position, player?.Transform.Position ?? threat);
-        Runtime.Audio.Play("alarm", Math.Clamp(1f - distance / 100f, 0.1f, 0.8f));
+        Runtime.Audio.PlayAt("alarm", Transform.Position, 0.8f, reach: 30f);
     }
 
     private void Patrol()
@@ -176,7 +175,7 @@ public sealed class SoldierAI : Behaviour
         State = SoldierState.Patrol;
         if (patrolPoints.Length == 0 || Time.Time < _waitUntil)
         {
-            _agent!.Stop();
+            _agent!.ClearDestination();
             return;
         }
         var point = patrolPoints[_patrolIndex % patrolPoints.Length];
@@ -184,10 +183,10 @@ public sealed class SoldierAI : Behaviour
         {
             _patrolIndex++;
             _waitUntil = Time.Time + 2.0;
-            _agent!.Stop();
+            _agent!.ClearDestination();
             return;
         }
-        if (!_agent!.HasDestination || _agent.isStopped || _agent.Destination != point)
+        if (!_agent!.HasDestination || _agent.Destination != point)
             _agent.SetDestination(point);
     }
 
@@ -200,12 +199,12 @@ public sealed class SoldierAI : Behaviour
         {
             if (agent.RemainingDistance > agent.stoppingDistance)
                 return;
-            agent.Stop();
+            agent.ClearDestination();
         }
         if (sees && distance <= shootRange)
         {
             State = SoldierState.Engage;
-            agent.Stop();
+            agent.ClearDestination();
             agent.FaceTowards(_lastSeen - Transform.Position);
             if (Time.Time >= _readyAt && Time.Time >= _nextShot)
                 Shoot();
@@ -218,7 +217,7 @@ public sealed class SoldierAI : Behaviour
         else
         {
             State = SoldierState.Hold;
-            agent.Stop();
+            agent.ClearDestination();
             agent.FaceTowards(_lastSeen - Transform.Position);
         }
     }
@@ -246,7 +245,7 @@ public sealed class SoldierAI : Behaviour
         if (player.motor?.Stance == Stance.Prone)
             spread *= 0.7f;
         var direction = AimMath.Spread(random, Vector3.Normalize(aim - origin), spread);
-        Runtime.Audio.Play("shot", Math.Clamp(1f - distance / 120f, 0.15f, 1f));
+        Runtime.Audio.PlayAt("shot", origin, reach: 40f);
         _effects?.MuzzleFlash(origin, direction);
         var reach = MathF.Max(shootRange * 1.5f, distance + 5f);
         var end = origin + direction * reach;

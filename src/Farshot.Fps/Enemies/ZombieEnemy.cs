@@ -116,7 +116,7 @@ public sealed class ZombieEnemy : Behaviour
             walker.SetDestination(player!.Transform.Position);
             return;
         }
-        walker.Stop();
+        walker.ClearDestination();
         walker.FaceTowards(toPlayer);
         if (Time.Time >= _nextAttack)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farshot.Engine.Audio;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
@@ -85,6 +86,7 @@ public sealed class PlayerRig
         rig.View = scene.CreateObject("Main Camera", sway);
         rig.View.Tag = "MainCamera";
         rig.Camera = rig.View.AddComponent<Camera>(c => { c.FieldOfView = 65f; c.NearClip = 0.05f; c.FarClip = 800f; });
+        rig.View.AddComponent<AudioListener>();
         var holder = scene.CreateObject("WeaponHolder", sway);
         holder.Transform.LocalPosition = new Vector3(0.15f, -0.17f, -0.42f);
         holder.Transform.LocalScale = new Vector3(0.55f);
@@ -125,9 +127,9 @@ public sealed class PlayerRig
 
     private static Weapon BuildRifle(GameObject holder, RifleStats stats, PlayerRig rig, Transform sway)
     {
-        var rifle = holder.Scene.CreateObject(stats.Name, holder);
+        var rifle = holder.Scene.CreateObject(stats.Key, holder);
         var model = holder.Scene.CreateObject("Model", rifle);
-        var muzzle = WeaponModel.Build(model, stats.Body, stats.BarrelLength);
+        var muzzle = WeaponModel.Build(model, stats.Look);
         var spawn = holder.Scene.CreateObject("BulletSpawnPoint", rifle);
         spawn.Transform.LocalPosition = muzzle;
         return rifle.AddComponent<Weapon>(w =>

@@ -47,7 +47,7 @@ public sealed class Grenade : Behaviour
     private void Explode()
     {
         var center = Transform.Position;
-        Runtime.Audio.Play("explosion");
+        Runtime.Audio.PlayAt("explosion", center, reach: 60f);
         Runtime.FindObjectOfType<EffectPool>()?.Explosion(center, radius * 0.6f);
         Runtime.Physics.OverlapSphere(center, radius, _caught);
         _hurt.Clear();

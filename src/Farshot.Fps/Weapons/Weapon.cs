@@ -16,6 +16,9 @@ namespace Farshot.Fps.Weapons;
 /// </summary>
 public sealed class Weapon : Behaviour
 {
+    /// <summary>The catalogue row this rifle was configured from: its look when dropped.</summary>
+    public RifleStats stats = Rifles.Standard;
+
     public string weaponName = "";
     public string title = "";
     public int damage = 40;
@@ -88,8 +91,10 @@ public sealed class Weapon : Behaviour
     /// <summary>Sets the tuning from a rifle model.</summary>
     public void Configure(RifleStats stats)
     {
-        weaponName = stats.Name;
-        title = stats.Title;
+        ArgumentNullException.ThrowIfNull(stats);
+        this.stats = stats;
+        weaponName = stats.Key;
+        title = stats.DisplayName;
         damage = stats.Damage;
         fireInterval = stats.FireInterval;
         magazineSize = stats.MagazineSize;

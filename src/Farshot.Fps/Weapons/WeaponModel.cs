@@ -11,8 +11,11 @@ public static class WeaponModel
     private static readonly Color Glass = new(20, 24, 30);
 
     /// <summary>Adds the parts under <paramref name="parent"/>, the barrel pointing along −Z; returns the muzzle's local position.</summary>
-    public static Vector3 Build(GameObject parent, Color body, float barrelLength)
+    public static Vector3 Build(GameObject parent, RifleLook look)
     {
+        ArgumentNullException.ThrowIfNull(look);
+        var body = look.Furniture;
+        var barrelLength = look.BarrelLength + 0.2f;
         Part(parent, "Stock", PrimitiveShape.Cube, new Vector3(0f, -0.02f, 0.28f), new Vector3(0.05f, 0.09f, 0.3f), body);
         Part(parent, "Body", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.05f), new Vector3(0.06f, 0.07f, 0.42f), body);
         Part(parent, "Magazine", PrimitiveShape.Cube, new Vector3(0f, -0.07f, -0.02f), new Vector3(0.04f, 0.09f, 0.06f), Steel);

@@ -1,4 +1,5 @@
 using Farshot.Engine.Objects;
+using Farshot.Fps.Weapons;
 using Farshot.Game.Ads;
 using Farshot.Game.Flow;
 using Farshot.Game.Platform;
@@ -16,15 +17,8 @@ public sealed class DeductionMoney : Behaviour
 
     private static readonly Dictionary<int, int> HealthPrices = new() { [1000] = 2, [2000] = 3, [3000] = 4 };
 
-    private static readonly Dictionary<int, string> WeaponPrices = new()
-    {
-        [1000] = ProgressKeys.M24,
-        [1500] = ProgressKeys.Sks,
-        [2000] = ProgressKeys.Minisniper,
-        [3000] = ProgressKeys.Vss142,
-        [4000] = ProgressKeys.Awmr182,
-        [5000] = ProgressKeys.Vss199,
-    };
+    // The rifle catalogue's prices: a rifle's ownership key is its weapon name.
+    private static readonly Dictionary<int, string> WeaponPrices = Rifles.ForSale.ToDictionary(r => r.Price, r => r.Key);
 
     /// <summary>The component whose scene started last; rewards reach the grants through it, also from a level.</summary>
     public static DeductionMoney? instance;

@@ -7,9 +7,11 @@ using Farshot.Engine.Runtime;
 using Farshot.Engine.Storage;
 using Farshot.Engine.UI;
 using Farshot.Fps.Enemies;
+using Farshot.Fps.Hooks;
 using Farshot.Fps.Hud;
 using Farshot.Fps.Player;
 using Farshot.Game;
+using Farshot.Game.Scenes;
 using Farshot.Game.Scenes.Range;
 using Farshot.Tests.Engine;
 
@@ -96,5 +98,17 @@ public class RangeSceneTests
         Assert.True(player.Transform.Position.Z < 10f, $"ran to {player.Transform.Position}");
         Assert.Contains(runtime.FindObjectsOfType<SoldierAI>(), s => s.IsAlarmed);
         Assert.True(player.hitPoints < 100f);
+    }
+
+    [Fact]
+    public void The_range_rules_hold_while_the_range_runs_and_go_with_it()
+    {
+        var runtime = StartRange(touch: false);
+        Assert.IsType<RangeHooks>(CombatHooks.For(runtime));
+
+        runtime.Scenes.LoadScene(GameScenes.MainMenu);
+        runtime.Frames(2);
+
+        Assert.IsNotType<RangeHooks>(CombatHooks.For(runtime));
     }
 }
