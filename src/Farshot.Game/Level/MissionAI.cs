@@ -164,15 +164,13 @@ public sealed class MissionAI : Behaviour
             ThrowPieces(child.GameObject);
     }
 
+    /// <summary>Sends the message "Action": every component of the object with such an operation runs it; none is needed.</summary>
     private static void SendAction(GameObject? target)
     {
         if (target is null)
             return;
         foreach (var component in target.Components.ToArray())
-        {
-            if (component is IActionReceiver receiver)
-                receiver.Action();
-        }
+            component.GetType().GetMethod("Action", Type.EmptyTypes)?.Invoke(component, null);
     }
 
     private GameManager? GameManager() => Runtime.FindObjectOfType<GameManager>();

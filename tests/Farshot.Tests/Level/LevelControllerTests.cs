@@ -79,7 +79,7 @@ public class LevelControllerTests
     public void ReplayLoadsTheSameLevelAgainAtItsSpawnPoint()
     {
         var game = LevelGame.Start(level: 5, levelUnlock: 7);
-        var spawn = game.Find("PlayerSpawn5").Transform.Position;
+        var spawn = game.Find("Spawn5").Transform.Position;
         game.Player.Transform.Position += new System.Numerics.Vector3(8f, 0f, -6f);
         game.Manager.GameOver();
         game.Host.Press("pnGameOver/btn_Replay");

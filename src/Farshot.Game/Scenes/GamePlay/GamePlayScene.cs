@@ -1,15 +1,16 @@
-using System.Numerics;
+using Farshot.Engine.Audio;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.Scenes;
 using Farshot.Engine.UI;
-using Farshot.Fps.Enemies;
+using Farshot.Fps.Audio;
 using Farshot.Fps.Player;
 using Farshot.Game.Combat;
-using Farshot.Game.Controls;
 using Farshot.Game.Level;
+using Farshot.Game.Platform;
 using Farshot.Game.Progress;
+using Farshot.Game.Scenes.Levels;
 
 namespace Farshot.Game.Scenes.GamePlay;
 
@@ -24,35 +25,20 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var runtime = scene.Runtime;
-        scene.RenderSettings.SkyTop = new Color(84, 136, 196);
-        scene.RenderSettings.SkyHorizon = new Color(206, 214, 214);
-        scene.RenderSettings.FogColor = new Color(200, 208, 206);
-        scene.RenderSettings.FogDensity = 0.006f;
-        scene.RenderSettings.Ambient = new Color(104, 108, 116);
-        var sun = scene.CreateObject("Sun");
-        sun.AddComponent<DirectionalLight>(l => l.Intensity = 1.05f);
-        sun.Transform.LookAt(new Vector3(-0.45f, -1f, -0.35f));
+        // The scene is built for the stored level: the map of its group, and one counter and one set
+        // of statistics that start at its enemy total, whichever level object is switched on.
+        var number = Math.Clamp(Preferences.Instance.Level, 1, LevelCatalogue.Count);
+        var current = LevelCatalogue.Level(number);
+        var content = LevelBuilder.Build(scene.CreateObject("Levels"), number);
 
-        var levelsRoot = scene.CreateObject("Levels");
-        var levels = StandInLevels.Build(levelsRoot);
-        // The scene is built for the stored level, so the counter and the statistics can start at its
-        // total: one counter serves the scene, whichever level object is switched on.
-        var stored = Preferences.Instance.Level;
-        var current = levels[Math.Clamp(stored, 1, levels.Count) - 1];
-
-        var rig = PlayerRig.Build(scene, current.Spawn.Transform.Position, 0f, runtime.TouchInput);
+        var rig = LevelPlayer.Build(scene, content.Spawn(number).Transform.Position, current.SpawnYaw);
         rig.BulletTime.easeBack = true;
-        TouchLayoutAppliers.AttachAll(rig.Hud.Hud.GameObject);
-        rig.RecoilHolder.AddComponent<Recoil>();
-        rig.View.AddComponent<UseObjects>();
-        rig.Root.AddComponent<AmmoCheck>();
         rig.KillBullet.AddComponent<DetectEnemy>(d => d.Bullets = rig.KillBullet);
 
         var levelManager = scene.CreateObject("LevelManager").AddComponent<LevelManager>(m =>
         {
-            m.Levels = levels.ConvertAll(l => l.Level);
-            m.playerSpawns = levels.ConvertAll(l => l.Spawn);
+            m.Levels = [.. content.Levels];
+            m.playerSpawns = [.. content.Spawns];
             m.Player = rig.Root;
             m.respawnPlayer = true;
         });
@@ -88,12 +74,14 @@ public static class GamePlayScene
             s.HeadShot = LevelNotices.HeadShot(notices);
             s.scoreobjects = LevelNotices.CoinPopups(notices);
         });
-        var statistics = canvas.Scene.CreateObject("Statistics", canvas).AddComponent<Statistics>(s => s.TotalEnmiies = current.EnemyTotal);
+        var statistics = scene.CreateObject("Statistics", canvas).AddComponent<Statistics>(s => s.TotalEnmiies = current.EnemyTotal);
         var blood = LevelNotices.Blood(canvas);
         var killFrame = LevelNotices.KillShotFrame(canvas);
-        var briefing = LevelNotices.Briefing(canvas, missionUI, levelManager, current);
+        var briefing = LevelNotices.Briefing(canvas, missionUI, levelManager, current.Briefing);
         LevelPanels.Build(canvas, manager, statistics, levelManager);
-        manager.music = BuildMusic(scene);
+        manager.music = scene.CreateObject("music");
+        manager.music.AddComponent<BackgroundMusic>(m => m.track = "level");
+        manager.music.AddComponent<CombatTension>();
 
         var focus = scene.CreateObject("PanelFocus").AddComponent<PanelFocus>(f =>
         {
@@ -109,43 +97,10 @@ public static class GamePlayScene
             k.briefing = missionUI;
             k.focus = focus;
         });
+        if (GameSession.DevelopmentAids)
+            scene.CreateObject("KeyPressPaused").AddComponent<KeyPressPaused>();
         BuildKillCam(scene, rig, killFrame);
-        foreach (var level in levels)
-            WireLevel(level, rig, hud, statistics, blood, briefing);
-    }
-
-    /// <summary>The level's mission script and the bindings of its enemies' deaths.</summary>
-    private static void WireLevel(PlayableLevel level, PlayerRig rig, LevelHud.Parts hud, Statistics statistics, GameObject blood, GameObject briefing)
-    {
-        var mission = level.Level.AddComponent<MissionAI>(m =>
-        {
-            m.mission = level.Mission;
-            m.btnWeapon = rig.Hud.Hud.controls["Fire"];
-            m.moveJoystick = rig.Hud.Hud.controls["Movement"];
-            m.txtTimer = hud.Timer;
-            m.pnBlood = blood;
-        });
-        var soldierMissions = level.Mission is Mission.Mission3 or Mission.Mission6;
-        foreach (var soldier in level.Level.GetComponentsInChildren<CharacterDamage>(includeInactive: true))
-        {
-            soldier.deathEvents.Add(statistics.killingEnemies);
-            if (soldierMissions && soldier.GameObject.CompareTag("Soldier"))
-                soldier.deathEvents.Add(mission.MissionDone);
-        }
-        foreach (var walker in level.Level.GetComponentsInChildren<ZombieEnemy>(includeInactive: true))
-            walker.GameObject.AddComponent<KillTally>();
-        if (!level.HasTutorial)
-            return;
-        var tutorial = level.Level.AddComponent<Tutorial>();
-        tutorial.tutorials = TutorialMessages.Build(hud.Panel, tutorial, rig.Root.Runtime.TouchInput);
-        level.Level.AddComponent<TutorialWatcher>(w =>
-        {
-            w.tutorial = tutorial;
-            w.controls = rig.Controls;
-            w.player = rig.Player;
-            w.settings = rig.InputSettings;
-            w.briefing = briefing;
-        });
+        new LevelWiring(rig, hud, statistics, blood, briefing, BuildExplosion(scene)).Wire(content.Level(number), current, content.PartsOf(number));
     }
 
     private static void BuildKillCam(Scene scene, PlayerRig rig, GameObject overlay)
@@ -167,11 +122,13 @@ public static class GamePlayScene
         });
     }
 
-    /// <summary>The background music: on while its object is active.</summary>
-    private static GameObject BuildMusic(Scene scene)
+    /// <summary>The blast of a planted bomb, as a template: a flash that swells and fades.</summary>
+    private static GameObject BuildExplosion(Scene scene)
     {
-        var music = scene.CreateObject("music");
-        music.AddComponent<Engine.Audio.AudioSource>(a => a.Sound = "music_level");
-        return music;
+        var blast = scene.CreateObject("Explosion");
+        blast.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Sphere; m.Color = new Color(255, 168, 60, 230); m.Unlit = true; });
+        blast.AddComponent<Blast>();
+        blast.SetActive(false);
+        return blast;
     }
 }

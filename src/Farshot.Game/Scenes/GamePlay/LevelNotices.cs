@@ -65,7 +65,7 @@ internal static class LevelNotices
         return frame;
     }
 
-    public static GameObject Briefing(GameObject canvas, MissionUI missionUI, LevelManager levelManager, PlayableLevel level)
+    public static GameObject Briefing(GameObject canvas, MissionUI missionUI, LevelManager levelManager, string goal)
     {
         var briefing = MenuKit.Modal(canvas, "panelMission", "BRIEFING", new Vector2(760f, 440f), out var card);
         briefing.SetActive(false);
@@ -74,7 +74,7 @@ internal static class LevelNotices
         levelManager.MissionNo1 = MenuKit.Text(number, "MissionNo1", "1", MenuKit.Centre, new Vector2(70f, 0f), new Vector2(100f, 40f), MenuKit.HeadingSize,
             MenuKit.Accent, TextAlignment.Left, bold: true);
         MenuKit.Icon(card, "Icon", MenuIcons.Soldier, MenuKit.Top, new Vector2(0f, -140f), new Vector2(64f, 64f), MenuKit.Accent);
-        MenuKit.Paragraph(card, "Goal", level.Briefing, MenuKit.Top, new Vector2(0f, -218f), new Vector2(640f, 90f), MenuKit.BodySize + 2f, MenuKit.Ink, TextAlignment.Top);
+        MenuKit.Paragraph(card, "Goal", goal, MenuKit.Top, new Vector2(0f, -218f), new Vector2(640f, 90f), MenuKit.BodySize + 2f, MenuKit.Ink, TextAlignment.Top);
         MenuKit.Button(card, nameof(MissionUI.btnCloseBriefing), "GO", MenuIcons.Play, MenuKit.Bottom, new Vector2(0f, 28f), new Vector2(260f, 68f),
             MenuKit.Go, missionUI.btnCloseBriefing, MenuKit.HeadingSize);
         missionUI.panelMission = briefing;

@@ -4,6 +4,7 @@ using Farshot.Engine.UI;
 using Farshot.Game.Level;
 using Farshot.Game.Scenes.Art;
 using Farshot.Game.Scenes.MainMenu;
+using Farshot.Game.Scenes.Settings;
 
 namespace Farshot.Game.Scenes.GamePlay;
 
@@ -131,25 +132,25 @@ internal static class LevelPanels
         return MenuKit.Text(line, "Value", "0", MenuKit.Centre, new Vector2(30f, 0f), new Vector2(140f, 30f), MenuKit.BodySize, MenuKit.Gold, TextAlignment.Left, bold: true);
     }
 
+    /// <summary>The game's settings, with the level's music switch and the way to the control editor beneath.</summary>
     private static GameObject BuildSettings(GameObject canvas, GameManager manager)
     {
         var settings = MenuKit.Screen(canvas, "settingPanel", "SETTINGS");
         settings.SetActive(false);
         MenuKit.BackButton(settings, nameof(GameManager.SetingBack), manager.SetingBack);
-        var grid = MenuKit.Box(settings, "Options", MenuKit.Top, new Vector2(0f, -(MenuKit.HeaderHeight + 60f)), new Vector2(1100f, 160f));
-        var music = MenuKit.Card(grid, "Music", MenuKit.TopLeft, Vector2.Zero, new Vector2(540f, 144f));
-        MenuKit.Text(music, "Title", "MUSIC", MenuKit.TopLeft, new Vector2(36f, -24f), new Vector2(250f, 32f), MenuKit.BodySize, alignment: TextAlignment.Left, bold: true);
-        MenuKit.Paragraph(music, "Text", "The level's background music.", MenuKit.TopLeft, new Vector2(36f, -62f), new Vector2(200f, 60f),
-            MenuKit.SmallSize - 3f, MenuKit.Muted, TextAlignment.TopLeft);
-        MenuKit.Button(music, nameof(GameManager.SoundOn), "ON", null, MenuKit.Right, new Vector2(-164f, 0f), new Vector2(120f, 58f), MenuKit.Go, manager.SoundOn);
-        MenuKit.Button(music, nameof(GameManager.SoundOff), "OFF", null, MenuKit.Right, new Vector2(-28f, 0f), new Vector2(120f, 58f), MenuKit.Steel, manager.SoundOff);
-        var controls = MenuKit.Card(grid, "Controls", MenuKit.TopLeft, new Vector2(560f, 0f), new Vector2(540f, 144f));
-        MenuKit.Icon(controls, "Icon", MenuIcons.Controls, MenuKit.Left, new Vector2(28f, 0f), new Vector2(60f, 60f), MenuKit.Accent);
-        MenuKit.Text(controls, "Title", "CONTROLS", MenuKit.TopLeft, new Vector2(112f, -24f), new Vector2(250f, 32f), MenuKit.BodySize, alignment: TextAlignment.Left, bold: true);
-        MenuKit.Paragraph(controls, "Text", "Drag the on-screen controls to where your thumbs want them.", MenuKit.TopLeft, new Vector2(112f, -60f),
-            new Vector2(240f, 64f), MenuKit.SmallSize - 3f, MenuKit.Muted, TextAlignment.TopLeft);
-        MenuKit.Button(controls, nameof(GameManager.CustomizationOn), "CUSTOMIZE", null, MenuKit.Right, new Vector2(-24f, 0f), new Vector2(150f, 58f),
-            MenuKit.Steel, manager.CustomizationOn, MenuKit.BodySize - 2f);
+        var content = MenuKit.Box(settings, "Settings", MenuKit.Top, new Vector2(0f, -(MenuKit.HeaderHeight + 20f)), new Vector2(1100f, 474f));
+        SettingsContent.Build(content);
+
+        var row = MenuKit.Box(settings, "Options", MenuKit.Bottom, new Vector2(0f, 30f), new Vector2(1100f, 96f));
+        var music = MenuKit.Card(row, "Music", MenuKit.TopLeft, Vector2.Zero, new Vector2(540f, 96f));
+        MenuKit.Text(music, "Title", "MUSIC", MenuKit.Left, new Vector2(28f, 0f), new Vector2(200f, 32f), MenuKit.BodySize, alignment: TextAlignment.Left, bold: true);
+        MenuKit.Button(music, nameof(GameManager.SoundOn), "ON", null, MenuKit.Right, new Vector2(-152f, 0f), new Vector2(116f, 52f), MenuKit.Go, manager.SoundOn);
+        MenuKit.Button(music, nameof(GameManager.SoundOff), "OFF", null, MenuKit.Right, new Vector2(-24f, 0f), new Vector2(116f, 52f), MenuKit.Steel, manager.SoundOff);
+        var controls = MenuKit.Card(row, "Controls", MenuKit.TopLeft, new Vector2(560f, 0f), new Vector2(540f, 96f));
+        MenuKit.Icon(controls, "Icon", MenuIcons.Controls, MenuKit.Left, new Vector2(24f, 0f), new Vector2(48f, 48f), MenuKit.Accent);
+        MenuKit.Text(controls, "Title", "TOUCH CONTROLS", MenuKit.Left, new Vector2(88f, 0f), new Vector2(250f, 32f), MenuKit.BodySize, alignment: TextAlignment.Left, bold: true);
+        MenuKit.Button(controls, nameof(GameManager.CustomizationOn), "EDIT", null, MenuKit.Right, new Vector2(-24f, 0f), new Vector2(140f, 52f),
+            MenuKit.Steel, manager.CustomizationOn);
         return settings;
     }
 

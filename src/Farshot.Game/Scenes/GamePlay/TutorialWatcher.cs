@@ -30,7 +30,7 @@ public sealed class TutorialWatcher : Behaviour
             case 1 when input.Look != default:
                 guide.CharacterRotate();
                 break;
-            case 2 when input.GunPickupPressed || Runtime.Input.WasKeyPressed(settings!.useKey):
+            case 2 when input.GunPickupPressed || Runtime.Input.WasKeyPressed(settings!.KeyOf(InputAction.Use)):
                 guide.PickUpCar();
                 break;
             case 3 when player!.zoomed:
