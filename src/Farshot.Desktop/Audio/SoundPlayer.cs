@@ -4,33 +4,55 @@ using Raylib_cs;
 namespace Farshot.Desktop.Audio;
 
 /// <summary>
-/// Plays the game's sound requests. Each sound is made by <see cref="SoundSynth"/> the first time it is
-/// asked for, with a few voices so rapid repeats overlap instead of cutting each other off. Without a
-/// sound device everything stays silent. Pausing the game's audio pauses what is playing.
+/// Plays the game's sound requests and its music. Each sound is made by <see cref="SoundSynth"/> the
+/// first time it is asked for, with a few voices so rapid repeats overlap instead of cutting each other
+/// off; a sound from far away plays its far variant. Without a sound device everything stays silent.
+/// Pausing the game's audio pauses what is playing.
 /// </summary>
 internal sealed unsafe class SoundPlayer : IDisposable
 {
     private const int Voices = 4;
+    private const string FarSuffix = "@far";
 
     private readonly Dictionary<string, Voice> _voices = new(StringComparer.Ordinal);
+    private readonly MusicPlayer _music = new();
     private bool _paused;
 
-    public SoundPlayer()
+    /// <param name="verbose">Let the sound library and the system's audio layer speak on the terminal.</param>
+    public SoundPlayer(bool verbose)
     {
-        Raylib.InitAudioDevice();
+        if (verbose)
+        {
+            Raylib.InitAudioDevice();
+        }
+        else
+        {
+            // Without a device the audio layers print dozens of lines; the game says it once itself.
+            using (StandardErrorMute.Begin())
+            {
+                Raylib.SetTraceLogLevel(TraceLogLevel.None);
+                Raylib.InitAudioDevice();
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            }
+        }
         IsReady = Raylib.IsAudioDeviceReady();
+        if (IsReady)
+            _music.Prepare();
     }
 
     public bool IsReady { get; }
 
-    /// <summary>Plays this frame's requests and follows the pause switch.</summary>
-    public void Update(AudioSystem audio)
+    /// <summary>Plays this frame's requests, moves the music on and follows the pause switch.</summary>
+    public void Update(AudioSystem audio, float seconds)
     {
         while (audio.TryTake(out var request))
         {
             if (IsReady)
                 Play(request);
         }
+        if (!IsReady)
+            return;
+        _music.Update(audio, seconds);
         if (audio.Paused == _paused)
             return;
         _paused = audio.Paused;
@@ -46,8 +68,12 @@ internal sealed unsafe class SoundPlayer : IDisposable
         }
     }
 
+    /// <summary>The library's pan for a place from the left (−1) to the right (1): it runs from the right (0) to the left (1).</summary>
+    public static float LibraryPan(float pan) => 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f);
+
     public void Dispose()
     {
+        _music.Dispose();
         foreach (var voice in _voices.Values)
         {
             for (var i = 1; i < voice.Sounds.Length; i++)
@@ -61,13 +87,16 @@ internal sealed unsafe class SoundPlayer : IDisposable
 
     private void Play(SoundRequest request)
     {
-        if (!_voices.TryGetValue(request.Sound, out var voice))
+        var far = request.Distance > SoundSynth.FarDistance;
+        var key = far ? request.Sound + FarSuffix : request.Sound;
+        if (!_voices.TryGetValue(key, out var voice))
         {
-            voice = new Voice(Load(SoundSynth.Make(request.Sound)));
-            _voices.Add(request.Sound, voice);
+            voice = new Voice(Load(far ? SoundSynth.MakeFar(request.Sound) : SoundSynth.Make(request.Sound)));
+            _voices.Add(key, voice);
         }
         var sound = voice.Next();
         Raylib.SetSoundVolume(sound, request.Volume);
+        Raylib.SetSoundPan(sound, LibraryPan(request.Pan));
         Raylib.PlaySound(sound);
     }
 
@@ -83,7 +112,7 @@ internal sealed unsafe class SoundPlayer : IDisposable
         };
         var data = new Span<short>(wave.Data, samples.Length);
         for (var i = 0; i < samples.Length; i++)
-            data[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+            data[i] = WaveFile.ToPcm(samples[i]);
         var sounds = new Sound[Voices];
         sounds[0] = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);

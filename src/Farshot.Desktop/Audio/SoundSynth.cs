@@ -10,7 +10,13 @@ internal static class SoundSynth
     public const int SampleRate = 44100;
 
     public static readonly IReadOnlyList<string> Names =
-        ["shot", "shot_silenced", "reload", "hit", "headshot", "explosion", "click", "coin", "reward", "alarm", "empty"];
+    [
+        "shot", "shot_silenced", "reload", "hit", "headshot", "explosion", "click", "coin", "reward", "alarm", "empty",
+        "footstep", "impact_ground", "impact_wood", "impact_metal", "impact_flesh", "hitmarker", "kill", "breath", "ui_click",
+    ];
+
+    /// <summary>Beyond this many metres a sound is heard as from far off: dull, with the land's echo behind it.</summary>
+    public const float FarDistance = 60f;
 
     public static float[] Make(string name) => name switch
     {
@@ -25,13 +31,22 @@ internal static class SoundSynth
         "reward" => Normalize(Reward(), 0.65f),
         "alarm" => Normalize(Alarm(), 0.6f),
         "empty" => Normalize(Mix(Tick(3200f, 0.05f, 0.008f), Burst(0.004f, 0.0015f, 0.9f, 11)), 0.45f),
+        "footstep" => Normalize(Mix(Burst(0.09f, 0.025f, 0.12f, 21), Hit(60f, 0.06f)), 0.4f),
+        "impact_ground" => Normalize(Mix(Burst(0.16f, 0.04f, 0.3f, 22), Burst(0.25f, 0.08f, 0.05f, 23, delay: 0.01f)), 0.6f),
+        "impact_wood" => Normalize(Mix(Tone(420f, 0f, 0.14f, 0.03f, square: 0.2f), Burst(0.05f, 0.012f, 0.5f, 24)), 0.65f),
+        "impact_metal" => Normalize(Mix(Mix(Ping(2350f, 0.5f, 0.16f), Ping(3470f, 0.4f, 0.09f)), Burst(0.02f, 0.005f, 0.9f, 25)), 0.55f),
+        "impact_flesh" => Normalize(Mix(Hit(110f, 0.05f), Burst(0.08f, 0.02f, 0.08f, 26)), 0.7f),
+        "hitmarker" => Normalize(Tick(3000f, 0.06f, 0.012f), 0.45f),
+        "kill" => Normalize(Mix(Tick(1800f, 0.08f, 0.02f), Tone(2400f, 0.07f, 0.25f, 0.07f, square: 0.2f)), 0.55f),
+        "breath" => Normalize(Breath(), 0.35f),
+        "ui_click" => Normalize(Tick(1600f, 0.04f, 0.008f), 0.45f),
         _ => Normalize(Blip(), 0.35f),
     };
 
     private static float[] Shot()
     {
         var samples = New(0.5f);
-        var noise = new Noise(1);
+        var noise = new SynthNoise(1);
         var low = 0f;
         for (var i = 0; i < samples.Length; i++)
         {
@@ -48,7 +63,7 @@ internal static class SoundSynth
     private static float[] Silenced()
     {
         var samples = New(0.28f);
-        var noise = new Noise(2);
+        var noise = new SynthNoise(2);
         var low = 0f;
         for (var i = 0; i < samples.Length; i++)
         {
@@ -62,21 +77,75 @@ internal static class SoundSynth
     private static float[] Reload() =>
         Mix(Mix(Tick(1900f, 0.05f, 0.01f), Burst(0.09f, 0.03f, 0.25f, 3, delay: 0.16f)), Mix(Tick(1300f, 0.08f, 0.015f, delay: 0.46f), Burst(0.01f, 0.004f, 0.8f, 4, delay: 0.46f)));
 
-    private static float[] Hit()
+    private static float[] Hit() => Mix(Hit(170f, 0.05f), Burst(0.03f, 0.012f, 0.3f, 5));
+
+    /// <summary>A dull thud: a tone that falls as it dies.</summary>
+    private static float[] Hit(float frequency, float decay)
     {
-        var samples = New(0.2f);
+        var samples = New(decay * 4f);
         for (var i = 0; i < samples.Length; i++)
         {
             var t = Time(i);
-            samples[i] = MathF.Sin(2 * MathF.PI * (170f * t - 200f * t * t)) * MathF.Exp(-t / 0.05f);
+            samples[i] = MathF.Sin(2 * MathF.PI * (frequency * t - frequency * 1.2f * t * t)) * MathF.Exp(-t / decay);
         }
-        return Mix(samples, Burst(0.03f, 0.012f, 0.3f, 5));
+        return samples;
+    }
+
+    /// <summary>A slow breath in and out through the nose: soft noise that swells twice.</summary>
+    private static float[] Breath()
+    {
+        var samples = New(1.4f);
+        var noise = new SynthNoise(27);
+        var low = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = Time(i);
+            low += (noise.Next() - low) * 0.07f;
+            var swell = MathF.Pow(MathF.Sin(MathF.PI * Math.Clamp(t / 0.6f, 0f, 1f)), 2f) + 0.7f * MathF.Pow(MathF.Sin(MathF.PI * Math.Clamp((t - 0.7f) / 0.7f, 0f, 1f)), 2f);
+            samples[i] = low * swell;
+        }
+        return samples;
+    }
+
+    /// <summary>
+    /// The sound as heard from far off: the air takes the highs, the crack arrives softened and the
+    /// land throws a few late echoes back.
+    /// </summary>
+    public static float[] MakeFar(string name)
+    {
+        var near = Make(name);
+        var echoes = (ReadOnlySpan<(float Delay, float Level)>)[(0.19f, 0.45f), (0.43f, 0.3f), (0.71f, 0.18f)];
+        var far = new float[near.Length + (int)(0.9f * SampleRate)];
+        var low = 0f;
+        var lower = 0f;
+        for (var i = 0; i < far.Length; i++)
+        {
+            low += ((i < near.Length ? near[i] : 0f) - low) * 0.09f;
+            lower += (low - lower) * 0.2f;
+            far[i] = lower;
+        }
+        var dry = (float[])far.Clone();
+        foreach (var (delay, level) in echoes)
+        {
+            var offset = (int)(delay * SampleRate);
+            for (var i = 0; i + offset < far.Length; i++)
+                far[i + offset] += dry[i] * level;
+        }
+        return Normalize(far, Peak(near) * 0.8f);
+    }
+
+    private static float Peak(float[] samples)
+    {
+        var max = 0f;
+        foreach (var sample in samples)
+            max = MathF.Max(max, MathF.Abs(sample));
+        return max;
     }
 
     private static float[] Explosion()
     {
         var samples = New(1.7f);
-        var noise = new Noise(6);
+        var noise = new SynthNoise(6);
         var low = 0f;
         var lower = 0f;
         for (var i = 0; i < samples.Length; i++)
@@ -152,7 +221,7 @@ internal static class SoundSynth
     private static float[] Burst(float length, float decay, float brightness, int seed, float delay = 0f)
     {
         var samples = New(delay + length);
-        var noise = new Noise(seed);
+        var noise = new SynthNoise(seed);
         var start = (int)(delay * SampleRate);
         var low = 0f;
         for (var i = start; i < samples.Length; i++)
@@ -173,9 +242,7 @@ internal static class SoundSynth
 
     private static float[] Normalize(float[] samples, float peak)
     {
-        var max = 0f;
-        foreach (var sample in samples)
-            max = MathF.Max(max, MathF.Abs(sample));
+        var max = Peak(samples);
         if (max > 0f)
         {
             for (var i = 0; i < samples.Length; i++)
@@ -191,18 +258,4 @@ internal static class SoundSynth
     private static float[] New(float seconds) => new float[(int)(seconds * SampleRate)];
 
     private static float Time(int sample) => (float)sample / SampleRate;
-
-    /// <summary>Seeded white noise from −1 to 1 (xorshift).</summary>
-    private struct Noise(int seed)
-    {
-        private uint _state = (uint)seed * 2654435761u | 1u;
-
-        public float Next()
-        {
-            _state ^= _state << 13;
-            _state ^= _state >> 17;
-            _state ^= _state << 5;
-            return _state / (float)uint.MaxValue * 2f - 1f;
-        }
-    }
 }

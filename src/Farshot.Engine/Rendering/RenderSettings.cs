@@ -13,4 +13,7 @@ public sealed class RenderSettings
 
     /// <summary>Density of exponential-squared fog; 0 turns fog off.</summary>
     public float FogDensity { get; set; } = 0.004f;
+
+    /// <summary>The player's choice: false asks the renderer to leave shadows out, for slower machines.</summary>
+    public bool Shadows { get; set; } = true;
 }

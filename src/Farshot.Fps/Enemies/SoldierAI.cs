@@ -231,8 +231,7 @@ public sealed class SoldierAI : Behaviour
             return;
         IsAlarmed = true;
         State = SoldierState.Hold;
-        var distance = Vector3.Distance(Transform.Position, player?.Transform.Position ?? threat);
-        Runtime.Audio.Play("alarm", Math.Clamp(1f - distance / 100f, 0.1f, 0.8f));
+        Runtime.Audio.PlayAt("alarm", Transform.Position, 0.8f, reach: 30f);
     }
 
     private void Patrol()
@@ -240,7 +239,7 @@ public sealed class SoldierAI : Behaviour
         State = SoldierState.Patrol;
         if (patrolPoints.Length == 0 || Time.Time < _waitUntil)
         {
-            _agent!.Stop();
+            _agent!.ClearDestination();
             return;
         }
         var point = patrolPoints[_patrolIndex % patrolPoints.Length];
@@ -248,10 +247,10 @@ public sealed class SoldierAI : Behaviour
         {
             _patrolIndex++;
             _waitUntil = Time.Time + 2.0;
-            _agent!.Stop();
+            _agent!.ClearDestination();
             return;
         }
-        if (!_agent!.HasDestination || _agent.isStopped || _agent.Destination != point)
+        if (!_agent!.HasDestination || _agent.Destination != point)
             _agent.SetDestination(point);
     }
 
@@ -264,14 +263,14 @@ public sealed class SoldierAI : Behaviour
         {
             if (agent.RemainingDistance > agent.stoppingDistance)
                 return;
-            agent.Stop();
+            agent.ClearDestination();
             IsKneeling = true;
         }
         if (sees && distance <= shootRange)
         {
             State = SoldierState.Engage;
             IsKneeling |= distance > kneelBeyond;
-            agent.Stop();
+            agent.ClearDestination();
             agent.FaceTowards(_lastSeen - Transform.Position);
             var chest = Transform.Position.Y + 1.3f;
             AimPitch = Math.Clamp(MathF.Atan2(_lastSeen.Y - chest, MathF.Max(distance, 0.5f)), -0.7f, 0.7f);
@@ -286,7 +285,7 @@ public sealed class SoldierAI : Behaviour
         else
         {
             State = SoldierState.Hold;
-            agent.Stop();
+            agent.ClearDestination();
             agent.FaceTowards(_lastSeen - Transform.Position);
         }
     }
@@ -323,7 +322,7 @@ public sealed class SoldierAI : Behaviour
         var hits = !_warningShot && Time.Time >= _hitReadyAt && random.NextSingle() < HitChance(target, distance, exposure);
         _warningShot = false;
         var direction = hits ? aim : NearMiss(random, aim, distance);
-        Runtime.Audio.Play("shot", Math.Clamp(1f - distance / 120f, 0.15f, 1f));
+        Runtime.Audio.PlayAt("shot", origin, reach: 40f);
         _effects?.MuzzleFlash(origin, direction);
         var reach = distance + 30f;
         var end = origin + direction * reach;
@@ -337,12 +336,12 @@ public sealed class SoldierAI : Behaviour
                 {
                     Hits++;
                     _hitReadyAt = Time.Time + damage / MathF.Max(maxDamagePerSecond, 0.01f);
-                    struck.ApplyDamage(damage);
+                    struck.ApplyDamage(damage, origin);
                 }
             }
             else
             {
-                _effects?.Sparks(hit.Point, hit.Normal, EffectPool.Dust);
+                _effects?.Impact(hit.Point, hit.Normal, Surface.Of(hit.GameObject));
             }
         }
         _effects?.Tracer(origin, end);

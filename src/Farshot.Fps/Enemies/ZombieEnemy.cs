@@ -116,13 +116,13 @@ public sealed class ZombieEnemy : Behaviour
             walker.SetDestination(player!.Transform.Position);
             return;
         }
-        walker.Stop();
+        walker.ClearDestination();
         walker.FaceTowards(toPlayer);
         if (Time.Time >= _nextAttack)
         {
             _nextAttack = Time.Time + attackInterval;
             _animator?.Bite();
-            player!.ApplyDamage(damage);
+            player!.ApplyDamage(damage, Transform.Position);
         }
     }
 

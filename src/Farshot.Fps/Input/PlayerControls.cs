@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farshot.Engine.Input;
 using Farshot.Engine.Objects;
+using Farshot.Fps.Player;
 
 namespace Farshot.Fps.Input;
 
@@ -28,6 +29,7 @@ public sealed class PlayerControls : Behaviour
     /// <summary>No input reaches the player while false (dead, paused by the game).</summary>
     public bool inputEnabled = true;
 
+    private FpsPlayer? _player;
     private bool _runToggled;
     private long _runToggleFrame = -1;
 
@@ -46,7 +48,9 @@ public sealed class PlayerControls : Behaviour
                 return Vector2.Zero;
             if (Touch)
                 return Movement?.Value ?? Vector2.Zero;
-            var move = new Vector2(Axis(Key.D, Key.A, Key.Right, Key.Left), Axis(Key.W, Key.S, Key.Up, Key.Down));
+            var move = new Vector2(
+                Axis(Settings.KeyOf(InputAction.MoveRight), Settings.KeyOf(InputAction.MoveLeft), Key.Right, Key.Left),
+                Axis(Settings.KeyOf(InputAction.MoveForward), Settings.KeyOf(InputAction.MoveBack), Key.Up, Key.Down));
             return move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
         }
     }
@@ -58,8 +62,11 @@ public sealed class PlayerControls : Behaviour
         {
             if (!inputEnabled)
                 return Vector2.Zero;
+            var settings = Settings;
             // Both count upwards, as screen pixels from the bottom-left do.
-            return Touch ? (LookArea?.Delta ?? Vector2.Zero) * Settings.touchSensitivity : Keys.LookDelta * Settings.mouseSensitivity;
+            var look = Touch ? (LookArea?.Delta ?? Vector2.Zero) * settings.touchSensitivity : Keys.LookDelta * settings.mouseSensitivity;
+            var scale = settings.lookSensitivityScale * (_player is { zoomed: true } ? settings.scopedSensitivityScale : 1f);
+            return new Vector2(look.X, settings.invertLook ? -look.Y : look.Y) * scale;
         }
     }
 
@@ -67,25 +74,25 @@ public sealed class PlayerControls : Behaviour
 
     public bool FirePressed => inputEnabled && (Touch ? Fire?.WasPressed == true : Keys.WasPointerPressed);
 
-    public bool ZoomPressed => inputEnabled && (Touch ? Zoom?.WasPressed == true : Keys.WasSecondaryPressed || Keys.WasKeyPressed(Settings.zoomKey));
+    public bool ZoomPressed => inputEnabled && (Touch ? Zoom?.WasPressed == true : Keys.WasSecondaryPressed || Keys.WasKeyPressed(Settings.KeyOf(InputAction.Zoom)));
 
-    public bool ReloadPressed => Pressed(Reload, Settings.reloadKey);
+    public bool ReloadPressed => Pressed(Reload, InputAction.Reload);
 
-    public bool JumpPressed => Pressed(Jump, Settings.jumpKey);
+    public bool JumpPressed => Pressed(Jump, InputAction.Jump);
 
-    public bool GrenadePressed => Pressed(Gernade, Settings.grenadeKey);
+    public bool GrenadePressed => Pressed(Gernade, InputAction.Grenade);
 
-    public bool GunChangePressed => Pressed(GunChange, Settings.gunChangeKey);
+    public bool GunChangePressed => Pressed(GunChange, InputAction.GunChange);
 
-    public bool GunPickupPressed => Pressed(GunPickup, Settings.gunPickupKey);
+    public bool GunPickupPressed => Pressed(GunPickup, InputAction.GunPickup);
 
-    public bool GunDropPressed => Pressed(GunDrop, Settings.gunDropKey);
+    public bool GunDropPressed => Pressed(GunDrop, InputAction.GunDrop);
 
     /// <summary>Keyboard: toggles crouching. Touch: steps through standing, crouching and prone.</summary>
-    public bool CrouchPressed => Pressed(Crouch, Settings.crouchKey);
+    public bool CrouchPressed => Pressed(Crouch, InputAction.Crouch);
 
     /// <summary>Keyboard only: toggles prone.</summary>
-    public bool PronePressed => inputEnabled && !Touch && Keys.WasKeyPressed(Settings.proneKey);
+    public bool PronePressed => inputEnabled && !Touch && Keys.WasKeyPressed(Settings.KeyOf(InputAction.Prone));
 
     /// <summary>Keyboard: while the run key is held. Touch: the run control toggles it.</summary>
     public bool RunHeld
@@ -95,7 +102,7 @@ public sealed class PlayerControls : Behaviour
             if (!inputEnabled)
                 return false;
             if (!Touch)
-                return Keys.IsKeyDown(Settings.runKey) || Keys.IsKeyDown(Key.RightShift);
+                return Keys.IsKeyDown(Settings.KeyOf(InputAction.Run)) || Keys.IsKeyDown(Key.RightShift);
             if (Run?.WasPressed == true && _runToggleFrame != Time.FrameCount)
             {
                 _runToggled = !_runToggled;
@@ -105,13 +112,19 @@ public sealed class PlayerControls : Behaviour
         }
     }
 
+    /// <summary>Keyboard: while the hold-breath key is held. Touch: while the zoom control is kept pressed.</summary>
+    public bool HoldBreathHeld => inputEnabled && (Touch ? Zoom?.IsHeld == true : Keys.IsKeyDown(Settings.KeyOf(InputAction.HoldBreath)));
+
     /// <summary>Stops a toggled run, as when the player stops moving.</summary>
     public void CancelRun() => _runToggled = false;
 
     protected override void Awake() => settings ??= Runtime.FindObjectOfType<InputSettings>(includeInactive: true);
 
-    private bool Pressed(TouchButton? button, Key key) =>
-        inputEnabled && (Touch ? button?.WasPressed == true : Keys.WasKeyPressed(key));
+    // The player is added after its controls, so it is looked up once everything has woken.
+    protected override void Start() => _player = GetComponent<FpsPlayer>();
+
+    private bool Pressed(TouchButton? button, InputAction action) =>
+        inputEnabled && (Touch ? button?.WasPressed == true : Keys.WasKeyPressed(Settings.KeyOf(action)));
 
     private float Axis(Key positive, Key negative, Key positiveAlt, Key negativeAlt) =>
         (Keys.IsKeyDown(positive) || Keys.IsKeyDown(positiveAlt) ? 1f : 0f) - (Keys.IsKeyDown(negative) || Keys.IsKeyDown(negativeAlt) ? 1f : 0f);

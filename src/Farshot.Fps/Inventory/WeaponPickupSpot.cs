@@ -1,7 +1,6 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
-using Farshot.Engine.Rendering;
 using Farshot.Engine.Scenes;
 using Farshot.Fps.Weapons;
 
@@ -17,13 +16,14 @@ public sealed class WeaponPickupSpot : Behaviour
     public string title = "";
 
     /// <summary>A rifle on the ground: a box for rays and pickups, its look, and a body that falls and rests.</summary>
-    public static GameObject Spawn(Scene scene, string weaponName, string title, Color body, Vector3 position, Vector3 velocity)
+    public static GameObject Spawn(Scene scene, RifleStats rifle, Vector3 position, Vector3 velocity)
     {
-        var spot = scene.CreateObject("Pickup " + title);
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(rifle);
+        var spot = scene.CreateObject("Pickup " + rifle.DisplayName);
         spot.Tag = "Item";
         spot.Transform.Position = position;
-        var stats = Rifles.Find(weaponName);
-        WeaponModel.Build(spot, body, stats?.BarrelLength ?? 0.6f);
+        WeaponModel.Build(spot, rifle.Look);
         spot.AddComponent<Rigidbody>(b =>
         {
             b.Velocity = velocity;
@@ -33,7 +33,7 @@ public sealed class WeaponPickupSpot : Behaviour
             b.IsKinematic = velocity == Vector3.Zero;
         });
         spot.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.3f, 0.3f, 1.2f); c.Center = new Vector3(0f, 0f, -0.2f); });
-        spot.AddComponent<WeaponPickupSpot>(s => { s.weaponName = weaponName; s.title = title; });
+        spot.AddComponent<WeaponPickupSpot>(s => { s.weaponName = rifle.Key; s.title = rifle.DisplayName; });
         return spot;
     }
 

@@ -20,6 +20,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>Turns the object to face the way it walks.</summary>
     public bool updateRotation = true;
 
+    /// <summary>Held still from outside (the last walker while the kill bullet flies): new destinations wait until it is cleared.</summary>
     public bool isStopped;
 
     public NavGrid? grid;
@@ -51,17 +52,26 @@ public sealed class NavAgent : Behaviour
         }
     }
 
+    /// <summary>Where to walk next; a stopped agent keeps it and sets off once it is resumed.</summary>
     public void SetDestination(Vector3 destination)
     {
         _destination = destination;
         _hasDestination = true;
-        isStopped = false;
     }
 
-    /// <summary>Stops walking until a new destination is set.</summary>
+    /// <summary>Stops walking, and stays stopped whatever destinations follow, until <see cref="Resume"/>.</summary>
     public void Stop()
     {
         isStopped = true;
+        Velocity = Vector3.Zero;
+    }
+
+    public void Resume() => isStopped = false;
+
+    /// <summary>Stands still where it is until a new destination is set: a walker's own pause, not a stop.</summary>
+    public void ClearDestination()
+    {
+        _hasDestination = false;
         Velocity = Vector3.Zero;
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
-using Farshot.Engine.Rendering;
 using Farshot.Fps.Inventory;
 using Farshot.Fps.Player;
 
@@ -93,9 +92,7 @@ public sealed class PlayerWeapons : Behaviour
         dropped.haveWeapon = false;
         dropped.CancelReload();
         var forward = view.Forward;
-        var stats = Rifles.Find(dropped.weaponName);
-        WeaponPickupSpot.Spawn(GameObject.Scene, dropped.weaponName, stats?.Title ?? dropped.title, stats?.Body ?? Color.Gray,
-            view.Position + forward * 0.8f, forward * 3f + Vector3.UnitY);
+        WeaponPickupSpot.Spawn(GameObject.Scene, dropped.stats, view.Position + forward * 0.8f, forward * 3f + Vector3.UnitY);
         SelectNext();
     }
 

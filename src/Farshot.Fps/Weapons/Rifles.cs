@@ -3,28 +3,151 @@ using Farshot.Engine.Rendering;
 
 namespace Farshot.Fps.Weapons;
 
-/// <summary>The rifles of the game: the starting carbine and the six sniper rifles of the shop.</summary>
+/// <summary>
+/// The catalogue of the game's seven rifles: the standard-issue rifle every player carries and the
+/// six sniper rifles of the shop. The rig, the pickups, the weapons screen and the shop all read it.
+/// </summary>
 public static class Rifles
 {
-    public static readonly RifleStats Carbine = new("carbine", "Carbine", 45, 0.8f, 6, 30, 2.0f, 24f, 1.1f, new Vector3(3f, 0.6f, 0f), false, new Color(92, 74, 56), 0.55f);
-    public static readonly RifleStats M24 = new("m24", "M24", 90, 1.3f, 5, 25, 2.8f, 10f, 0.8f, new Vector3(5f, 1f, 0f), false, new Color(58, 66, 52), 0.75f);
-    public static readonly RifleStats Vss142 = new("vss142", "VSS 142", 45, 0.3f, 10, 40, 2.4f, 18f, 0.7f, new Vector3(2f, 0.5f, 0f), true, new Color(70, 60, 50), 0.6f);
-    public static readonly RifleStats Sks = new("Sks", "SKS", 55, 0.45f, 10, 40, 2.6f, 16f, 0.9f, new Vector3(2.5f, 0.6f, 0f), false, new Color(120, 78, 44), 0.65f);
-    public static readonly RifleStats MiniSniper = new("minisniper", "Mini Sniper", 35, 0.25f, 20, 60, 2.0f, 22f, 0.6f, new Vector3(1.5f, 0.4f, 0f), false, new Color(48, 52, 58), 0.5f);
-    public static readonly RifleStats Awmr182 = new("awmr182", "AWMR 182", 150, 1.8f, 5, 20, 3.2f, 8f, 1f, new Vector3(7f, 1.2f, 0f), false, new Color(86, 96, 70), 0.85f);
-    public static readonly RifleStats Vss199 = new("vss199", "VSS 199", 60, 0.35f, 15, 45, 2.5f, 14f, 0.5f, new Vector3(2f, 0.4f, 0f), true, new Color(40, 40, 44), 0.62f);
+    private static readonly Color Wood = new(138, 88, 44);
+    private static readonly Color Olive = new(92, 107, 58);
+    private static readonly Color Black = new(36, 39, 43);
+    private static readonly Color Tan = new(184, 152, 94);
 
-    /// <summary>The six sniper rifles, in shop order.</summary>
-    public static IReadOnlyList<RifleStats> SniperRifles { get; } = [M24, Vss142, Sks, MiniSniper, Awmr182, Vss199];
+    public static readonly RifleStats Awmro91 = new()
+    {
+        Key = "awmro91",
+        DisplayName = "AWM-R 91",
+        Kind = "STANDARD BOLT ACTION",
+        Damage = 45,
+        FireInterval = 0.8f,
+        MagazineSize = 6,
+        ReserveAmmo = 30,
+        ReloadTime = 2.0f,
+        ZoomFov = 24f,
+        Sway = 1.1f,
+        Recoil = new Vector3(3f, 0.6f, 0f),
+        Look = new RifleLook { Furniture = Olive, Stock = RifleStock.Solid, Magazine = RifleMagazine.Box, BarrelLength = 0.41f, ScopeLength = 0.32f, ScopeRadius = 0.045f, Bolt = true },
+    };
 
-    /// <summary>Every rifle the player can carry, the starting one first.</summary>
-    public static IReadOnlyList<RifleStats> All { get; } = [Carbine, M24, Vss142, Sks, MiniSniper, Awmr182, Vss199];
+    public static readonly RifleStats M24 = new()
+    {
+        Key = "m24",
+        DisplayName = "M24",
+        Kind = "BOLT ACTION",
+        Price = 1000,
+        Damage = 90,
+        FireInterval = 1.3f,
+        MagazineSize = 5,
+        ReserveAmmo = 25,
+        ReloadTime = 2.8f,
+        ZoomFov = 10f,
+        Sway = 0.8f,
+        Recoil = new Vector3(5f, 1f, 0f),
+        Look = new RifleLook { Furniture = Wood, Stock = RifleStock.Solid, Magazine = RifleMagazine.Internal, BarrelLength = 0.5f, ScopeLength = 0.42f, ScopeRadius = 0.05f, Bolt = true },
+    };
 
-    public static RifleStats? Find(string name)
+    public static readonly RifleStats Sks = new()
+    {
+        Key = "Sks",
+        DisplayName = "SKS",
+        Kind = "SEMI-AUTOMATIC",
+        Price = 1500,
+        Damage = 55,
+        FireInterval = 0.45f,
+        MagazineSize = 10,
+        ReserveAmmo = 40,
+        ReloadTime = 2.6f,
+        ZoomFov = 16f,
+        Sway = 0.9f,
+        Recoil = new Vector3(2.5f, 0.6f, 0f),
+        Look = new RifleLook { Furniture = Wood, Stock = RifleStock.Solid, Magazine = RifleMagazine.Curved, BarrelLength = 0.39f, ScopeLength = 0.23f, ScopeRadius = 0.04f },
+    };
+
+    public static readonly RifleStats MiniSniper = new()
+    {
+        Key = "minisniper",
+        DisplayName = "Mini Sniper",
+        Kind = "COMPACT SEMI-AUTO",
+        Price = 2000,
+        Damage = 35,
+        FireInterval = 0.25f,
+        MagazineSize = 20,
+        ReserveAmmo = 60,
+        ReloadTime = 2.0f,
+        ZoomFov = 22f,
+        Sway = 0.6f,
+        Recoil = new Vector3(1.5f, 0.4f, 0f),
+        Look = new RifleLook { Furniture = Black, Stock = RifleStock.Skeleton, Magazine = RifleMagazine.Box, BarrelLength = 0.29f, ScopeLength = 0.23f, ScopeRadius = 0.04f },
+    };
+
+    public static readonly RifleStats Vss142 = new()
+    {
+        Key = "vss142",
+        DisplayName = "VSS 142",
+        Kind = "SUPPRESSED SEMI-AUTO",
+        Price = 3000,
+        Damage = 45,
+        FireInterval = 0.3f,
+        MagazineSize = 10,
+        ReserveAmmo = 40,
+        ReloadTime = 2.4f,
+        ZoomFov = 18f,
+        Sway = 0.7f,
+        Recoil = new Vector3(2f, 0.5f, 0f),
+        Silenced = true,
+        Look = new RifleLook { Furniture = Black, Stock = RifleStock.Skeleton, Magazine = RifleMagazine.Curved, BarrelLength = 0.41f, ScopeLength = 0.3f, ScopeRadius = 0.045f, Suppressor = true },
+    };
+
+    public static readonly RifleStats Awmr182 = new()
+    {
+        Key = "awmr182",
+        DisplayName = "AWM-R 182",
+        Kind = "HEAVY BOLT ACTION",
+        Price = 4000,
+        Damage = 150,
+        FireInterval = 1.8f,
+        MagazineSize = 5,
+        ReserveAmmo = 20,
+        ReloadTime = 3.2f,
+        ZoomFov = 8f,
+        Sway = 1f,
+        Recoil = new Vector3(7f, 1.2f, 0f),
+        Look = new RifleLook { Furniture = Olive, Stock = RifleStock.Thumbhole, Magazine = RifleMagazine.Box, BarrelLength = 0.51f, ScopeLength = 0.44f, ScopeRadius = 0.055f, Bolt = true, MuzzleBrake = true, Bipod = true },
+    };
+
+    public static readonly RifleStats Vss199 = new()
+    {
+        Key = "vss199",
+        DisplayName = "VSS 199",
+        Kind = "SUPPRESSED MARKSMAN",
+        Price = 5000,
+        Damage = 60,
+        FireInterval = 0.35f,
+        MagazineSize = 15,
+        ReserveAmmo = 45,
+        ReloadTime = 2.5f,
+        ZoomFov = 14f,
+        Sway = 0.5f,
+        Recoil = new Vector3(2f, 0.4f, 0f),
+        Silenced = true,
+        Look = new RifleLook { Furniture = Tan, Stock = RifleStock.Skeleton, Magazine = RifleMagazine.Box, BarrelLength = 0.51f, ScopeLength = 0.41f, ScopeRadius = 0.055f, Suppressor = true, Bipod = true },
+    };
+
+    /// <summary>Every rifle, the standard-issue one first, then the shop's in rising price.</summary>
+    public static IReadOnlyList<RifleStats> All { get; } = [Awmro91, M24, Sks, MiniSniper, Vss142, Awmr182, Vss199];
+
+    /// <summary>The six rifles the shop sells, in rising price.</summary>
+    public static IReadOnlyList<RifleStats> ForSale { get; } = [.. All.Where(r => r.Price > 0)];
+
+    /// <summary>The standard-issue rifle, carried from the start.</summary>
+    public static RifleStats Standard => Awmro91;
+
+    public static RifleStats? Find(string key)
     {
         foreach (var stats in All)
         {
-            if (stats.Name == name)
+            if (stats.Key == key)
                 return stats;
         }
         return null;

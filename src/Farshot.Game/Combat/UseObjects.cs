@@ -80,7 +80,7 @@ public sealed class UseObjects : Behaviour
             SetText(item.title);
             if (!touch)
             {
-                if (input is not null && inventory is not null && Runtime.Input.WasKeyPressed(input.useKey))
+                if (input is not null && inventory is not null && Runtime.Input.WasKeyPressed(input.KeyOf(InputAction.Use)))
                 {
                     inventory.StoreItem(item);
                     use = null;
@@ -94,10 +94,10 @@ public sealed class UseObjects : Behaviour
         }
         else if (use.GetComponent<WeaponPickupSpot>() is { } spot)
         {
-            SetText(spot.weaponName);
+            SetText(spot.title);
             if (!touch)
             {
-                if (input is not null && Runtime.Input.WasKeyPressed(input.useKey))
+                if (input is not null && Runtime.Input.WasKeyPressed(input.KeyOf(InputAction.Use)))
                     spot.Equip();
             }
             else

@@ -1,4 +1,5 @@
 using Farshot.Engine.Objects;
+using Farshot.Fps.Weapons;
 using Farshot.Game.Ads;
 using Farshot.Game.Flow;
 using Farshot.Game.Platform;
@@ -16,15 +17,8 @@ public sealed class DeductionMoney : Behaviour
 
     private static readonly Dictionary<int, int> HealthPrices = new() { [1000] = 2, [2000] = 3, [3000] = 4 };
 
-    private static readonly Dictionary<int, string> WeaponPrices = new()
-    {
-        [1000] = ProgressKeys.M24,
-        [1500] = ProgressKeys.Sks,
-        [2000] = ProgressKeys.Minisniper,
-        [3000] = ProgressKeys.Vss142,
-        [4000] = ProgressKeys.Awmr182,
-        [5000] = ProgressKeys.Vss199,
-    };
+    // The rifle catalogue's prices: a rifle's ownership key is its weapon name.
+    private static readonly Dictionary<int, string> WeaponPrices = Rifles.ForSale.ToDictionary(r => r.Price, r => r.Key);
 
     /// <summary>The component whose scene started last; rewards reach the grants through it, also from a level.</summary>
     public static DeductionMoney? instance;
@@ -64,11 +58,11 @@ public sealed class DeductionMoney : Behaviour
             ProgressStore.WriteInt(ProgressKeys.Score, 0);
     }
 
-    public void GiveCoin(int value) => Add(ProgressKeys.Score, value);
+    public void GiveCoin(int value) => Counters.Add(ProgressKeys.Score, value);
 
-    public void TransferHealth(int value) => Add(ProgressKeys.GiveHealth, value);
+    public void TransferHealth(int value) => Counters.Add(ProgressKeys.GiveHealth, value);
 
-    public void GiveGrenade(int value2) => Grenade = Add(ProgressKeys.Grenade, value2);
+    public void GiveGrenade(int value2) => Grenade = Counters.Add(ProgressKeys.Grenade, value2);
 
     /// <summary>Buys the goods that <paramref name="value"/> is the price of in the mode of the panel shown now.</summary>
     public void DeductCoin(int value)
@@ -122,11 +116,4 @@ public sealed class DeductionMoney : Behaviour
     private static bool IsShown(GameObject? panel) => panel is { activeInHierarchy: true };
 
     private static bool CanPay(int price) => ProgressStore.ReadInt(ProgressKeys.Score, 0) >= price;
-
-    private static int Add(string key, int amount)
-    {
-        var total = ProgressStore.ReadInt(key, 0) + amount;
-        ProgressStore.WriteInt(key, total);
-        return total;
-    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Farshot.Fps.Input;
 
 namespace Farshot.Game.Progress;
 
@@ -152,6 +153,24 @@ public static class ProgressKeys
     // Statistics.
     public const string Diamond = "diamond";              // int, default 0
 
+    // The player's settings. They live under their own "settings." prefix, apart from the keys above, and
+    // are read with the defaults given here (an absent key is a setting never changed).
+    public const string SettingsMouseSensitivity = "settings.mouseSensitivity";   // float, default 1: scale on the turn speed
+    public const string SettingsScopedSensitivity = "settings.scopedSensitivity"; // float, default 1: further scale in the scope
+    public const string SettingsInvertLook = "settings.invertLook";               // int flag, default 0: up looks down
+    public const string SettingsFieldOfView = "settings.fieldOfView";             // float, default 65: degrees, vertical
+    public const string SettingsMasterVolume = "settings.masterVolume";           // float, default 1
+    public const string SettingsMusicVolume = "settings.musicVolume";             // float, default 0.7
+    public const string SettingsEffectsVolume = "settings.effectsVolume";         // float, default 1
+    public const string SettingsShadows = "settings.shadows";                     // int flag, default 1: shadows drawn
+    public const string SettingsDrawDistance = "settings.drawDistance";           // int, default 2: 0 near, 1 middle, 2 far
+
+    /// <summary>
+    /// Prefix of the key bindings: one text key per keyboard action, the prefix followed by the action's
+    /// name ("settings.key.Reload"), holding the key's name ("R"); absent or unknown means the default key.
+    /// </summary>
+    public const string SettingsKeyPrefix = "settings.key.";
+
     /// <summary>The value of a touch-layout flag that means "customized".</summary>
     public const string CustomizedValue = "true";
 
@@ -194,6 +213,9 @@ public static class ProgressKeys
         ArgumentOutOfRangeException.ThrowIfGreaterThan(level, LevelCount);
         return ReturnFlags[(level - 1) / LevelsPerGroup];
     }
+
+    /// <summary>The key that holds the key bound to <paramref name="action"/>.</summary>
+    public static string SettingsKey(InputAction action) => SettingsKeyPrefix + action;
 
     /// <summary>The return flags in the order the main menu handles them.</summary>
     public static IReadOnlyList<string> ReturnFlagsInOrder => ReturnFlags;

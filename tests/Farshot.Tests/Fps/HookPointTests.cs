@@ -109,7 +109,7 @@ public class HookPointTests
         world.Runtime.Input.SetPointer(Vector2.Zero, primaryDown: false, secondaryDown: false);
         world.Runtime.Frames(1);
 
-        var frame = new[] { "MoveKillBullet carbine", "CheckPlayerDeath dead=False", "UpdateZoomScope zoomed=True", "ShowHealthPacks" };
+        var frame = new[] { "MoveKillBullet awmro91", "CheckPlayerDeath dead=False", "UpdateZoomScope zoomed=True", "ShowHealthPacks" };
         Assert.Equal([.. frame, .. frame], world.Hooks.Calls);
     }
 

@@ -6,6 +6,7 @@ using Farshot.Engine.Scenes;
 using Farshot.Engine.UI;
 using Farshot.Fps.Inventory;
 using Farshot.Fps.Player;
+using Farshot.Fps.Weapons;
 using Farshot.Game.Combat;
 
 namespace Farshot.Tests.Fps;
@@ -54,7 +55,7 @@ public class PickupTests
         if (asItem)
             box.AddComponent<InventoryItem>(i => { i.title = title; i.kind = ItemKind.Ammo; i.ammoCount = 10; });
         if (weapon is not null)
-            box.AddComponent<WeaponPickupSpot>(s => { s.weaponName = weapon; s.title = weapon; });
+            box.AddComponent<WeaponPickupSpot>(s => { s.weaponName = weapon; s.title = Rifles.Find(weapon)!.DisplayName; });
         return box;
     }
 
@@ -148,7 +149,7 @@ public class PickupTests
         GameObject? spot = null;
         var world = Build(touch: false, scene => spot = Item(scene, "Rifle", -Vector3.UnitZ, 1f, asItem: false, weapon: "Sks"));
         world.Look(Eye - Vector3.UnitZ);
-        Assert.Equal("Sks", world.Prompt);
+        Assert.Equal("SKS", world.Prompt);
         world.Runtime.Input.SetKey(Key.E, true);
         world.Runtime.Frames(2);
 

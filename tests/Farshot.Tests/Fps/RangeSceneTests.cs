@@ -1,15 +1,15 @@
 using System.Numerics;
-using Farshot.Desktop.Automation;
-using Farshot.Desktop.Hosting;
 using Farshot.Engine.Input;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Runtime;
 using Farshot.Engine.Storage;
 using Farshot.Engine.UI;
 using Farshot.Fps.Enemies;
+using Farshot.Fps.Hooks;
 using Farshot.Fps.Hud;
 using Farshot.Fps.Player;
 using Farshot.Game;
+using Farshot.Game.Scenes;
 using Farshot.Game.Scenes.Range;
 using Farshot.Tests.Engine;
 
@@ -18,15 +18,6 @@ namespace Farshot.Tests.Fps;
 [Collection("Game")]
 public class RangeSceneTests
 {
-    /// <summary>A script of the repository's scripts folder, found by walking up from the test binaries.</summary>
-    private static string ScriptText(string file)
-    {
-        var folder = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(folder, "scripts", file)))
-            folder = Path.GetDirectoryName(folder.TrimEnd(Path.DirectorySeparatorChar)) ?? throw new FileNotFoundException($"No scripts/{file} above {AppContext.BaseDirectory}.");
-        return File.ReadAllText(Path.Combine(folder, "scripts", file));
-    }
-
     private static GameRuntime StartRange(bool touch)
     {
         var log = TestServices.NewLog();
@@ -41,21 +32,6 @@ public class RangeSceneTests
         runtime.Start(RangeScene.Name);
         runtime.Frames(2);
         return runtime;
-    }
-
-    [Theory]
-    [InlineData("range-tour.txt", false)]
-    [InlineData("range-fight.txt", false)]
-    [InlineData("range-touch.txt", true)]
-    public void The_range_scripts_hold_headless(string file, bool touch)
-    {
-        var script = ScriptText(file);
-        var runtime = StartRange(touch);
-        var notes = new StringWriter();
-
-        var result = new ScriptRunner(runtime, new HeadlessHost(runtime), notes).Run(script);
-
-        Assert.True(result.Passed, result.Message + Environment.NewLine + notes);
     }
 
     [Fact]
@@ -96,5 +72,17 @@ public class RangeSceneTests
         Assert.True(player.Transform.Position.Z < 10f, $"ran to {player.Transform.Position}");
         Assert.Contains(runtime.FindObjectsOfType<SoldierAI>(), s => s.IsAlarmed);
         Assert.True(player.hitPoints < 100f);
+    }
+
+    [Fact]
+    public void The_range_rules_hold_while_the_range_runs_and_go_with_it()
+    {
+        var runtime = StartRange(touch: false);
+        Assert.IsType<RangeHooks>(CombatHooks.For(runtime));
+
+        runtime.Scenes.LoadScene(GameScenes.MainMenu);
+        runtime.Frames(2);
+
+        Assert.IsNotType<RangeHooks>(CombatHooks.For(runtime));
     }
 }

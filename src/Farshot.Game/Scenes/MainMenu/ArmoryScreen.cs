@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using Farshot.Engine.Objects;
 using Farshot.Engine.UI;
+using Farshot.Fps.Weapons;
 using Farshot.Game.Flow;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes.Art;
@@ -20,15 +21,13 @@ internal static class ArmoryScreen
 
     private static readonly string[] StatNames = ["DAMAGE", "RANGE", "ACCURACY", "FIRE RATE"];
 
-    private static readonly Weapon[] Weapons =
+    // Bars from the rifle's own numbers, each scaled so the catalogue spans most of the track.
+    private static readonly Func<RifleStats, float>[] StatValues =
     [
-        new("awmro91", "AWM-R 91", "STANDARD BOLT ACTION", RiflePictures.Awmro91, 0, nameof(MainMenuUI.Awmro91Pan), m => m.Awmro91Pan, [0.55f, 0.6f, 0.6f, 0.4f]),
-        new(ProgressKeys.M24, "M24", "BOLT ACTION", RiflePictures.M24, 1000, nameof(MainMenuUI.M24Pan), m => m.M24Pan, [0.65f, 0.72f, 0.7f, 0.35f]),
-        new(ProgressKeys.Sks, "SKS", "SEMI-AUTOMATIC", RiflePictures.Sks, 1500, nameof(MainMenuUI.SksPan), m => m.SksPan, [0.5f, 0.55f, 0.55f, 0.75f]),
-        new(ProgressKeys.Minisniper, "MINI SNIPER", "COMPACT SEMI-AUTO", RiflePictures.Minisniper, 2000, nameof(MainMenuUI.MinisniperPan), m => m.MinisniperPan, [0.48f, 0.5f, 0.76f, 0.7f]),
-        new(ProgressKeys.Vss142, "VSS 142", "SUPPRESSED SEMI-AUTO", RiflePictures.Vss142, 3000, nameof(MainMenuUI.Vss142Pan), m => m.Vss142Pan, [0.62f, 0.62f, 0.72f, 0.8f]),
-        new(ProgressKeys.Awmr182, "AWM-R 182", "HEAVY BOLT ACTION", RiflePictures.Awmr182, 4000, nameof(MainMenuUI.Awmr182Pan), m => m.Awmr182Pan, [0.9f, 0.92f, 0.82f, 0.3f]),
-        new(ProgressKeys.Vss199, "VSS 199", "SUPPRESSED MARKSMAN", RiflePictures.Vss199, 5000, nameof(MainMenuUI.Vss199Pan), m => m.Vss199Pan, [0.86f, 0.88f, 0.9f, 0.62f]),
+        r => 0.25f + 0.75f * Math.Clamp(r.Damage / 150f, 0f, 1f),
+        r => 0.3f + 0.7f * Math.Clamp(1f - (r.ZoomFov - 8f) / 16f, 0f, 1f),
+        r => Math.Clamp(1f - (r.Sway - 0.3f) * 0.6f, 0.1f, 1f),
+        r => 0.15f + 0.85f * Math.Clamp(0.25f / r.FireInterval, 0f, 1f),
     ];
 
     public static GameObject Build(GameObject canvas, MainMenuUI menu, DeductionMoney shop)
@@ -43,11 +42,11 @@ internal static class ArmoryScreen
         gunPanel.GetComponent<UiRect>()!.Stretch(40f, 36f, 40f, MenuKit.HeaderHeight + 24f);
         shop.GunPanel = gunPanel;
 
-        var list = MenuKit.Box(gunPanel, "List", MenuKit.TopLeft, Vector2.Zero, new Vector2(ListWidth, Weapons.Length * (TileHeight + 10f)));
-        for (var i = 0; i < Weapons.Length; i++)
+        var list = MenuKit.Box(gunPanel, "List", MenuKit.TopLeft, Vector2.Zero, new Vector2(ListWidth, Rifles.All.Count * (TileHeight + 10f)));
+        for (var i = 0; i < Rifles.All.Count; i++)
         {
-            var weapon = Weapons[i];
-            ListTile(list, i, weapon, weapon.Handler(menu));
+            var weapon = Rifles.All[i];
+            ListTile(list, i, weapon, Handler(menu, weapon));
             var info = InfoPanel(gunPanel, weapon, shop);
             Bind(menu, info);
             info.SetActive(i == 0);
@@ -55,30 +54,32 @@ internal static class ArmoryScreen
         return inventory;
     }
 
-    private static void ListTile(GameObject list, int index, Weapon weapon, Action show)
+    private static void ListTile(GameObject list, int index, RifleStats weapon, Action show)
     {
-        var tile = MenuKit.Card(list, weapon.HandlerName, MenuKit.TopLeft, new Vector2(0f, -index * (TileHeight + 10f)), new Vector2(ListWidth, TileHeight));
+        var tile = MenuKit.Card(list, HandlerName(weapon), MenuKit.TopLeft, new Vector2(0f, -index * (TileHeight + 10f)), new Vector2(ListWidth, TileHeight));
         var button = tile.AddComponent<Button>(b => b.ClickSound = "click");
         button.OnClick.AddSceneListener(show);
         // A lighter well, so dark rifles stand out from the dark card.
         MenuKit.Box(tile, "Well", MenuKit.Left, new Vector2(8f, 0f), new Vector2(144f, TileHeight - 14f))
             .AddComponent<Image>(i => { i.Color = new Engine.Rendering.Color(74, 94, 122); i.CornerRadius = 8f; i.RaycastTarget = false; });
-        MenuKit.Icon(tile, "Rifle", weapon.Picture, MenuKit.Left, new Vector2(12f, 0f), new Vector2(136f, 40f));
-        MenuKit.Text(tile, "Name", weapon.Name, MenuKit.Left, new Vector2(160f, 10f), new Vector2(170f, 28f), MenuKit.BodySize - 2f, alignment: TextAlignment.Left, bold: true);
-        MenuKit.Text(tile, "Class", weapon.Price == 0 ? "IN YOUR KIT" : Coins(weapon.Price), MenuKit.Left, new Vector2(160f, -14f), new Vector2(170f, 22f),
+        MenuKit.Icon(tile, "Rifle", RiflePictures.Of(weapon), MenuKit.Left, new Vector2(12f, 0f), new Vector2(136f, 40f));
+        MenuKit.Text(tile, "Name", weapon.DisplayName.ToUpperInvariant(), MenuKit.Left, new Vector2(160f, 10f), new Vector2(170f, 28f), MenuKit.BodySize - 2f, alignment: TextAlignment.Left, bold: true);
+        var caption = MenuKit.Text(tile, "Class", weapon.Price == 0 ? "IN YOUR KIT" : Coins(weapon.Price), MenuKit.Left, new Vector2(160f, -14f), new Vector2(170f, 22f),
             MenuKit.SmallSize - 4f, weapon.Price == 0 ? MenuKit.Go : MenuKit.Gold, TextAlignment.Left, bold: true);
+        if (weapon.Price > 0)
+            caption.GameObject.AddComponent<OwnedRifleCaption>(c => { c.RifleKey = weapon.Key; c.OwnedColor = MenuKit.Go; });
     }
 
-    private static GameObject InfoPanel(GameObject gunPanel, Weapon weapon, DeductionMoney shop)
+    private static GameObject InfoPanel(GameObject gunPanel, RifleStats weapon, DeductionMoney shop)
     {
         var panel = MenuKit.Card(gunPanel, weapon.Key + "InfoPanel", MenuKit.TopRight, Vector2.Zero, new Vector2(820f, 494f));
-        MenuKit.Text(panel, "Name", weapon.Name, MenuKit.TopLeft, new Vector2(32f, -24f), new Vector2(500f, 46f), MenuKit.TitleSize, alignment: TextAlignment.Left, bold: true);
+        MenuKit.Text(panel, "Name", weapon.DisplayName.ToUpperInvariant(), MenuKit.TopLeft, new Vector2(32f, -24f), new Vector2(500f, 46f), MenuKit.TitleSize, alignment: TextAlignment.Left, bold: true);
         MenuKit.Text(panel, "Class", weapon.Kind, MenuKit.TopLeft, new Vector2(34f, -72f), new Vector2(500f, 26f), MenuKit.SmallSize, MenuKit.Accent, TextAlignment.Left, bold: true);
-        MenuKit.Icon(panel, "Rifle", weapon.Picture, MenuKit.Top, new Vector2(0f, -108f), new Vector2(620f, 182f));
+        MenuKit.Icon(panel, "Rifle", RiflePictures.Of(weapon), MenuKit.Top, new Vector2(0f, -108f), new Vector2(620f, 182f));
 
         var stats = MenuKit.Box(panel, "Stats", MenuKit.TopLeft, new Vector2(32f, -310f), new Vector2(756f, 84f));
         for (var i = 0; i < StatNames.Length; i++)
-            StatBar(stats, StatNames[i], weapon.Stats[i], new Vector2(i % 2 * 396f, -(i / 2) * 44f));
+            StatBar(stats, StatNames[i], StatValues[i](weapon), new Vector2(i % 2 * 396f, -(i / 2) * 44f));
 
         var buyRow = MenuKit.Box(panel, "Purchase", MenuKit.BottomRight, new Vector2(-28f, 24f), new Vector2(520f, 68f));
         if (weapon.Price == 0)
@@ -141,5 +142,13 @@ internal static class ArmoryScreen
         field.SetValue(menu, gameObject);
     }
 
-    private sealed record Weapon(string Key, string Name, string Kind, Picture Picture, int Price, string HandlerName, Func<MainMenuUI, Action> Handler, float[] Stats);
+    /// <summary>The menu handler that shows a rifle's panel: its key with a capital and "Pan" ("m24" is <c>M24Pan</c>).</summary>
+    private static string HandlerName(RifleStats weapon) => char.ToUpperInvariant(weapon.Key[0]) + weapon.Key[1..] + "Pan";
+
+    private static Action Handler(MainMenuUI menu, RifleStats weapon)
+    {
+        var method = typeof(MainMenuUI).GetMethod(HandlerName(weapon), BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
+            ?? throw new InvalidOperationException($"MainMenuUI has no handler '{HandlerName(weapon)}' for the rifle '{weapon.Key}'.");
+        return method.CreateDelegate<Action>(menu);
+    }
 }

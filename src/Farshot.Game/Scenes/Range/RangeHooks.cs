@@ -15,12 +15,10 @@ namespace Farshot.Game.Scenes.Range;
 /// The test range's own light rules: shots hurt the walkers, the scope follows the zoom, the health
 /// bar follows the hit points, kills are logged, and a fallen player gets the range again.
 /// </summary>
-internal sealed class RangeHooks(GameRuntime runtime, Image healthBar) : ICombatHooks
+internal sealed class RangeHooks(GameRuntime runtime, Image? healthBar) : ICombatHooks
 {
     private const float RespawnSeconds = 3f;
     private bool _respawning;
-
-    public int Kills { get; private set; }
 
     public void OnWeaponHit(Weapon weapon, GameObject hitObject, Vector3 hitPoint)
     {
@@ -40,7 +38,6 @@ internal sealed class RangeHooks(GameRuntime runtime, Image healthBar) : ICombat
     {
         enemy.RemoveMarker();
         enemy.RaiseDeathEvents();
-        Kills++;
         runtime.Log.Diagnostic($"Range: {enemy.GameObject.Name} down");
     }
 
@@ -49,11 +46,14 @@ internal sealed class RangeHooks(GameRuntime runtime, Image healthBar) : ICombat
     public void OnSecondKindEnemyDied(ZombieEnemy enemy)
     {
         enemy.GetComponent<MinimapMarker>()?.RemoveNow();
-        Kills++;
         runtime.Log.Diagnostic($"Range: {enemy.GameObject.Name} down");
     }
 
-    public void OnPlayerDamaged(FpsPlayer player) => healthBar.FillAmount = Math.Clamp(player.hitPoints / 100f, 0f, 1f);
+    public void OnPlayerDamaged(FpsPlayer player)
+    {
+        if (healthBar is not null)
+            healthBar.FillAmount = Math.Clamp(player.hitPoints / 100f, 0f, 1f);
+    }
 
     public void CheckPlayerDeath(FpsPlayer player)
     {

@@ -1,0 +1,9 @@
+namespace Farshot.Fps.Weapons;
+
+/// <summary>The kinds of rifle stock.</summary>
+public enum RifleStock
+{
+    Solid,
+    Skeleton,
+    Thumbhole,
+}

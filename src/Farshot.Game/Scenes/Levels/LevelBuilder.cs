@@ -1,0 +1,252 @@
+using System.Numerics;
+using Farshot.Engine.Objects;
+using Farshot.Engine.Physics;
+using Farshot.Engine.Rendering;
+using Farshot.Fps.Enemies;
+using Farshot.Fps.Inventory;
+using Farshot.Fps.Weapons;
+using Farshot.Game.Combat;
+using Farshot.Game.Progress;
+using Farshot.Game.Scenes.MainMenu;
+
+namespace Farshot.Game.Scenes.Levels;
+
+/// <summary>
+/// Builds the level scene's content under a parent: the map of the played level's group, the 40
+/// level objects <c>Level1</c> … <c>Level40</c> (inactive), and the spawn points <c>Spawn1</c> …
+/// <c>Spawn40</c>. A scene plays one level and is built anew for the next, so only the levels on
+/// the played map are filled; that keeps the build to one map's worth of objects.
+/// </summary>
+public static class LevelBuilder
+{
+    private static readonly Color BombCasing = new(52, 56, 50);
+    private static readonly Color Warning = new(214, 58, 44);
+
+    public static LevelContent Build(GameObject parent, int playedLevel)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var played = LevelCatalogue.Level(Math.Clamp(playedLevel, 1, ProgressKeys.LevelCount));
+        var map = played.Map.Build(parent);
+        var levels = new GameObject[LevelCatalogue.Count];
+        var spawns = new GameObject[LevelCatalogue.Count];
+        var parts = new LevelParts[LevelCatalogue.Count];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var definition = LevelCatalogue.Levels[i];
+            levels[i] = parent.Scene.CreateObject($"Level{definition.Number}", parent);
+            levels[i].SetActive(false);
+            spawns[i] = MapKit.Anchor(parent, $"Spawn{definition.Number}", definition.Map.OnGround(definition.Spawn), definition.SpawnYaw);
+            parts[i] = definition.Map == played.Map ? Fill(levels[i], definition) : LevelParts.Empty;
+        }
+        return new LevelContent(map, levels, spawns, parts);
+    }
+
+    /// <summary>Puts a level's enemies and props into its (inactive) level object.</summary>
+    public static LevelParts Fill(GameObject level, LevelDefinition definition)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(definition);
+        var enemies = new List<GameObject>(definition.Enemies.Count);
+        for (var i = 0; i < definition.Enemies.Count; i++)
+            enemies.Add(BuildEnemy(level, definition, definition.Enemies[i], i + 1));
+
+        var props = new PropsBuilt();
+        foreach (var prop in definition.Props)
+            BuildProp(level, definition.Map, prop, props);
+        return new LevelParts
+        {
+            Enemies = enemies,
+            SpecialCar = props.Car,
+            SpecialCarCollider = props.CarTrigger,
+            TimeBomb = props.Bomb,
+            BombSite = props.BombSite,
+            ExplosionPieces = props.Pieces,
+            Companion = props.Companion,
+            Machines = props.Machines,
+        };
+    }
+
+    private static GameObject BuildEnemy(GameObject level, LevelDefinition definition, EnemyDefinition enemy, int index)
+    {
+        var map = definition.Map;
+        var place = map.OnGround(enemy.Place, enemy.Raised);
+        BuiltEnemy built;
+        if (enemy.Kind == EnemyKind.Soldier)
+        {
+            var patrol = enemy.Patrol.Select(p => map.OnGround(p)).ToArray();
+            built = EnemyBuilder.Soldier(level, $"SoldierBadNPCColliders {definition.Number}-{index}", place, enemy.Yaw, map.Uniform, patrol,
+                enemy.HitPoints, new SoldierSkill(enemy.Accuracy, enemy.ReactionSeconds));
+            // A lookout on a raised floor holds his post: walking would take him off it.
+            if (enemy.Raised > 0f)
+                built.Root.GetComponent<SoldierAI>()!.walkSpeed = 0f;
+            built.Eyes.AddComponent<NPCVision>();
+        }
+        else
+        {
+            // The walkers take the five enemy layers in turn; the hit rules treat them alike.
+            built = EnemyBuilder.Zombie(level, $"Walker {definition.Number}-{index}", place, enemy.Yaw, (int)enemy.HitPoints, Layers.Enemy + (index - 1) % 5);
+            built.Eyes.AddComponent<NPCVision>(v => v.detectionRange = 25f);
+        }
+        return built.Root;
+    }
+
+    private static void BuildProp(GameObject level, LevelMap map, PropDefinition prop, PropsBuilt built)
+    {
+        var foot = map.OnGround(prop.Place);
+        switch (prop.Kind)
+        {
+            case PropKind.SpecialCar:
+                BuildSpecialCar(level, foot, prop.Yaw, built);
+                break;
+            case PropKind.TimeBomb:
+                BuildTimeBomb(level, foot, built);
+                break;
+            case PropKind.BombSite:
+                BuildBombSite(level, foot, built);
+                break;
+            case PropKind.SniperPost:
+                // A horseshoe of sandbags, open to the rear.
+                MapKit.Sandbags(level, foot + new Vector3(0f, 0f, -1.6f), 0f);
+                MapKit.Sandbags(level, foot + new Vector3(-1.9f, 0f, 0f), 80f);
+                MapKit.Sandbags(level, foot + new Vector3(1.9f, 0f, 0f), -80f);
+                break;
+            case PropKind.Companion:
+                built.Companion = BuildCompanion(level, foot, prop.Yaw);
+                break;
+            case PropKind.Sandbags:
+                MapKit.Sandbags(level, foot, prop.Yaw);
+                break;
+            case PropKind.Crates:
+                MapKit.Crates(level, foot, prop.Yaw);
+                break;
+            case PropKind.Truck:
+                MapKit.Vehicle(level, "Truck", foot, prop.Yaw, new Color(84, 92, 62), truck: true);
+                break;
+            case PropKind.RifleTable:
+                BuildRifleTable(level, foot);
+                break;
+            case PropKind.SupplyTable:
+                BuildSupplyTable(level, foot);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(prop), prop.Kind, "No builder for this prop.");
+        }
+    }
+
+    private static void BuildSpecialCar(GameObject level, Vector3 foot, float yaw, PropsBuilt built)
+    {
+        var car = MapKit.Vehicle(level, "SpecialCar", foot, yaw, new Color(176, 42, 36), truck: false);
+        var exhaust = MapKit.Shape(car, "Exhaust", PrimitiveShape.Sphere, new Vector3(0.5f, 0.5f, 2f), new Vector3(0.3f), new Color(180, 180, 176, 150), isStatic: false);
+        exhaust.SetActive(false);
+        var lights = car.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(m => m.GameObject.Name == "Headlight").ToList();
+        car.AddComponent<CarStarter>(c => { c.headlights = lights; c.exhaust = exhaust.Transform; });
+        built.CarTrigger = car.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(4.5f, 2.5f, 6f); c.Center = new Vector3(0f, 1.2f, 0f); });
+        car.AddComponent<PlayerZone>();
+        built.Car = car;
+        foreach (var wheel in car.Transform.Children)
+        {
+            if (wheel.GameObject.Name == "Wheel")
+                built.Machines.Add(wheel.GameObject);
+        }
+    }
+
+    private static void BuildTimeBomb(GameObject level, Vector3 foot, PropsBuilt built)
+    {
+        MapKit.Block(level, "BombCrate", foot + new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.9f, 0.9f), MapKit.Wood);
+        var bomb = MapKit.Shape(level, "_Time_Bomb", PrimitiveShape.Cube, foot + new Vector3(0f, 1.05f, 0f), new Vector3(0.5f, 0.3f, 0.32f), BombCasing, isStatic: false);
+        bomb.Tag = "Item";
+        bomb.AddComponent<BoxCollider>();
+        MapKit.Shape(bomb, "BombLamp", PrimitiveShape.Sphere, new Vector3(0.3f, 0.55f, 0f), new Vector3(0.2f, 0.35f, 0.3f), Warning, isStatic: false)
+            .GetComponent<MeshRenderer>()!.Unlit = true;
+        bomb.AddComponent<InventoryItem>(i => i.title = "Time bomb");
+        built.Bomb = bomb;
+    }
+
+    private static void BuildBombSite(GameObject level, Vector3 foot, PropsBuilt built)
+    {
+        var site = MapKit.Anchor(level, "_bombPlacingPosition", foot);
+        MapKit.Shape(site, "SiteMark", PrimitiveShape.Plane, new Vector3(0f, 0.03f, 0f), new Vector3(2.4f, 1f, 2.4f), new Color(200, 60, 44, 160));
+        site.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(3f, 2.5f, 3f); c.Center = new Vector3(0f, 1.2f, 0f); });
+        var item = built.Bomb?.GetComponent<InventoryItem>();
+        site.AddComponent<PlayerZone>(z => z.requiredItem = item);
+        built.BombSite = site;
+
+        // Loose crates and barrels by the spot, for the blast to throw about.
+        var pieces = level.Scene.CreateObject("ExplosionPieces", level);
+        for (var i = 0; i < 5; i++)
+        {
+            var angle = i * MathF.Tau / 5f + 0.4f;
+            var place = foot + new Vector3(MathF.Cos(angle) * 3.2f, 0f, MathF.Sin(angle) * 3.2f);
+            var barrel = i % 2 == 1;
+            var size = barrel ? new Vector3(0.7f, 1.1f, 0.7f) : new Vector3(0.8f);
+            var piece = MapKit.Shape(pieces, barrel ? "LooseBarrel" : "LooseCrate", barrel ? PrimitiveShape.Cylinder : PrimitiveShape.Cube,
+                place + new Vector3(0f, size.Y * 0.5f, 0f), size, barrel ? MapKit.Rust : MapKit.Wood, isStatic: false);
+            piece.AddComponent<BoxCollider>();
+        }
+        built.Pieces = pieces;
+    }
+
+    private static void BuildRifleTable(GameObject level, Vector3 foot)
+    {
+        var width = Rifles.ForSale.Count * 0.8f - 0.2f;
+        Table(level, foot, width);
+        var x = -width * 0.5f + 0.2f;
+        foreach (var stats in Rifles.ForSale)
+        {
+            var spot = WeaponPickupSpot.Spawn(level.Scene, stats, foot + new Vector3(x, 1.02f, 0.2f), Vector3.Zero);
+            spot.Transform.SetParent(level.Transform);
+            spot.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+            x += 0.8f;
+        }
+    }
+
+    private static void BuildSupplyTable(GameObject level, Vector3 foot)
+    {
+        Table(level, foot, 3.2f);
+        for (var i = 0; i < 3; i++)
+            Supply(level, $"AmmoBox{i + 1}", foot + new Vector3(-1.1f + i * 0.7f, 1.07f, -0.1f), new Vector3(0.45f, 0.24f, 0.3f), MapKit.Olive,
+                item => { item.kind = ItemKind.Ammo; item.title = "Rifle rounds (20)"; item.ammoCount = 20; });
+        Supply(level, "MedKit", foot + new Vector3(1.1f, 1.08f, 0.1f), new Vector3(0.4f, 0.26f, 0.3f), new Color(236, 236, 232),
+            item => { item.kind = ItemKind.Consumable; item.title = "Med kit"; item.healAmount = 50f; });
+    }
+
+    private static void Table(GameObject parent, Vector3 foot, float width)
+    {
+        MapKit.Block(parent, "TableTop", foot + new Vector3(0f, 0.9f, 0f), new Vector3(width, 0.08f, 1.2f), MapKit.Wood);
+        for (var i = 0; i < 4; i++)
+        {
+            var leg = new Vector3((i % 2 == 0 ? -1f : 1f) * (width * 0.5f - 0.1f), 0.43f, (i < 2 ? -1f : 1f) * 0.5f);
+            MapKit.Block(parent, "TableLeg", foot + leg, new Vector3(0.08f, 0.86f, 0.08f), MapKit.DarkWood);
+        }
+    }
+
+    private static void Supply(GameObject level, string name, Vector3 position, Vector3 size, Color color, Action<InventoryItem> configure)
+    {
+        var box = MapKit.Shape(level, name, PrimitiveShape.Cube, position, size, color, isStatic: false);
+        box.Tag = "Item";
+        box.AddComponent<BoxCollider>();
+        box.AddComponent(configure);
+    }
+
+    private static GameObject BuildCompanion(GameObject level, Vector3 foot, float yaw)
+    {
+        var companion = MapKit.Anchor(level, "Instructor", foot, yaw);
+        companion.AddComponent<CharacterController>();
+        // The menu's figure faces +Z; the companion's frame faces −Z like every walker.
+        var figure = SoldierFigure.Build(level.Scene, "Figure", companion, new Color(70, 84, 110), new Color(52, 60, 74), new Color(196, 150, 120), new Color(60, 70, 88));
+        figure.Transform.LocalRotation = MapKit.Yaw(180f);
+        return companion;
+    }
+
+    /// <summary>What the props of one level turned out, while it is being filled.</summary>
+    private sealed class PropsBuilt
+    {
+        public GameObject? Car;
+        public Collider? CarTrigger;
+        public GameObject? Bomb;
+        public GameObject? BombSite;
+        public GameObject? Pieces;
+        public GameObject? Companion;
+        public readonly List<GameObject> Machines = [];
+    }
+}
