@@ -254,10 +254,12 @@ internal sealed class ScriptRunner
         var label = gameObject?.GetComponent<Label>() ?? gameObject?.GetComponentInChildren<Label>();
         if (label is not null)
             return label.Text == expected ? null : $"the text of '{target}' is {Quote(label.Text)}";
-        if (gameObject is null && !ProgressStore.HasKey(target))
-            return $"'{target}' is neither an object with a label nor a stored key";
-        var stored = ProgressStore.ReadText(target, "");
-        return stored == expected ? null : $"the stored text '{target}' is {(ProgressStore.HasKey(target) ? Quote(stored) : "absent")}";
+        // An absent stored text reads as empty, as it does for the game.
+        if (ProgressStore.ReadText(target, "") is var stored && stored == expected)
+            return null;
+        if (!ProgressStore.HasKey(target))
+            return gameObject is null ? $"'{target}' is neither an object with a label nor a stored key" : $"'{target}' has no label and the stored text '{target}' is absent";
+        return $"the stored text '{target}' is {Quote(stored)}";
     }
 
     private string? ExpectLog(string text)
@@ -283,14 +285,33 @@ internal sealed class ScriptRunner
 
     private string? Screenshot(string file)
     {
-        var fullPath = Path.GetFullPath(file);
-        var directory = Path.GetDirectoryName(fullPath);
-        if (directory is not null)
-            Directory.CreateDirectory(directory);
+        if (ScreenshotPath(file, out var fullPath) is { } unusable)
+            return unusable;
         var saved = _driver.TryScreenshot(fullPath, out var note);
         if (note.Length > 0)
             _notes.WriteLine(note);
         return saved ? null : note;
+    }
+
+    /// <summary>The full path of a screenshot file; null when it can name a file, else why not.</summary>
+    private static string? ScreenshotPath(string file, out string fullPath)
+    {
+        fullPath = "";
+        if (string.IsNullOrWhiteSpace(file))
+            return "the screenshot needs a file name";
+        try
+        {
+            fullPath = Path.GetFullPath(file);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{Quote(file)} is not a usable path: {e.Message}";
+        }
+        if (Path.EndsInDirectorySeparator(fullPath) || Directory.Exists(fullPath))
+            return $"{Quote(file)} names a folder, not a file";
+        if (!Path.GetExtension(fullPath).Equals(".png", StringComparison.OrdinalIgnoreCase))
+            return $"{Quote(file)} does not end in .png; screenshots are saved as PNG";
+        return null;
     }
 
     // ---- helpers -----------------------------------------------------------------------------
