@@ -42,10 +42,13 @@ internal sealed class AutoPlayAim(GameRuntime runtime, FpsPlayer player, InputSe
         var pitchError = (level ? 0f : Pitch(direction)) - Pitch(forward);
         yawError = Math.Clamp(yawError, -MaxTurnPerFrame, MaxTurnPerFrame);
         pitchError = Math.Clamp(pitchError, -MaxTurnPerFrame, MaxTurnPerFrame);
-        // The view turns by the mouse movement times the sensitivity, scaled down while zoomed in.
-        var degreesPerPixel = settings.mouseSensitivity * (player.viewCamera!.FieldOfView / player.normalFieldOfView);
+        // The view turns by the mouse movement times the player's sensitivity, scaled down while zoomed in.
+        var scale = settings.lookSensitivityScale * (player.zoomed ? settings.scopedSensitivityScale : 1f);
+        var degreesPerPixel = settings.mouseSensitivity * scale * (player.viewCamera!.FieldOfView / player.normalFieldOfView);
         if (degreesPerPixel <= 0f)
             return;
+        if (settings.invertLook)
+            pitchError = -pitchError;
         // Turning right lowers the yaw; a little short of the whole error, so the view settles instead of overshooting.
         runtime.Input.AddLook(new Vector2(-yawError, pitchError) * (0.85f / degreesPerPixel));
     }

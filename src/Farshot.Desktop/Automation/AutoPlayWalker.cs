@@ -1,6 +1,6 @@
 using System.Numerics;
-using Farshot.Engine.Input;
 using Farshot.Engine.Runtime;
+using Farshot.Fps.Input;
 using Farshot.Fps.Navigation;
 using Farshot.Fps.Player;
 
@@ -10,7 +10,7 @@ namespace Farshot.Desktop.Automation;
 /// The bot's legs: finds a way over the level's navigation grid to a goal and walks it with the
 /// movement keys, turning the view along the way; jumps and sidesteps when it gets stuck.
 /// </summary>
-internal sealed class AutoPlayWalker(GameRuntime runtime, FpsPlayer player, AutoPlayAim aim, NavGrid? grid)
+internal sealed class AutoPlayWalker(GameRuntime runtime, FpsPlayer player, InputSettings settings, AutoPlayAim aim, NavGrid? grid)
 {
     private const double RepathSeconds = 0.5;
     private const float WaypointReach = 0.7f;
@@ -53,9 +53,9 @@ internal sealed class AutoPlayWalker(GameRuntime runtime, FpsPlayer player, Auto
         // Walk once roughly facing the way; sidestep for a moment after getting stuck on a corner.
         var facing = Vector3.Dot(Vector3.Normalize(heading), Flat(player.Transform.Forward)) > 0.7f;
         var input = runtime.Input;
-        input.SetKey(Key.W, facing);
-        input.SetKey(Key.LeftShift, facing && run);
-        input.SetKey(Key.D, now < _sidestepUntil);
+        input.SetKey(settings.KeyOf(InputAction.MoveForward), facing);
+        input.SetKey(settings.KeyOf(InputAction.Run), facing && run);
+        input.SetKey(settings.KeyOf(InputAction.MoveRight), now < _sidestepUntil);
         CheckStuck(now, position);
         return false;
     }
@@ -64,22 +64,23 @@ internal sealed class AutoPlayWalker(GameRuntime runtime, FpsPlayer player, Auto
     public void Stand()
     {
         var input = runtime.Input;
-        input.SetKey(Key.W, false);
-        input.SetKey(Key.LeftShift, false);
-        input.SetKey(Key.D, false);
-        input.SetKey(Key.Space, false);
+        input.SetKey(settings.KeyOf(InputAction.MoveForward), false);
+        input.SetKey(settings.KeyOf(InputAction.Run), false);
+        input.SetKey(settings.KeyOf(InputAction.MoveRight), false);
+        input.SetKey(settings.KeyOf(InputAction.Jump), false);
         _nextStuckCheck = runtime.Clock.UnscaledTime + 1.5;
         _lastCheck = player.Transform.Position;
     }
 
     private void CheckStuck(double now, Vector3 position)
     {
-        runtime.Input.SetKey(Key.Space, false);
+        var jump = settings.KeyOf(InputAction.Jump);
+        runtime.Input.SetKey(jump, false);
         if (now < _nextStuckCheck)
             return;
         if (Flat(position - _lastCheck).Length() < 0.6f)
         {
-            runtime.Input.SetKey(Key.Space, true);
+            runtime.Input.SetKey(jump, true);
             _sidestepUntil = now + 0.5;
             _nextPath = now;
         }

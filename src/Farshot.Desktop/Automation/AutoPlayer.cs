@@ -31,6 +31,8 @@ internal sealed class AutoPlayer
     private readonly GameRuntime _runtime;
     private readonly FpsPlayer _player;
     private readonly PlayerInventory? _inventory;
+    private readonly Key _use;
+    private readonly Key _zoom;
     private readonly AutoPlayAim _aim;
     private readonly AutoPlayWalker _walker;
     private readonly GameObject? _complete;
@@ -49,10 +51,12 @@ internal sealed class AutoPlayer
     private AutoPlayer(GameRuntime runtime, FpsPlayer player, InputSettings settings)
     {
         _runtime = runtime;
+        _use = settings.KeyOf(InputAction.Use);
+        _zoom = settings.KeyOf(InputAction.Zoom);
         _player = player;
         _inventory = runtime.FindObjectOfType<PlayerInventory>();
         _aim = new AutoPlayAim(runtime, player, settings);
-        _walker = new AutoPlayWalker(runtime, player, _aim, runtime.FindObjectOfType<NavGrid>());
+        _walker = new AutoPlayWalker(runtime, player, settings, _aim, runtime.FindObjectOfType<NavGrid>());
         _complete = Named("pnLevelComplete");
         _over = Named("pnGameOver");
         _briefing = Named("panelMission");
@@ -98,8 +102,8 @@ internal sealed class AutoPlayer
             return AutoPlayOutcome.Lost;
         var input = _runtime.Input;
         // The one-frame presses of the last frame are let go.
-        input.SetKey(Key.E, false);
-        input.SetKey(Key.V, false);
+        input.SetKey(_use, false);
+        input.SetKey(_zoom, false);
         if (PressWaitingButton())
         {
             _walker.Stand();
@@ -163,7 +167,7 @@ internal sealed class AutoPlayer
             {
                 _aim.LookAt(bomb.Transform.Position);
                 if (_aim.ErrorTowards(bomb.Transform.Position) < 6f)
-                    _runtime.Input.SetKey(Key.E, true);
+                    _runtime.Input.SetKey(_use, true);
             }
             return;
         }
@@ -216,7 +220,7 @@ internal sealed class AutoPlayer
         if (_player.zoomed == wanted || now < _nextZoom)
             return;
         _nextZoom = now + 0.3;
-        _runtime.Input.SetKey(Key.V, true);
+        _runtime.Input.SetKey(_zoom, true);
     }
 
     /// <summary>Every so often: the level's enemies, the nearest one in sight as the target, and what the mission asks for.</summary>
