@@ -27,6 +27,7 @@ internal sealed class AutoPlayer
     private const double PressSeconds = 0.4;
     private const float ScopeBeyond = 8f;
     private const float RetreatDistance = 24f;
+    private const double WaitForSightSeconds = 2.5;
 
     private readonly GameRuntime _runtime;
     private readonly FpsPlayer _player;
@@ -46,6 +47,7 @@ internal sealed class AutoPlayer
     private double _nextSurvey;
     private double _nextPress;
     private double _nextZoom;
+    private double _lastSighting = double.NegativeInfinity;
     private Vector3? _retreat;
 
     private AutoPlayer(GameRuntime runtime, FpsPlayer player, InputSettings settings)
@@ -187,22 +189,21 @@ internal sealed class AutoPlayer
         return away.LengthSquared() > 0.01f ? Vector3.Normalize(away) : Vector3.UnitZ;
     }
 
-    /// <summary>Shoots the nearest enemy in sight, or walks towards the nearest one; true while the fire button is held.</summary>
+    /// <summary>
+    /// Shoots the nearest enemy in sight, or walks towards the nearest one; true while the fire
+    /// button is held. An enemy lost from sight is waited for a moment, scope up, before walking on:
+    /// soldiers step out of cover again, and lowering the scope every time would never let it settle.
+    /// </summary>
     private bool Fight()
     {
-        if (_target is { IsAlive: true } target && Sees(target))
+        var now = _runtime.Clock.UnscaledTime;
+        if (_target is { IsAlive: true } target)
         {
-            _walker.Stand();
-            var point = target.AimPoint;
-            var distance = Vector3.Distance(_aim.Eye, point);
-            var scoped = distance > ScopeBeyond;
-            SetZoom(scoped);
-            _aim.LookAt(point);
-            if (scoped && (!_player.zoomed || _player.CurrentWeapon is not { } rifle || _player.viewCamera!.FieldOfView > rifle.zoomFov + 1f))
-                return false;
-            // Fire when the crosshair sits well inside the body's outline at that distance.
-            var tolerance = MathF.Atan2(0.14f, distance) * EulerAngles.Rad2Deg;
-            return _aim.ErrorTowards(point) <= tolerance;
+            var sees = Sees(target);
+            if (sees)
+                _lastSighting = now;
+            if (sees || now - _lastSighting < WaitForSightSeconds)
+                return Engage(target, sees);
         }
         _target = null;
         SetZoom(false);
@@ -212,6 +213,21 @@ internal sealed class AutoPlayer
         else
             _walker.WalkTo(nearest.Root.Transform.Position, 3f, run: Vector3.Distance(nearest.Root.Transform.Position, _player.Transform.Position) > 25f);
         return false;
+    }
+
+    private bool Engage(Target target, bool sees)
+    {
+        _walker.Stand();
+        var point = target.AimPoint;
+        var distance = Vector3.Distance(_aim.Eye, point);
+        var scoped = distance > ScopeBeyond;
+        SetZoom(scoped);
+        _aim.LookAt(point);
+        if (!sees || (scoped && (!_player.zoomed || _player.CurrentWeapon is not { } rifle || _player.viewCamera!.FieldOfView > rifle.zoomFov + 1f)))
+            return false;
+        // Fire when the crosshair sits well inside the body's outline at that distance.
+        var tolerance = MathF.Atan2(0.14f, distance) * EulerAngles.Rad2Deg;
+        return _aim.ErrorTowards(point) <= tolerance;
     }
 
     private void SetZoom(bool wanted)
@@ -238,7 +254,12 @@ internal sealed class AutoPlayer
         _car = _runtime.FindObjectOfType<CarStarter>()?.GetComponent<PlayerZone>();
         _bombSite = _runtime.FindObjectsOfType<PlayerZone>().FirstOrDefault(z => z.requiredItem is not null);
         var eye = _aim.Eye;
-        _target = _enemies.Where(e => e.IsAlive).OrderBy(e => Vector3.DistanceSquared(e.AimPoint, eye)).FirstOrDefault(Sees) ?? _target;
+        var seen = _enemies.Where(e => e.IsAlive).OrderBy(e => Vector3.DistanceSquared(e.AimPoint, eye)).FirstOrDefault(Sees);
+        if (seen is not null)
+        {
+            _target = seen;
+            _lastSighting = now;
+        }
     }
 
     private Target? Nearest()
