@@ -18,8 +18,9 @@ namespace Farshot.Desktop.Automation;
 /// Plays the level that is running to its end, through the input a player gives: it reads the
 /// scene as a player's eyes would (where the enemies are, what the mission asks for) and acts only
 /// with the mouse, the keys and the HUD's buttons. It steps through the tutorial, closes the
-/// briefing, runs to the special car, carries and plants the bomb and gets clear, and otherwise
-/// walks the navigation grid until an enemy is in sight, scopes in and shoots.
+/// briefing, runs to the special car, carries and plants the bomb and gets clear, takes rounds
+/// lying near or when the rifle runs low, and otherwise walks the navigation grid until an enemy
+/// is in sight, scopes in and shoots.
 /// </summary>
 internal sealed class AutoPlayer
 {
@@ -28,6 +29,7 @@ internal sealed class AutoPlayer
     private const float ScopeBeyond = 8f;
     private const float RetreatDistance = 24f;
     private const double WaitForSightSeconds = 2.5;
+    private const float NearbyAmmo = 12f;
 
     private readonly GameRuntime _runtime;
     private readonly FpsPlayer _player;
@@ -41,6 +43,7 @@ internal sealed class AutoPlayer
     private readonly GameObject? _briefing;
     private readonly GameObject? _tutorial;
     private readonly List<Target> _enemies = [];
+    private readonly List<InventoryItem> _ammo = [];
     private Target? _target;
     private PlayerZone? _car;
     private PlayerZone? _bombSite;
@@ -116,6 +119,8 @@ internal sealed class AutoPlayer
             Dash(_car);
         else if (_bombSite is not null)
             PlantBomb(_bombSite);
+        else if (AmmoWanted() is { } ammo)
+            Take(ammo.GameObject);
         else
             fire = Fight();
         return AutoPlayOutcome.Playing;
@@ -164,13 +169,7 @@ internal sealed class AutoPlayer
         var carried = _inventory?.items.Contains(bomb) == true;
         if (!site.Reached && !carried)
         {
-            // Up to the crate, then look at the bomb and take it.
-            if (_walker.WalkTo(bomb.Transform.Position, 1.2f, run: true))
-            {
-                _aim.LookAt(bomb.Transform.Position);
-                if (_aim.ErrorTowards(bomb.Transform.Position) < 6f)
-                    _runtime.Input.SetKey(_use, true);
-            }
+            Take(bomb.GameObject);
             return;
         }
         if (!site.Reached)
@@ -181,6 +180,32 @@ internal sealed class AutoPlayer
         // Planted: get well clear of the blast, back the way we came.
         _retreat ??= site.Transform.Position + Away(site.Transform.Position) * RetreatDistance;
         _walker.WalkTo(_retreat.Value, 1.5f, run: true);
+    }
+
+    /// <summary>Walks up to a thing lying in the level, looks at it and takes it with the use key.</summary>
+    private void Take(GameObject thing)
+    {
+        SetZoom(false);
+        var place = thing.Transform.Position;
+        if (!_walker.WalkTo(place, 1.1f, run: true))
+            return;
+        _aim.LookAt(place);
+        if (_aim.ErrorTowards(place) < 6f)
+            _runtime.Input.SetKey(_use, true);
+    }
+
+    /// <summary>Rounds lying within reach while nothing is in sight, or any rounds once the rifle runs low.</summary>
+    private InventoryItem? AmmoWanted()
+    {
+        if (_ammo.Count == 0 || _player.CurrentWeapon is not { } rifle)
+            return null;
+        var position = _player.Transform.Position;
+        var nearest = _ammo.Where(a => a.GameObject.activeInHierarchy).MinBy(a => Vector3.DistanceSquared(a.Transform.Position, position));
+        if (nearest is null)
+            return null;
+        var low = rifle.ammoInMagazine + rifle.AvailableReserve < rifle.magazineSize;
+        var close = Vector3.Distance(nearest.Transform.Position, position) < NearbyAmmo && _target is null;
+        return low || close ? nearest : null;
     }
 
     private Vector3 Away(Vector3 from)
@@ -251,6 +276,8 @@ internal sealed class AutoPlayer
             _enemies.Add(Target.Of(soldier));
         foreach (var walker in _runtime.FindObjectsOfType<ZombieEnemy>())
             _enemies.Add(Target.Of(walker));
+        _ammo.Clear();
+        _ammo.AddRange(_runtime.FindObjectsOfType<InventoryItem>().Where(i => i.kind == ItemKind.Ammo));
         _car = _runtime.FindObjectOfType<CarStarter>()?.GetComponent<PlayerZone>();
         _bombSite = _runtime.FindObjectsOfType<PlayerZone>().FirstOrDefault(z => z.requiredItem is not null);
         var eye = _aim.Eye;

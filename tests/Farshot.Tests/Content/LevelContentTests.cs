@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Inventory;
 using Farshot.Fps.Navigation;
+using Farshot.Fps.Weapons;
 using Farshot.Game.Level;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes.Levels;
@@ -120,6 +121,21 @@ public class LevelContentTests
             Assert.Null(parts.SpecialCar);
         if (level.Mission != Mission.Mission5)
             Assert.Null(parts.TimeBomb);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Each_level_gives_the_standard_rifle_rounds_enough_for_its_enemies_with_misses_to_spare(int number)
+    {
+        var level = LevelCatalogue.Level(number);
+        var rifle = Rifles.Standard;
+        var lying = BuiltLevels.For(level).Level(number).GetComponentsInChildren<InventoryItem>(includeInactive: true)
+            .Where(i => i.kind == ItemKind.Ammo).Sum(i => i.ammoCount);
+        // Body shots: the middle of a soldier takes the rifle's damage as it is, and so does a walker.
+        var needed = level.Enemies.Sum(e => (int)MathF.Ceiling(e.HitPoints / rifle.Damage));
+
+        Assert.True(rifle.MagazineSize + rifle.ReserveAmmo + lying >= needed * 3 / 2,
+            $"level {number}: {rifle.MagazineSize + rifle.ReserveAmmo} rounds carried and {lying} lying about for {needed} body shots");
     }
 
     /// <summary>Switches one level on, bakes the walkable ground with its props in place, checks, and switches it off again.</summary>
