@@ -1,6 +1,7 @@
 using Farshot.AdNetwork;
 using Farshot.Desktop.Automation;
 using Farshot.Desktop.Cli;
+using Farshot.Engine.Storage;
 using Farshot.Game;
 
 namespace Farshot.Desktop.Hosting;
@@ -53,10 +54,15 @@ internal static class HostLauncher
         {
             game = GameInstance.Start(options, error, windowed: !options.Headless);
         }
+        catch (DataFolderException e)
+        {
+            error.WriteLine($"farshot: {e.Message}");
+            return ExitCodes.Usage;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"farshot: cannot open the data folder: {e.Message}");
-            return ExitCodes.Failure;
+            return ExitCodes.Usage;
         }
         catch (Exception e)
         {

@@ -72,7 +72,7 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
         _lastFrameSeconds = _time.Elapsed.TotalSeconds;
     }
 
-    public bool IsClosed => _closed || _stop.IsRequested;
+    public bool IsClosed => _closed || _stop.IsRequested || X11DisplayErrors.Failed;
 
     /// <summary>Shapes the last frame drew after culling.</summary>
     public int DrawnShapes => _world.DrawnShapes;
@@ -84,6 +84,11 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
     public static int Run(GameInstance game, IReadOnlyList<ScriptStep>? script, StopSignal stop, TextWriter output, TextWriter error)
     {
         using var host = new WindowHost(game.Runtime, script is not null, stop);
+        X11DisplayErrors.Install(game.Log.Behaviour, () =>
+        {
+            game.Dispose();
+            Environment.Exit(script is null ? ExitCodes.Success : ExitCodes.Failure);
+        });
         if (script is not null)
             return HostLauncher.Report(new ScriptRunner(game.Runtime, host, output).Run(script), output, error);
         while (!host.IsClosed && !game.Runtime.IsQuitRequested)
