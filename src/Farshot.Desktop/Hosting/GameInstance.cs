@@ -4,6 +4,7 @@ using Farshot.Engine.Logging;
 using Farshot.Engine.Runtime;
 using Farshot.Engine.Storage;
 using Farshot.Game;
+using Farshot.Game.Platform;
 
 namespace Farshot.Desktop.Hosting;
 
@@ -65,6 +66,8 @@ internal sealed class GameInstance : IDisposable
                 Device = device,
                 TouchInput = options.Touch,
             }, options.AdNetworkSettings);
+            // A named start scene is a development start: the scenes add their testing aids.
+            GameSession.DevelopmentAids = options.Scene is not null;
             runtime.Start(options.Scene);
             log.Diagnostic($"data folder {dataDirectory}");
             return new GameInstance(runtime, store, log, folder);

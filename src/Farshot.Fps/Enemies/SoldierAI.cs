@@ -253,9 +253,9 @@ public sealed class SoldierAI : Behaviour
         {
             end = hit.Point;
             if (hit.BodyObject.GetComponent<FpsPlayer>() is { } target)
-                target.ApplyDamage(damage);
+                target.ApplyDamage(damage, origin);
             else
-                _effects?.Sparks(hit.Point, hit.Normal, EffectPool.Dust);
+                _effects?.Impact(hit.Point, hit.Normal, Surface.Of(hit.GameObject));
         }
         _effects?.Tracer(origin, end);
     }

@@ -121,7 +121,7 @@ public sealed class ZombieEnemy : Behaviour
         if (Time.Time >= _nextAttack)
         {
             _nextAttack = Time.Time + attackInterval;
-            player!.ApplyDamage(damage);
+            player!.ApplyDamage(damage, Transform.Position);
         }
     }
 
