@@ -4,6 +4,7 @@ using Farshot.Engine.Rendering;
 using Farshot.Engine.Scenes;
 using Farshot.Engine.UI;
 using Farshot.Fps.Input;
+using Farshot.Fps.Minimap;
 
 namespace Farshot.Fps.Hud;
 
@@ -79,6 +80,7 @@ public static class HudBuilder
         var grenadeText = Text(ammo, "GrenadeText", "", TopRight, new Vector2(-14f, -66f), new Vector2(230f, 22f), 15f, TextAlignment.Right);
 
         var radar = Picture(canvas, "Minimap", TopLeft, new Vector2(20f, -20f), new Vector2(170f, 170f), HudPictures.Radar, Color.White, TopLeft);
+        RadarLegend.Build(radar);
 
         var useCursor = Rect(canvas, "UseCursor", Centre, new Vector2(0f, -70f), new Vector2(360f, 36f));
         useCursor.AddComponent<Image>(i => { i.Color = Panel; i.CornerRadius = 8f; i.RaycastTarget = false; });
@@ -86,7 +88,7 @@ public static class HudBuilder
 
         var touch = Rect(canvas, "TouchControls", Centre, Vector2.Zero, Vector2.Zero);
         touch.GetComponent<UiRect>()!.Stretch();
-        var useButton = TouchControl(touch, "UseButton", "TAKE", new Vector2(1f, 0.5f), new Vector2(-150f, 40f), new Vector2(120f, 64f));
+        var useButton = TouchControl(touch, "UseButton", "TAKE", BottomRight, new Vector2(-245f, 200f), new Vector2(120f, 64f));
         useButton.AddComponent<Button>();
         useButton.GetComponent<Image>()!.Picture = null;
         useButton.GetComponent<Image>()!.CornerRadius = 12f;
@@ -138,18 +140,18 @@ public static class HudBuilder
 
     private static void BuildTouchControls(GameObject touch, PlayerControls controls, FpsHud hud)
     {
-        controls.Fire = Button(touch, hud, "Fire", "FIRE", BottomRight, new Vector2(-140f, 190f), 150f);
-        controls.Zoom = Button(touch, hud, "Zoom", "ZOOM", BottomRight, new Vector2(-300f, 310f), 96f);
-        controls.GunChange = Button(touch, hud, "GunChange", "SWAP", TopRight, new Vector2(-100f, -150f), 84f);
-        controls.GunPickup = Button(touch, hud, "GunPickup", "PICK", TopRight, new Vector2(-200f, -150f), 84f);
-        controls.GunDrop = Button(touch, hud, "GunDrop", "DROP", TopRight, new Vector2(-300f, -150f), 84f);
-        controls.Jump = Button(touch, hud, "Jump", "JUMP", BottomRight, new Vector2(-130f, 370f), 90f);
-        controls.Reload = Button(touch, hud, "Reload", "RELOAD", BottomRight, new Vector2(-330f, 160f), 88f);
-        controls.Run = Button(touch, hud, "Run", "RUN", BottomLeft, new Vector2(360f, 330f), 84f);
-        controls.Crouch = Button(touch, hud, "Crouch", "CROUCH", BottomRight, new Vector2(-470f, 90f), 88f);
-        controls.Gernade = Button(touch, hud, "Gernade", "NADE", BottomRight, new Vector2(-470f, 230f), 84f);
+        controls.Fire = Button(touch, hud, "Fire", "FIRE", BottomRight, new Vector2(-95f, 200f), 150f);
+        controls.Zoom = Button(touch, hud, "Zoom", "ZOOM", BottomRight, new Vector2(-165f, 329f), 96f);
+        controls.GunChange = Button(touch, hud, "GunChange", "SWAP", TopRight, new Vector2(-55f, -95f), 84f);
+        controls.GunPickup = Button(touch, hud, "GunPickup", "PICK", TopRight, new Vector2(-165f, -95f), 84f);
+        controls.GunDrop = Button(touch, hud, "GunDrop", "DROP", TopRight, new Vector2(-275f, -95f), 84f);
+        controls.Jump = Button(touch, hud, "Jump", "JUMP", BottomRight, new Vector2(-55f, 425f), 90f);
+        controls.Reload = Button(touch, hud, "Reload", "RELOAD", BottomRight, new Vector2(-55f, 329f), 88f);
+        controls.Run = Button(touch, hud, "Run", "RUN", BottomRight, new Vector2(-55f, 521f), 84f);
+        controls.Crouch = Button(touch, hud, "Crouch", "CROUCH", BottomRight, new Vector2(-165f, 521f), 88f);
+        controls.Gernade = Button(touch, hud, "Gernade", "NADE", BottomRight, new Vector2(-165f, 425f), 84f);
 
-        var stick = TouchControl(touch, "Movement", "", BottomLeft, new Vector2(190f, 190f), new Vector2(240f, 240f));
+        var stick = TouchControl(touch, "Movement", "", BottomLeft, new Vector2(140f, 228f), new Vector2(220f, 220f));
         var knob = Picture(stick, "Knob", Centre, Vector2.Zero, new Vector2(96f, 96f), HudPictures.Dot, new Color(255, 255, 255, 150));
         knob.GetComponent<Image>()!.RaycastTarget = true;
         controls.Movement = stick.AddComponent<TouchJoystick>(j => { j.knob = knob.Transform; j.radius = 80f; });
