@@ -20,7 +20,7 @@ public class KillShotTests
         var game = LevelGame.Start(level: 2, store: Flow.TestStores.Ints((ProgressKeys.Score, 500)));
         var target = PlaceTarget(game, soldier, distance: 9f);
         game.Counter.myenemiesleft = left;
-        var weapon = AimAt(game, target.Transform.Position + new Vector3(0f, soldier ? 1.25f : 1f, 0f));
+        var weapon = AimAt(game, target.Transform.Position + new Vector3(0f, soldier ? 1.25f : 0.45f, 0f));
 
         Assert.True(weapon.TryFire());
         var slowest = 1f;
