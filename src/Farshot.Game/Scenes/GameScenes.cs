@@ -1,6 +1,7 @@
 using Farshot.Engine.Scenes;
 using Farshot.Game.Scenes.MainMenu;
 using Farshot.Game.Scenes.Range;
+using Farshot.Game.Scenes.World;
 
 namespace Farshot.Game.Scenes;
 
@@ -27,5 +28,6 @@ public static class GameScenes
         new SceneDefinition(LevelSelection, LevelSelectionScreen.Build),
         new SceneDefinition(LoadingScene, LoadingScreen.Build),
         new SceneDefinition("Range", RangeScene.Build),
+        new SceneDefinition(WorldKitScene.Name, WorldKitScene.Build),
     ]);
 }
