@@ -1,4 +1,6 @@
+using Farshot.Desktop.Hosting;
 using Farshot.Engine.Device;
+using Farshot.Engine.Logging;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Runtime;
 using Farshot.Engine.Scenes;
@@ -8,14 +10,21 @@ using Farshot.Game;
 
 namespace Farshot.Tests;
 
-/// <summary>The real game, headless, stepped at 60 frames per second by a test.</summary>
+/// <summary>The real game, headless, stepped at 60 frames per second by a test through the headless host's own frames.</summary>
 internal sealed class GameTestHost
 {
-    public const double Frame = 1.0 / 60.0;
+    public const double Frame = HeadlessHost.DefaultFrameSeconds;
 
-    private GameTestHost(GameRuntime runtime) => Runtime = runtime;
+    private GameTestHost(GameRuntime runtime)
+    {
+        Runtime = runtime;
+        Host = new HeadlessHost(runtime, Frame);
+    }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>The host the frames run on; a test's script runner takes the same one.</summary>
+    public HeadlessHost Host { get; }
 
     public KeyValueStore Store => Runtime.Store;
 
@@ -24,13 +33,14 @@ internal sealed class GameTestHost
     /// <summary>
     /// Starts the game in a named scene (or the first one) over a store the test may have filled;
     /// the device clock is the test's to move. A test may bring a build list of its own, and the ad
-    /// network's settings as the command line's --ads gives them, and touch input as --touch turns it on.
+    /// network's settings as the command line's --ads gives them, touch input as --touch turns it on, and
+    /// a log of its own (a verbose one, say).
     /// </summary>
     public static GameTestHost Start(string? scene = null, KeyValueStore? store = null, DeviceClock? clock = null, bool offline = false,
-        SceneBuildList? scenes = null, string ads = "", bool touch = false)
+        SceneBuildList? scenes = null, string ads = "", bool touch = false, Log? log = null)
     {
         clock ??= new DeviceClock();
-        var log = TestServices.NewLog(clock);
+        log ??= TestServices.NewLog(clock);
         var device = TestServices.NewDevice(log, clock);
         device.IsNetworkReachable = !offline;
         var runtime = FarshotGame.Create(new GameRuntimeSettings
@@ -50,7 +60,7 @@ internal sealed class GameTestHost
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
-            Runtime.Step(Frame);
+            Host.RunFrame();
     }
 
     public void RunSeconds(double seconds) => Step((int)Math.Round(seconds / Frame));

@@ -3,7 +3,9 @@ namespace Farshot.Tests;
 /// <summary>Files of the repository that tests read, such as the automation scripts.</summary>
 internal static class RepositoryFiles
 {
-    public static string Script(string name) => File.ReadAllText(Path.Combine(Root(), "scripts", name));
+    public static string ScriptsFolder => Path.Combine(Root(), "scripts");
+
+    public static string Script(string name) => File.ReadAllText(Path.Combine(ScriptsFolder, name));
 
     private static string Root()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Farshot.Desktop.Hosting;
 
 namespace Farshot.Desktop.Automation;
 
@@ -12,7 +13,10 @@ internal static class ScriptParser
 {
     public const double DefaultTimeoutSeconds = 30;
 
-    private const string Steps = "wait, until, press, drag, key, look, fire, pointer, set, expect, clock, screenshot, quit";
+    /// <summary>How long <c>autoplay</c> may take by default: a level's worth of play.</summary>
+    public const double AutoPlayTimeoutSeconds = 240;
+
+    private const string Steps = "wait, until, press, drag, key, look, fire, pointer, set, expect, clock, screenshot, autoplay, quit";
 
     /// <summary>Every step of the script, or a <see cref="ScriptSyntaxException"/> naming the first bad line.</summary>
     public static IReadOnlyList<ScriptStep> Parse(string text)
@@ -39,7 +43,7 @@ internal static class ScriptParser
             "wait" => line.Step(StepKind.Wait) with { Seconds = line.Seconds("SECONDS") },
             "until" => ParseUntil(line),
             "press" => line.Step(StepKind.Press) with { Target = line.Word("PATH") },
-            "drag" => line.Step(StepKind.Drag) with { Target = line.Word("PATH"), Point = line.Point() },
+            "drag" => line.Step(StepKind.Drag) with { Target = line.Word("PATH"), Point = line.WindowPoint() },
             "key" => line.Step(StepKind.Key) with { Key = line.KeyName(), Seconds = line.OptionalSeconds(0) },
             "look" => line.Step(StepKind.Look) with { Point = line.Point() },
             "fire" => line.Step(StepKind.Fire) with { Seconds = line.OptionalSeconds(0) },
@@ -48,6 +52,7 @@ internal static class ScriptParser
             "expect" => ParseExpect(line),
             "clock" => line.Step(StepKind.Clock) with { Seconds = line.Number("SECONDS") },
             "screenshot" => line.Step(StepKind.Screenshot) with { Target = line.Word("FILE") },
+            "autoplay" => line.Step(StepKind.AutoPlay) with { Seconds = line.OptionalSeconds(AutoPlayTimeoutSeconds) },
             "quit" => line.Step(StepKind.Quit),
             _ => throw line.Error($"unknown step '{name}' (steps: {Steps})"),
         };
@@ -95,8 +100,9 @@ internal static class ScriptParser
         var value = line.Word("VALUE");
         if (kind == intKind && !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
             throw line.Error($"'{value}' is not a whole number");
-        if (kind == floatKind && !float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
-            throw line.Error($"'{value}' is not a number");
+        // A float of NaN or beyond float's range would be stored as such and break every reader of the key.
+        if (kind == floatKind && !(float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number)))
+            throw line.Error($"'{value}' is not a finite number");
         return line.Step(kind) with { Target = key, Value = value };
     }
 
@@ -219,6 +225,15 @@ internal static class ScriptParser
         public double OptionalSeconds(double fallback) => Peek() is null ? fallback : Seconds("SECONDS");
 
         public Vector2 Point() => new((float)Number("X"), (float)Number("Y"));
+
+        /// <summary>A point inside the window as the headless host and a fresh window have it.</summary>
+        public Vector2 WindowPoint()
+        {
+            var point = Point();
+            if (point.X is < 0 or > WindowHost.Width || point.Y is < 0 or > WindowHost.Height)
+                throw Error(string.Create(CultureInfo.InvariantCulture, $"X Y must lie in the {WindowHost.Width} × {WindowHost.Height} window, not ({point.X}, {point.Y})"));
+            return point;
+        }
 
         public Engine.Input.Key KeyName()
         {

@@ -103,6 +103,7 @@ internal sealed class ScriptRunner
         StepKind.ExpectLog => ExpectLog(step.Target),
         StepKind.Clock => MoveClock(step.Seconds),
         StepKind.Screenshot => Screenshot(step.Target),
+        StepKind.AutoPlay => AutoPlay(step.Seconds),
         _ => throw new InvalidOperationException($"No runner for step kind {step.Kind}."),
     };
 
@@ -172,6 +173,37 @@ internal sealed class ScriptRunner
         return null;
     }
 
+    /// <summary>Lets the bot play the running level to its end: passes when it is completed, fails when it is lost or time runs out.</summary>
+    private string? AutoPlay(double timeout)
+    {
+        var bot = AutoPlayer.TryStart(_runtime, out var error);
+        if (bot is null)
+            return error;
+        var start = _runtime.Clock.UnscaledTime;
+        try
+        {
+            while (true)
+            {
+                switch (bot.Decide(out var fire))
+                {
+                    case AutoPlayOutcome.Completed:
+                        return null;
+                    case AutoPlayOutcome.Lost:
+                        return $"the level was lost after {Seconds(_runtime.Clock.UnscaledTime - start)}: {bot.Describe()}";
+                }
+                if (_runtime.Clock.UnscaledTime - start >= timeout - TimeEpsilon)
+                    return $"the level was not completed within {Seconds(timeout)}: {bot.Describe()}";
+                _primaryDown = fire;
+                Frame();
+            }
+        }
+        finally
+        {
+            bot.ReleaseInput();
+            _primaryDown = false;
+        }
+    }
+
     // ---- widgets -----------------------------------------------------------------------------
 
     private string? Press(string path)
@@ -222,10 +254,12 @@ internal sealed class ScriptRunner
         var label = gameObject?.GetComponent<Label>() ?? gameObject?.GetComponentInChildren<Label>();
         if (label is not null)
             return label.Text == expected ? null : $"the text of '{target}' is {Quote(label.Text)}";
-        if (gameObject is null && !ProgressStore.HasKey(target))
-            return $"'{target}' is neither an object with a label nor a stored key";
-        var stored = ProgressStore.ReadText(target, "");
-        return stored == expected ? null : $"the stored text '{target}' is {(ProgressStore.HasKey(target) ? Quote(stored) : "absent")}";
+        // An absent stored text reads as empty, as it does for the game.
+        if (ProgressStore.ReadText(target, "") is var stored && stored == expected)
+            return null;
+        if (!ProgressStore.HasKey(target))
+            return gameObject is null ? $"'{target}' is neither an object with a label nor a stored key" : $"'{target}' has no label and the stored text '{target}' is absent";
+        return $"the stored text '{target}' is {Quote(stored)}";
     }
 
     private string? ExpectLog(string text)
@@ -251,14 +285,33 @@ internal sealed class ScriptRunner
 
     private string? Screenshot(string file)
     {
-        var fullPath = Path.GetFullPath(file);
-        var directory = Path.GetDirectoryName(fullPath);
-        if (directory is not null)
-            Directory.CreateDirectory(directory);
+        if (ScreenshotPath(file, out var fullPath) is { } unusable)
+            return unusable;
         var saved = _driver.TryScreenshot(fullPath, out var note);
         if (note.Length > 0)
             _notes.WriteLine(note);
         return saved ? null : note;
+    }
+
+    /// <summary>The full path of a screenshot file; null when it can name a file, else why not.</summary>
+    private static string? ScreenshotPath(string file, out string fullPath)
+    {
+        fullPath = "";
+        if (string.IsNullOrWhiteSpace(file))
+            return "the screenshot needs a file name";
+        try
+        {
+            fullPath = Path.GetFullPath(file);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{Quote(file)} is not a usable path: {e.Message}";
+        }
+        if (Path.EndsInDirectorySeparator(fullPath) || Directory.Exists(fullPath))
+            return $"{Quote(file)} names a folder, not a file";
+        if (!Path.GetExtension(fullPath).Equals(".png", StringComparison.OrdinalIgnoreCase))
+            return $"{Quote(file)} does not end in .png; screenshots are saved as PNG";
+        return null;
     }
 
     // ---- helpers -----------------------------------------------------------------------------

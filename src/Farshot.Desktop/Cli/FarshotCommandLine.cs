@@ -1,12 +1,19 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Reflection;
 using Farshot.Desktop.Hosting;
+using Farshot.Engine.Device;
 
 namespace Farshot.Desktop.Cli;
 
 /// <summary>The `farshot` command line: parses the options and hands them to a host.</summary>
 internal static class FarshotCommandLine
 {
+    /// <summary>The game's version as the build stamped it, without the source revision.</summary>
+    public static string Version { get; } = ReadVersion();
+
     /// <summary>Runs the game as the arguments say and returns the process exit code.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -25,6 +32,12 @@ internal static class FarshotCommandLine
         {
             headless, script, dataDir, offline, clockOffset, touch, ads, resetProgress, verbose, scene,
         };
+        var optionNames = root.Options.SelectMany(o => o.Aliases.Prepend(o.Name)).ToHashSet(StringComparer.Ordinal);
+        foreach (var option in new Option[] { script, dataDir, ads, scene })
+            option.Validators.Add(result => RefuseOptionAsValue(result, optionNames));
+        foreach (var option in new[] { script, dataDir })
+            option.Validators.Add(RefuseEmpty);
+        clockOffset.Validators.Add(CheckClockOffset);
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -37,6 +50,12 @@ internal static class FarshotCommandLine
         }
         if (parsed.Action is HelpAction)
             return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        if (parsed.Action is not null)
+        {
+            // The only other action is the version option's.
+            output.WriteLine(Version);
+            return ExitCodes.Success;
+        }
 
         var options = new HostOptions
         {
@@ -52,5 +71,45 @@ internal static class FarshotCommandLine
             Scene = parsed.GetValue(scene),
         };
         return HostLauncher.Run(options, output, error);
+    }
+
+    /// <summary>`--data-dir --headless` forgot the folder: the next option is not a value.</summary>
+    private static void RefuseOptionAsValue(OptionResult result, HashSet<string> optionNames)
+    {
+        if (result.Tokens is [var token] && optionNames.Contains(token.Value))
+            result.AddError($"{result.Option.Name} needs {result.Option.HelpName}, not the option '{token.Value}'.");
+    }
+
+    private static void RefuseEmpty(OptionResult result)
+    {
+        if (result.Tokens is [var token] && string.IsNullOrWhiteSpace(token.Value))
+            result.AddError($"{result.Option.Name} needs {result.Option.HelpName}, not an empty name.");
+    }
+
+    /// <summary>The offset must leave the device clock a date: finite, and within the years 1 to 9999 from now.</summary>
+    private static void CheckClockOffset(OptionResult result)
+    {
+        // A value that is no number at all is the parser's to report.
+        if (result.Tokens is not [var token] || !double.TryParse(token.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
+            return;
+        try
+        {
+            new DeviceClock().Move(seconds);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            var text = double.IsFinite(seconds) ? "would move the clock out of the years 1 to 9999" : "is not a finite number";
+            result.AddError(string.Create(CultureInfo.InvariantCulture, $"--clock-offset {token.Value} {text}."));
+        }
+    }
+
+    private static string ReadVersion()
+    {
+        var assembly = typeof(FarshotCommandLine).Assembly;
+        var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? assembly.GetName().Version?.ToString()
+            ?? "unknown";
+        // The build appends "+<commit>"; players and scripts want the release number.
+        return $"farshot {version.Split('+')[0]}";
     }
 }

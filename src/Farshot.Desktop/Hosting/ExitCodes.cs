@@ -9,6 +9,9 @@ internal static class ExitCodes
     /// <summary>A script step failed, or the game stopped on an error.</summary>
     public const int Failure = 1;
 
-    /// <summary>The command line, the script or the environment (no display) made the run impossible.</summary>
+    /// <summary>
+    /// The command line, the script or the environment (no display; a data folder that is in use, unsafe,
+    /// full or read-only) made the run impossible.
+    /// </summary>
     public const int Usage = 2;
 }

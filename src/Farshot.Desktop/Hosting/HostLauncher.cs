@@ -1,6 +1,7 @@
 using Farshot.AdNetwork;
 using Farshot.Desktop.Automation;
 using Farshot.Desktop.Cli;
+using Farshot.Engine.Storage;
 using Farshot.Game;
 
 namespace Farshot.Desktop.Hosting;
@@ -41,9 +42,9 @@ internal static class HostLauncher
             }
         }
 
-        if (!options.Headless && !WindowHost.HasDisplay())
+        if (!options.Headless && DisplayCheck.FindProblem() is { } noDisplay)
         {
-            error.WriteLine("farshot: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless or from a desktop session");
+            error.WriteLine($"farshot: {noDisplay}; run with --headless or from a desktop session");
             return ExitCodes.Usage;
         }
 
@@ -53,10 +54,15 @@ internal static class HostLauncher
         {
             game = GameInstance.Start(options, error, windowed: !options.Headless);
         }
+        catch (DataFolderException e)
+        {
+            error.WriteLine($"farshot: {e.Message}");
+            return ExitCodes.Usage;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"farshot: cannot open the data folder: {e.Message}");
-            return ExitCodes.Failure;
+            return ExitCodes.Usage;
         }
         catch (Exception e)
         {

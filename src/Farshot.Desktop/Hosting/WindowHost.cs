@@ -72,20 +72,23 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
         _lastFrameSeconds = _time.Elapsed.TotalSeconds;
     }
 
-    public bool IsClosed => _closed || _stop.IsRequested;
+    public bool IsClosed => _closed || _stop.IsRequested || X11DisplayErrors.Failed;
 
     /// <summary>Shapes the last frame drew after culling.</summary>
     public int DrawnShapes => _world.DrawnShapes;
 
-    /// <summary>True when a desktop session is there to open a window on; opening one without it kills the process.</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when a display answers, so a window can be opened; opening one without it kills the process.</summary>
+    public static bool HasDisplay() => DisplayCheck.FindProblem() is null;
 
     /// <summary>Plays until the window closes or the game quits; with a script, until the script ends.</summary>
     public static int Run(GameInstance game, IReadOnlyList<ScriptStep>? script, StopSignal stop, TextWriter output, TextWriter error)
     {
         using var host = new WindowHost(game.Runtime, script is not null, stop);
+        X11DisplayErrors.Install(game.Log.Behaviour, () =>
+        {
+            game.Dispose();
+            Environment.Exit(script is null ? ExitCodes.Success : ExitCodes.Failure);
+        });
         if (script is not null)
             return HostLauncher.Report(new ScriptRunner(game.Runtime, host, output).Run(script), output, error);
         while (!host.IsClosed && !game.Runtime.IsQuitRequested)
@@ -123,6 +126,15 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
 
     public bool TryScreenshot(string fullPath, out string note)
     {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            note = $"screenshot {fullPath}: cannot make its folder: {e.Message}";
+            return false;
+        }
         _screenshotPath = fullPath;
         _screenshotSaved = false;
         RunFrame();

@@ -7,18 +7,16 @@ namespace Farshot.Desktop.Hosting;
 
 /// <summary>
 /// Feeds the window's keyboard and mouse into the game's input state and keeps the pointer lock in step
-/// with what the game wants. The pointer counts from the bottom-left corner, as the engine expects;
+/// with what the game wants (<see cref="PointerCapture"/> decides). The pointer counts from the bottom-left corner, as the engine expects;
 /// look deltas count up and right as positive.
 /// </summary>
 internal sealed class WindowInput
 {
     private static readonly (KeyboardKey From, Key To)[] KeyMap = BuildKeyMap();
 
-    private bool _locked;
-    private bool _relockNeedsClick;
-    private bool _swallowingClick;
+    private readonly PointerCapture _capture = new();
 
-    public bool IsLocked => _locked;
+    public bool IsLocked => _capture.IsLocked;
 
     /// <summary>Reads this frame's devices into <paramref name="input"/>.</summary>
     public void Read(InputState input, int screenHeight)
@@ -26,19 +24,10 @@ internal sealed class WindowInput
         foreach (var (from, to) in KeyMap)
             input.SetKey(to, Raylib.IsKeyDown(from) || (from == KeyboardKey.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter)));
 
-        var primary = Raylib.IsMouseButtonDown(MouseButton.Left);
-        // The click that takes the pointer back into the game is not a shot.
-        if (_swallowingClick)
-        {
-            if (primary)
-                primary = false;
-            else
-                _swallowingClick = false;
-        }
         var mouse = Raylib.GetMousePosition();
-        var position = _locked ? new Vector2(Raylib.GetScreenWidth() / 2f, screenHeight / 2f) : new Vector2(mouse.X, screenHeight - mouse.Y);
-        input.SetPointer(position, primary, Raylib.IsMouseButtonDown(MouseButton.Right));
-        if (_locked)
+        var position = IsLocked ? new Vector2(Raylib.GetScreenWidth() / 2f, screenHeight / 2f) : new Vector2(mouse.X, screenHeight - mouse.Y);
+        input.SetPointer(position, _capture.GamePrimary, Raylib.IsMouseButtonDown(MouseButton.Right));
+        if (IsLocked)
         {
             var delta = Raylib.GetMouseDelta();
             input.AddLook(new Vector2(delta.X, -delta.Y));
@@ -46,45 +35,15 @@ internal sealed class WindowInput
         input.AddScroll(Raylib.GetMouseWheelMove());
     }
 
-    /// <summary>
-    /// Locks the pointer while the game wants mouse look and the window has focus. After the game asked
-    /// for the pointer back, or focus was lost, the lock returns only with a click into the window.
-    /// </summary>
+    /// <summary>Locks or frees the pointer as <see cref="PointerCapture"/> decides for this frame.</summary>
     public void UpdateLock(InputState input, DeviceServices device, bool foreground)
     {
-        if (device.PointerLockReleaseRequested)
-        {
-            Unlock();
-            _relockNeedsClick = true;
-            device.AcknowledgePointerLockRelease();
-        }
-        if (!foreground && _locked)
-        {
-            Unlock();
-            _relockNeedsClick = true;
-        }
-        var wanted = input.PointerLockWanted && foreground;
-        if (wanted && !_locked && (!_relockNeedsClick || Raylib.IsMouseButtonPressed(MouseButton.Left)))
-        {
-            if (_relockNeedsClick)
-                _swallowingClick = true;
-            _relockNeedsClick = false;
+        var change = _capture.Update(input, device, Raylib.IsWindowFocused(), foreground,
+            Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left));
+        if (change == true)
             Raylib.DisableCursor();
-            _locked = true;
-        }
-        else if (!wanted && _locked)
-        {
-            Unlock();
-        }
-        input.IsPointerLocked = _locked;
-    }
-
-    private void Unlock()
-    {
-        if (!_locked)
-            return;
-        Raylib.EnableCursor();
-        _locked = false;
+        else if (change == false)
+            Raylib.EnableCursor();
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()

@@ -16,6 +16,7 @@ public sealed class Log : IDisposable
 
     // A run's log starts fresh once the file has grown past this; the previous one is kept as farshot.log.1.
     private const long RotateAtBytes = 4 * 1024 * 1024;
+    private const string RotatedSuffix = ".1";
 
     // Lines that repeat every frame cost nothing; lines with ever-changing text stop being remembered here.
     private const int MaxDistinctLines = 100_000;
@@ -158,21 +159,19 @@ public sealed class Log : IDisposable
         var path = Path.Combine(DataDirectory.Create(dataDirectory), FileName);
         try
         {
+            // Appending through a planted link would write the game's lines into someone else's file.
+            DataFolderFiles.RequireRegularOrAbsent(path);
+            DataFolderFiles.RequireRegularOrAbsent(path + RotatedSuffix);
             var existing = new FileInfo(path);
             if (existing.Exists && existing.Length >= RotateAtBytes)
             {
-                File.Move(path, path + ".1", overwrite: true);
+                File.Move(path, path + RotatedSuffix, overwrite: true);
             }
 
-            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
-            if (!OperatingSystem.IsWindows())
-            {
-                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            }
-
+            var options = DataFolderFiles.PrivateFileOptions(FileMode.Append, FileAccess.Write);
             return new StreamWriter(new FileStream(path, options), new UTF8Encoding(false));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DataFolderException)
         {
             standardError.WriteLine($"log: cannot write {path} ({e.Message}); logging to standard error only");
             return null;

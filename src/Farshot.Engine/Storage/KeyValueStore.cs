@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Farshot.Engine.Device;
 using Farshot.Engine.Logging;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Farshot.Engine.Storage;
 
@@ -10,7 +11,9 @@ namespace Farshot.Engine.Storage;
 /// The persisted key-value store: 32-bit ints, 32-bit floats and texts under string keys.
 /// Reads come from memory; writes are seen at once and reach progress.db in one transaction per frame
 /// (<see cref="CommitIfDirty"/>), or at once on <see cref="Flush"/>, <see cref="ClearAll"/> and <see cref="Dispose"/>.
-/// A value stored under one type reads as the default under another. Main thread only.
+/// A value stored under one type reads as the default under another. A write the file refuses (a full disk,
+/// another program holding it) never stops the game: it is logged once and retried at every commit until it
+/// goes through. Main thread only.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
@@ -21,13 +24,29 @@ public sealed class KeyValueStore : IDisposable
     private const int SqliteNotADatabase = 26;
     private const string WalSuffix = "-wal";
     private const string ShmSuffix = "-shm";
+    private const string JournalSuffix = "-journal";
     private const string HeldWalSuffix = ".wal-held";
+
+    // How long a commit waits for another program that holds the file, so a frame never stalls on it.
+    private const int BusyWaitMilliseconds = 5;
+
+    // The longest any one statement may keep retrying a busy file (whole seconds): only opening uses it.
+    private const int StatementTimeoutSeconds = 1;
+
+    private const int MaxKeysNamed = 12;
+    private const int MaxValueShown = 40;
+
+    // progress.db and the files SQLite keeps beside it; the held copy is the game's own.
+    private static readonly string[] StoreFileSuffixes = ["", WalSuffix, ShmSuffix, JournalSuffix, HeldWalSuffix];
 
     private readonly Dictionary<string, StoredValue> _values;
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
     private readonly SqliteConnection? _connection;
     private readonly SqliteCommand? _upsert;
+    private readonly SqliteCommand? _deleteAll;
     private readonly Log? _log;
+    private DataFolderLock? _ownedLock;
+    private bool _clearPending;
     private bool _commitFailing;
     private bool _disposed;
 
@@ -38,6 +57,8 @@ public sealed class KeyValueStore : IDisposable
         _log = log;
         if (connection is not null)
         {
+            _deleteAll = connection.CreateCommand();
+            _deleteAll.CommandText = "DELETE FROM entries";
             _upsert = connection.CreateCommand();
             _upsert.CommandText =
                 "INSERT INTO entries (key, type, value) VALUES ($key, $type, $value) "
@@ -50,38 +71,51 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
-    /// Opens progress.db in <paramref name="dataDirectory"/>, creating it if needed. A file that is not a readable
-    /// store is moved aside as progress.db.corrupt-YYYYMMDD-HHMMSS (local time of <paramref name="clock"/>),
-    /// one log line says so, and the store starts empty.
+    /// Locks <paramref name="dataDirectory"/> for as long as the store is open, then opens it as
+    /// <see cref="Open(DataFolderLock, Log, DeviceClock)"/> does.
     /// </summary>
     public static KeyValueStore Open(string dataDirectory, Log log, DeviceClock clock)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
-        ArgumentNullException.ThrowIfNull(log);
-        ArgumentNullException.ThrowIfNull(clock);
-        var path = Path.Combine(DataDirectory.Create(dataDirectory), FileName);
-
-        // SQLite deletes a -wal file when it closes, even one it could not read: keep a copy until the store opened.
-        var heldWal = path + HeldWalSuffix;
-        var hasWal = File.Exists(path + WalSuffix);
-        if (hasWal)
-        {
-            File.Copy(path + WalSuffix, heldWal, overwrite: true);
-        }
-
+        var folder = DataFolderLock.Acquire(dataDirectory);
         try
         {
-            return OpenFile(path, log);
+            var store = Open(folder, log, clock);
+            store._ownedLock = folder;
+            return store;
         }
-        catch (Exception e) when (IsUnreadableStore(e))
+        catch
         {
-            var aside = MoveAside(path, hasWal ? heldWal : null, clock);
-            log.Behaviour($"{FileName} could not be read ({e.Message}); moved aside as {Path.GetFileName(aside)}; starting with an empty store");
-            return OpenFile(path, log);
+            folder.Dispose();
+            throw;
         }
-        finally
+    }
+
+    /// <summary>
+    /// Opens progress.db in the locked folder, creating it if needed. A file that is not a readable store is
+    /// moved aside as progress.db.corrupt-YYYYMMDD-HHMMSS (local time of <paramref name="clock"/>), one log line
+    /// says so, and the store starts empty; a single row that is not a value of its type only costs that key.
+    /// A store that cannot be opened at all (locked, full, read-only, a link or a special file where its files
+    /// belong) throws <see cref="DataFolderException"/> with a one-line reason.
+    /// </summary>
+    public static KeyValueStore Open(DataFolderLock folder, Log log, DeviceClock clock)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(clock);
+        var path = Path.Combine(folder.Directory, FileName);
+        try
         {
-            File.Delete(heldWal);
+            foreach (var suffix in StoreFileSuffixes)
+            {
+                DataFolderFiles.RequireRegularOrAbsent(path + suffix);
+            }
+
+            return OpenKeepingTheWal(path, log, clock);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"{path} cannot be opened: {e.Message}", e);
         }
     }
 
@@ -131,60 +165,37 @@ public sealed class KeyValueStore : IDisposable
         return _values.ContainsKey(key);
     }
 
-    /// <summary>Removes every key, from memory and from the file at once.</summary>
+    /// <summary>Removes every key from memory, and from the file at once (or, if the file refuses, at the next commit).</summary>
     public void ClearAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_connection is not null)
-        {
-            using var delete = _connection.CreateCommand();
-            delete.CommandText = "DELETE FROM entries";
-            delete.ExecuteNonQuery();
-        }
-
         _values.Clear();
         _dirty.Clear();
+        _clearPending = true;
+        TryCommit();
     }
 
-    /// <summary>Writes every changed key now. A refused write throws.</summary>
+    /// <summary>Writes every changed key now; a refused write is handled as at the end of a frame.</summary>
     public void Flush()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        Commit();
+        TryCommit();
     }
 
     /// <summary>
     /// End of frame: writes the changed keys in one transaction. A refused write (disk full, say) is logged once
-    /// and retried next frame; nothing is dropped from memory.
+    /// and retried at the next commit; nothing is dropped from memory.
     /// </summary>
     public void CommitIfDirty()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_dirty.Count == 0)
-        {
-            return;
-        }
-
-        try
-        {
-            Commit();
-            if (_commitFailing)
-            {
-                _commitFailing = false;
-                _log!.Behaviour("progress saved again");
-            }
-        }
-        catch (SqliteException e)
-        {
-            if (!_commitFailing)
-            {
-                _commitFailing = true;
-                _log!.Behaviour($"progress could not be saved ({e.Message}); retrying every frame");
-            }
-        }
+        TryCommit();
     }
 
-    /// <summary>Commits what is left and closes the file, so its -wal and -shm companions fold back into it.</summary>
+    /// <summary>
+    /// Commits what is left and closes the file, so its -wal and -shm companions fold back into it. When the
+    /// file still refuses, one log line says what is lost.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
@@ -195,16 +206,19 @@ public sealed class KeyValueStore : IDisposable
         try
         {
             Commit();
+            NoteSavedAgain();
         }
         catch (SqliteException e)
         {
-            _log!.Behaviour($"progress could not be saved on exit ({e.Message}); the last changes are lost");
+            _log!.Behaviour($"progress could not be saved on exit ({e.Message}); not saved: {DescribeUnsaved()}");
         }
         finally
         {
             _disposed = true;
             _upsert?.Dispose();
+            _deleteAll?.Dispose();
             _connection?.Dispose();
+            _ownedLock?.Dispose();
         }
     }
 
@@ -222,18 +236,61 @@ public sealed class KeyValueStore : IDisposable
         _dirty.Add(key);
     }
 
+    private void TryCommit()
+    {
+        try
+        {
+            Commit();
+            NoteSavedAgain();
+        }
+        catch (SqliteException e)
+        {
+            if (!_commitFailing)
+            {
+                _commitFailing = true;
+                _log!.Behaviour($"progress could not be saved ({e.Message}); retrying every frame");
+            }
+        }
+    }
+
+    private void NoteSavedAgain()
+    {
+        if (_commitFailing)
+        {
+            _commitFailing = false;
+            _log!.Behaviour("progress saved again");
+        }
+    }
+
     private void Commit()
     {
-        if (_dirty.Count == 0)
+        if (_dirty.Count == 0 && !_clearPending)
         {
             return;
         }
 
         if (_connection is not null)
         {
-            using var transaction = _connection.BeginTransaction();
-            _upsert!.Transaction = transaction;
-            var parameters = _upsert.Parameters;
+            WriteToFile(_connection);
+        }
+
+        _dirty.Clear();
+        _clearPending = false;
+    }
+
+    // The write lock is taken first, through SQLite's own short wait: the data provider's retry loop would
+    // hold the frame for a second or more while another program holds the file.
+    private void WriteToFile(SqliteConnection connection)
+    {
+        Execute(connection, "BEGIN IMMEDIATE");
+        try
+        {
+            if (_clearPending)
+            {
+                _deleteAll!.ExecuteNonQuery();
+            }
+
+            var parameters = _upsert!.Parameters;
             foreach (var key in _dirty)
             {
                 var value = _values[key];
@@ -243,10 +300,61 @@ public sealed class KeyValueStore : IDisposable
                 _upsert.ExecuteNonQuery();
             }
 
-            transaction.Commit();
+            Execute(connection, "COMMIT");
+        }
+        catch
+        {
+            raw.sqlite3_exec(connection.Handle, "ROLLBACK"); // already gone when the commit itself failed
+            throw;
+        }
+    }
+
+    private string DescribeUnsaved()
+    {
+        var parts = new List<string>();
+        if (_clearPending)
+        {
+            parts.Add("clearing the store");
         }
 
-        _dirty.Clear();
+        if (_dirty.Count > 0)
+        {
+            var keys = _dirty.Order(StringComparer.Ordinal).ToList();
+            var named = string.Join(", ", keys.Take(MaxKeysNamed));
+            parts.Add(keys.Count > MaxKeysNamed ? $"the changes to {named} and {keys.Count - MaxKeysNamed} more keys" : $"the changes to {named}");
+        }
+
+        return string.Join(" and ", parts);
+    }
+
+    private static void Execute(SqliteConnection connection, string sql) =>
+        SqliteException.ThrowExceptionForRC(raw.sqlite3_exec(connection.Handle, sql), connection.Handle);
+
+    private static KeyValueStore OpenKeepingTheWal(string path, Log log, DeviceClock clock)
+    {
+        // SQLite deletes a -wal file when it closes, even one it could not read: keep a copy until the store opened.
+        var heldWal = path + HeldWalSuffix;
+        File.Delete(heldWal); // left by a run that was killed while opening
+        var hasWal = DataFolderFiles.Exists(path + WalSuffix);
+        if (hasWal)
+        {
+            DataFolderFiles.CopyToNewPrivateFile(path + WalSuffix, heldWal);
+        }
+
+        try
+        {
+            return OpenFile(path, log);
+        }
+        catch (Exception e) when (IsUnreadableStore(e))
+        {
+            var aside = MoveAside(path, hasWal ? heldWal : null, clock);
+            log.Behaviour($"{FileName} could not be read ({e.Message}); moved aside as {Path.GetFileName(aside)}; starting with an empty store");
+            return OpenFile(path, log);
+        }
+        finally
+        {
+            File.Delete(heldWal);
+        }
     }
 
     private static KeyValueStore OpenFile(string path, Log log)
@@ -257,10 +365,12 @@ public sealed class KeyValueStore : IDisposable
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false, // One connection for the run; closing it really closes the file.
+            DefaultTimeout = StatementTimeoutSeconds,
         }.ToString());
         try
         {
             connection.Open();
+            Scalar(connection, $"PRAGMA busy_timeout = {BusyWaitMilliseconds}");
             var journalMode = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (!string.Equals(journalMode as string, "wal", StringComparison.OrdinalIgnoreCase))
             {
@@ -275,7 +385,7 @@ public sealed class KeyValueStore : IDisposable
             }
 
             EnsureSchema(connection);
-            return new KeyValueStore(LoadValues(connection), connection, log);
+            return new KeyValueStore(LoadValues(connection, log), connection, log);
         }
         catch
         {
@@ -292,19 +402,13 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
 
-        const UnixFileMode userOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        if (File.Exists(path))
+        if (DataFolderFiles.Exists(path))
         {
-            File.SetUnixFileMode(path, userOnly);
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite); // checked above: a plain file
             return;
         }
 
-        using var created = new FileStream(path, new FileStreamOptions
-        {
-            Mode = FileMode.CreateNew,
-            Access = FileAccess.Write,
-            UnixCreateMode = userOnly,
-        });
+        using var created = new FileStream(path, DataFolderFiles.PrivateFileOptions(FileMode.CreateNew, FileAccess.Write));
     }
 
     private static void EnsureSchema(SqliteConnection connection)
@@ -339,7 +443,9 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
-    private static Dictionary<string, StoredValue> LoadValues(SqliteConnection connection)
+    // A row that holds no value of its type costs only its key: the key reads as its default, and the row
+    // stays in the file until the game writes that key again.
+    private static Dictionary<string, StoredValue> LoadValues(SqliteConnection connection, Log log)
     {
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         using var select = connection.CreateCommand();
@@ -347,18 +453,40 @@ public sealed class KeyValueStore : IDisposable
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
-            var key = reader.GetValue(0) as string ?? throw new InvalidDataException("a key is not text");
-            values[key] = (reader.GetValue(1), reader.GetValue(2)) switch
+            var (key, type, value) = (reader.GetValue(0), reader.GetValue(1), reader.GetValue(2));
+            if (key is string name && Decode(type, value) is { } decoded)
             {
-                ((long)StoredValue.IntKind, long number) when number is >= int.MinValue and <= int.MaxValue => StoredValue.OfInt((int)number),
-                ((long)StoredValue.FloatKind, double real) => StoredValue.OfFloat((float)real),
-                ((long)StoredValue.TextKind, string text) => StoredValue.OfText(text),
-                var (type, value) => throw new InvalidDataException($"key {key} holds {value} under type {type}"),
-            };
+                values[name] = decoded;
+            }
+            else if (key is string odd)
+            {
+                log.Behaviour($"{FileName}: key {odd} holds {Describe(value)} under type {Describe(type)}, which is not a value of that type; it reads as its default");
+            }
+            else
+            {
+                log.Behaviour($"{FileName}: a row whose key is {Describe(key)} is skipped");
+            }
         }
 
         return values;
     }
+
+    private static StoredValue? Decode(object type, object value) => (type, value) switch
+    {
+        ((long)StoredValue.IntKind, long number) when number is >= int.MinValue and <= int.MaxValue => StoredValue.OfInt((int)number),
+        ((long)StoredValue.FloatKind, double real) when !(double.IsFinite(real) && float.IsInfinity((float)real)) => StoredValue.OfFloat((float)real),
+        ((long)StoredValue.TextKind, string text) => StoredValue.OfText(text),
+        _ => null,
+    };
+
+    private static string Describe(object column) => column switch
+    {
+        DBNull => "NULL",
+        string text when text.Length > MaxValueShown => $"the text \"{text[..MaxValueShown]}...\"",
+        string text => $"the text \"{text}\"",
+        byte[] blob => $"a blob of {blob.Length} bytes",
+        _ => Convert.ToString(column, CultureInfo.InvariantCulture) ?? "",
+    };
 
     private static object? Scalar(SqliteConnection connection, string sql)
     {
@@ -375,7 +503,7 @@ public sealed class KeyValueStore : IDisposable
     {
         var stamp = clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = path + CorruptMarker + stamp;
-        for (var n = 2; File.Exists(aside) || File.Exists(aside + WalSuffix); n++)
+        for (var n = 2; DataFolderFiles.Exists(aside) || DataFolderFiles.Exists(aside + WalSuffix); n++)
         {
             aside = $"{path}{CorruptMarker}{stamp}-{n}"; // Two failures in one second keep both files.
         }
@@ -386,7 +514,7 @@ public sealed class KeyValueStore : IDisposable
             File.Move(heldWal, aside + WalSuffix);
         }
 
-        if (File.Exists(path + ShmSuffix))
+        if (DataFolderFiles.Exists(path + ShmSuffix))
         {
             File.Move(path + ShmSuffix, aside + ShmSuffix);
         }

@@ -139,7 +139,8 @@ public sealed class UiEventSystem
 
     private static bool IsLive(object handler) => handler is not Behaviour behaviour || behaviour.IsActiveAndEnabled;
 
-    private GameObject? HitTest(System.Numerics.Vector2 point)
+    /// <summary>The topmost widget that catches presses at a point in screen pixels, as of the last layout.</summary>
+    public GameObject? HitTest(System.Numerics.Vector2 point)
     {
         for (var i = _drawList.Count - 1; i >= 0; i--)
         {

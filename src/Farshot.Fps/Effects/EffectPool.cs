@@ -6,29 +6,44 @@ using Farshot.Engine.Rendering;
 namespace Farshot.Fps.Effects;
 
 /// <summary>
-/// Short-lived unlit shapes for muzzle flashes, tracers, hit sparks and blasts. The shapes are made
-/// once and reused, so firing allocates nothing.
+/// Short-lived shapes for muzzle flashes, tracers, bullet impacts and blasts, and chunks of debris
+/// that the physics throws about. Everything is made once and reused, so firing and blasts
+/// allocate nothing; when the pool runs short the oldest piece is taken.
 /// </summary>
 public sealed class EffectPool : Behaviour
 {
-    public static readonly Color Blood = new(150, 16, 16);
-    public static readonly Color Dust = new(196, 180, 140);
     private static readonly Color Flash = new(255, 214, 120);
+    private static readonly Color FlashCore = new(255, 248, 220);
     private static readonly Color TracerColor = new(255, 236, 170);
-    private static readonly Color Fire = new(255, 150, 40);
+    private static readonly Color Spark = new(255, 226, 150);
+    private static readonly Color Ember = new(255, 140, 40);
+    private static readonly Color[] FireColors = [new(255, 210, 90), new(255, 150, 40), new(236, 92, 28), new(255, 180, 60)];
+    private static readonly Color Smoke = new(66, 63, 60);
+    private static readonly Color[] DebrisColors = [new(92, 78, 60), new(70, 66, 60), new(110, 96, 74), new(54, 50, 46)];
 
-    public int size = 48;
+    /// <summary>Pieces for flashes, puffs and bits.</summary>
+    public int size = 160;
+
+    /// <summary>Physics chunks for blasts.</summary>
+    public int debrisCount = 12;
+
+    public float debrisSeconds = 4f;
 
     private Piece[] _pieces = [];
+    private Debris[] _debris = [];
     private int _next;
+    private int _nextDebris;
 
-    /// <summary>A bright puff at a muzzle, <paramref name="size"/> metres across at first.</summary>
+    /// <summary>A bright star at a muzzle, <paramref name="size"/> metres across at first.</summary>
     public void MuzzleFlash(Vector3 position, Vector3 direction, float size = 0.25f)
     {
-        var piece = Take(0.09f, PrimitiveShape.Sphere, Flash);
-        piece.Start = new Vector3(size);
-        piece.End = new Vector3(size * 0.25f);
-        Place(piece, position + direction * 0.1f, Quaternion.Identity, piece.Start);
+        var at = position + direction * 0.05f;
+        Puff(at, 0.06f, Flash, size, size * 0.3f, unlit: true);
+        Puff(at, 0.05f, FlashCore, size * 0.5f, size * 0.2f, unlit: true);
+        var streak = Take(0.05f, PrimitiveShape.Cube, Flash, true);
+        streak.From = new Vector3(size * 0.25f, size * 0.25f, size * 1.6f);
+        streak.To = new Vector3(size * 0.05f, size * 0.05f, size * 0.5f);
+        Place(streak, at + direction * size * 0.6f, EulerAngles.LookRotation(direction));
     }
 
     /// <summary>A thin bright streak from the muzzle to where the shot ended.</summary>
@@ -38,34 +53,69 @@ public sealed class EffectPool : Behaviour
         var length = path.Length();
         if (length < 0.5f)
             return;
-        var piece = Take(0.14f, PrimitiveShape.Cube, TracerColor);
-        piece.Start = new Vector3(0.025f, 0.025f, length);
-        piece.End = new Vector3(0.004f, 0.004f, length);
-        Place(piece, from + path * 0.5f, EulerAngles.LookRotation(path / length), piece.Start);
+        var piece = Take(0.14f, PrimitiveShape.Cube, TracerColor, true);
+        piece.From = new Vector3(0.025f, 0.025f, length);
+        piece.To = new Vector3(0.004f, 0.004f, length);
+        Place(piece, from + path * 0.5f, EulerAngles.LookRotation(path / length));
     }
 
-    /// <summary>A burst of small bits thrown off a surface.</summary>
-    public void Sparks(Vector3 point, Vector3 normal, Color color)
+    /// <summary>What a bullet throws up where it lands: dust, splinters, sparks or a red mist.</summary>
+    public void Impact(Vector3 point, Vector3 normal, SurfaceKind surface)
     {
-        var random = Runtime.Random;
-        for (var i = 0; i < 4; i++)
+        var at = point + normal * 0.03f;
+        switch (surface)
         {
-            var piece = Take(0.4f, PrimitiveShape.Cube, color);
-            piece.Start = new Vector3(0.07f);
-            piece.End = new Vector3(0.01f);
-            piece.Velocity = (normal + new Vector3(random.NextSingle() - 0.5f, random.NextSingle() * 0.8f, random.NextSingle() - 0.5f)) * 3f;
-            piece.Gravity = true;
-            Place(piece, point + normal * 0.03f, Quaternion.Identity, piece.Start);
+            case SurfaceKind.Wood:
+                Puff(at, 0.5f, new Color(176, 140, 96, 170), 0.08f, 0.4f, rise: 0.3f);
+                Bits(at, normal, 6, new Color(150, 104, 58), new Vector3(0.014f, 0.014f, 0.09f), speed: 3.5f, seconds: 0.7f);
+                break;
+            case SurfaceKind.Metal:
+                Puff(at, 0.05f, FlashCore, 0.12f, 0.02f, unlit: true);
+                Puff(at, 0.35f, new Color(120, 120, 124, 120), 0.05f, 0.25f, rise: 0.2f);
+                Bits(at, normal, 8, Spark, new Vector3(0.014f), speed: 6f, seconds: 0.3f, unlit: true);
+                break;
+            case SurfaceKind.Flesh:
+                Puff(at, 0.4f, new Color(150, 14, 18, 190), 0.12f, 0.55f);
+                Bits(at, normal, 5, new Color(110, 8, 10), new Vector3(0.03f), speed: 2.5f, seconds: 0.5f);
+                break;
+            default:
+                Puff(at, 0.8f, new Color(188, 170, 132, 180), 0.15f, 0.8f, rise: 0.5f);
+                Bits(at, normal, 4, new Color(112, 94, 68), new Vector3(0.035f), speed: 3f, seconds: 0.55f);
+                break;
         }
     }
 
+    /// <summary>A blast: a flash, a fireball that rises, a cloud of smoke that lingers, dust along the ground and thrown debris.</summary>
     public void Explosion(Vector3 center, float radius)
     {
-        var piece = Take(0.5f, PrimitiveShape.Sphere, Fire);
-        piece.Start = new Vector3(0.5f);
-        piece.End = new Vector3(radius * 2f);
-        Place(piece, center, Quaternion.Identity, piece.Start);
-        Sparks(center, Vector3.UnitY, new Color(60, 55, 50));
+        var random = Runtime.Random;
+        Puff(center, 0.12f, FlashCore, 0.6f, radius * 0.9f, unlit: true);
+        for (var i = 0; i < FireColors.Length + 1; i++)
+        {
+            var offset = RandomInBall(random) * radius * 0.25f;
+            var fire = Puff(center + offset, 0.45f + random.NextSingle() * 0.35f, FireColors[i % FireColors.Length], 0.5f, radius * (0.8f + random.NextSingle() * 0.5f), unlit: true);
+            fire.Velocity = offset * 1.5f + new Vector3(0f, 1.5f, 0f);
+        }
+        for (var i = 0; i < 9; i++)
+        {
+            var offset = RandomInBall(random) * radius * 0.4f;
+            var shade = (byte)(random.Next(-14, 14) + Smoke.R);
+            var smoke = Puff(center + offset + new Vector3(0f, 0.3f, 0f), 2.6f + random.NextSingle() * 1.6f, new Color(shade, (byte)(shade - 3), (byte)(shade - 6), 210), 0.8f,
+                radius * (1.1f + random.NextSingle() * 0.8f));
+            smoke.Velocity = new Vector3(offset.X * 0.4f, 1.1f + random.NextSingle() * 1f, offset.Z * 0.4f);
+            smoke.Delay = 0.08f + random.NextSingle() * 0.2f;
+            smoke.Object.SetActive(false);
+        }
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = MathF.Tau * i / 8f;
+            var outward = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            var dust = Puff(center + outward * 0.4f, 1.3f, new Color(176, 160, 126, 160), 0.4f, radius * 0.6f);
+            dust.Velocity = outward * radius * 0.9f + new Vector3(0f, 0.3f, 0f);
+        }
+        Bits(center, Vector3.UnitY, 10, Ember, new Vector3(0.04f), speed: 8f, seconds: 0.9f, unlit: true);
+        for (var i = 0; i < _debris.Length; i++)
+            ThrowDebris(center, random);
     }
 
     protected override void Awake()
@@ -75,9 +125,20 @@ public sealed class EffectPool : Behaviour
         {
             var gameObject = GameObject.Scene.CreateObject("Effect", GameObject);
             gameObject.Layer = Layers.IgnoreRaycast;
-            var renderer = gameObject.AddComponent<MeshRenderer>(m => m.Unlit = true);
+            var renderer = gameObject.AddComponent<MeshRenderer>();
             gameObject.SetActive(false);
             _pieces[i] = new Piece(gameObject, renderer);
+        }
+        _debris = new Debris[debrisCount];
+        for (var i = 0; i < debrisCount; i++)
+        {
+            var gameObject = GameObject.Scene.CreateObject("Debris", GameObject);
+            gameObject.Layer = Layers.IgnoreRaycast;
+            var renderer = gameObject.AddComponent<MeshRenderer>();
+            gameObject.AddComponent<BoxCollider>();
+            var body = gameObject.AddComponent<Rigidbody>(b => { b.Bounciness = 0.3f; b.Friction = 0.6f; b.Mass = 0.3f; });
+            gameObject.SetActive(false);
+            _debris[i] = new Debris(gameObject, renderer, body);
         }
     }
 
@@ -87,46 +148,129 @@ public sealed class EffectPool : Behaviour
         var gravity = Runtime.Physics.Gravity;
         foreach (var piece in _pieces)
         {
-            if (!piece.Live)
+            if (piece.Live)
+                Advance(piece, dt, gravity);
+        }
+        foreach (var debris in _debris)
+        {
+            if (!debris.Live)
                 continue;
-            piece.Age += dt;
-            var t = piece.Age / piece.Lifetime;
-            if (t >= 1f)
+            debris.Age += dt;
+            if (debris.Age >= debrisSeconds)
             {
-                piece.Live = false;
-                piece.Object.SetActive(false);
-                continue;
-            }
-            var transform = piece.Object.Transform;
-            transform.LocalScale = Vector3.Lerp(piece.Start, piece.End, t);
-            if (piece.Velocity != Vector3.Zero)
-            {
-                if (piece.Gravity)
-                    piece.Velocity += gravity * dt;
-                transform.Position += piece.Velocity * dt;
+                debris.Live = false;
+                debris.Object.SetActive(false);
             }
         }
     }
 
-    private Piece Take(float lifetime, PrimitiveShape shape, Color color)
+    private static void Advance(Piece piece, float dt, Vector3 gravity)
+    {
+        if (piece.Delay > 0f)
+        {
+            piece.Delay -= dt;
+            if (piece.Delay <= 0f)
+                piece.Object.SetActive(true);
+            return;
+        }
+        piece.Age += dt;
+        var t = piece.Age / piece.Lifetime;
+        if (t >= 1f)
+        {
+            piece.Live = false;
+            piece.Object.SetActive(false);
+            return;
+        }
+        var transform = piece.Object.Transform;
+        // Puffs swell fast and then slowly; bits shrink evenly.
+        var grow = piece.Fades ? 1f - (1f - t) * (1f - t) : t;
+        transform.LocalScale = Vector3.Lerp(piece.From, piece.To, grow);
+        if (piece.Fades)
+            piece.Renderer.Color = piece.Color with { A = (byte)(piece.Color.A * (1f - t) * (1f - t * 0.3f)) };
+        if (piece.Velocity != Vector3.Zero || piece.Gravity)
+        {
+            if (piece.Gravity)
+                piece.Velocity += gravity * dt;
+            else
+                piece.Velocity *= MathF.Max(0f, 1f - dt * 1.5f);
+            transform.Position += piece.Velocity * dt;
+        }
+    }
+
+    private Piece Puff(Vector3 at, float seconds, Color color, float from, float to, bool unlit = false, float rise = 0f)
+    {
+        var piece = Take(seconds, PrimitiveShape.Sphere, color, unlit);
+        piece.From = new Vector3(from);
+        piece.To = new Vector3(to);
+        piece.Fades = true;
+        piece.Velocity = new Vector3(0f, rise, 0f);
+        Place(piece, at, Quaternion.Identity);
+        return piece;
+    }
+
+    private void Bits(Vector3 at, Vector3 normal, int count, Color color, Vector3 size, float speed, float seconds, bool unlit = false)
+    {
+        var random = Runtime.Random;
+        for (var i = 0; i < count; i++)
+        {
+            var piece = Take(seconds * (0.7f + random.NextSingle() * 0.6f), PrimitiveShape.Cube, color, unlit);
+            piece.From = size;
+            piece.To = size * 0.3f;
+            var direction = Vector3.Normalize(normal + RandomInBall(random) * 1.1f + new Vector3(0f, 0.3f, 0f));
+            piece.Velocity = direction * speed * (0.5f + random.NextSingle() * 0.7f);
+            piece.Gravity = true;
+            Place(piece, at, EulerAngles.LookRotation(direction));
+        }
+    }
+
+    private void ThrowDebris(Vector3 center, Random random)
+    {
+        var debris = _debris[_nextDebris];
+        _nextDebris = (_nextDebris + 1) % _debris.Length;
+        var outward = RandomInBall(random);
+        outward.Y = MathF.Abs(outward.Y);
+        var transform = debris.Object.Transform;
+        transform.Position = center + outward * 0.4f + new Vector3(0f, 0.25f, 0f);
+        transform.Rotation = EulerAngles.ToQuaternion(new Vector3(random.NextSingle() * 360f, random.NextSingle() * 360f, 0f));
+        transform.LocalScale = new Vector3(0.08f + random.NextSingle() * 0.14f, 0.06f + random.NextSingle() * 0.08f, 0.08f + random.NextSingle() * 0.12f);
+        debris.Renderer.Color = DebrisColors[random.Next(DebrisColors.Length)];
+        debris.Age = 0f;
+        debris.Live = true;
+        debris.Object.SetActive(true);
+        debris.Body.Velocity = new Vector3(outward.X * 6f, 5f + random.NextSingle() * 5f, outward.Z * 6f);
+        debris.Body.AngularVelocity = new Vector3(random.NextSingle() * 720f - 360f, random.NextSingle() * 720f - 360f, random.NextSingle() * 360f);
+        debris.Body.WakeUp();
+    }
+
+    private static Vector3 RandomInBall(Random random)
+    {
+        var v = new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f);
+        return v.LengthSquared() > 1f ? Vector3.Normalize(v) : v;
+    }
+
+    private Piece Take(float lifetime, PrimitiveShape shape, Color color, bool unlit)
     {
         var piece = _pieces[_next];
         _next = (_next + 1) % _pieces.Length;
         piece.Lifetime = lifetime;
         piece.Age = 0f;
+        piece.Delay = 0f;
         piece.Velocity = Vector3.Zero;
         piece.Gravity = false;
+        piece.Fades = false;
+        piece.Color = color;
         piece.Renderer.Shape = shape;
         piece.Renderer.Color = color;
+        piece.Renderer.Unlit = unlit;
         return piece;
     }
 
-    private static void Place(Piece piece, Vector3 position, Quaternion rotation, Vector3 scale)
+    private static void Place(Piece piece, Vector3 position, Quaternion rotation)
     {
         var transform = piece.Object.Transform;
         transform.Position = position;
         transform.Rotation = rotation;
-        transform.LocalScale = scale;
+        transform.LocalScale = piece.From;
         piece.Live = true;
         piece.Object.SetActive(true);
     }
@@ -138,9 +282,27 @@ public sealed class EffectPool : Behaviour
         public bool Live { get; set; }
         public float Age { get; set; }
         public float Lifetime { get; set; }
-        public Vector3 Start { get; set; }
-        public Vector3 End { get; set; }
+
+        /// <summary>Seconds before the piece shows: smoke comes up just after the fireball.</summary>
+        public float Delay { get; set; }
+
+        public Vector3 From { get; set; }
+        public Vector3 To { get; set; }
         public Vector3 Velocity { get; set; }
         public bool Gravity { get; set; }
+
+        /// <summary>A puff: it swells and turns clear, where a bit only shrinks.</summary>
+        public bool Fades { get; set; }
+
+        public Color Color { get; set; }
+    }
+
+    private sealed class Debris(GameObject gameObject, MeshRenderer renderer, Rigidbody body)
+    {
+        public GameObject Object { get; } = gameObject;
+        public MeshRenderer Renderer { get; } = renderer;
+        public Rigidbody Body { get; } = body;
+        public bool Live { get; set; }
+        public float Age { get; set; }
     }
 }

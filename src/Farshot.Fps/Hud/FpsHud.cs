@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Farshot.Engine.Objects;
+using Farshot.Engine.Rendering;
 using Farshot.Engine.UI;
 using Farshot.Fps.Input;
 using Farshot.Fps.Player;
@@ -7,8 +9,8 @@ using Farshot.Fps.Player;
 namespace Farshot.Fps.Hud;
 
 /// <summary>
-/// The in-play HUD: crosshair, hit marker, rifle and ammunition, and the on-screen touch controls.
-/// Texts change only when what they show changes.
+/// The in-play HUD: crosshair, hit marker, kill confirmation, damage indicators, rifle and
+/// ammunition, and the on-screen touch controls. Texts change only when what they show changes.
 /// </summary>
 public sealed class FpsHud : Behaviour
 {
@@ -17,6 +19,18 @@ public sealed class FpsHud : Behaviour
     public GameObject? crosshair;
 
     public GameObject? hitMarker;
+
+    public KillConfirmation? killConfirmation;
+
+    public LowHealthWarning? lowHealth;
+
+    /// <summary>A few arcs, so hits from two sides show at once.</summary>
+    public DamageIndicator[] damageIndicators = [];
+
+    /// <summary>How long a hit marker stays up, in real seconds.</summary>
+    public float hitMarkerSeconds = 0.4f;
+
+    public float hitMarkerSize = 30f;
 
     public Label? ammoText;
 
@@ -33,21 +47,67 @@ public sealed class FpsHud : Behaviour
     /// <summary>The named controls (Fire, Zoom, GunChange, …), for layout appliers and tests.</summary>
     public Dictionary<string, GameObject> controls = [];
 
-    private float _hitMarkerSeconds;
+    private static readonly Color HitColor = new(255, 255, 255, 235);
+    private static readonly Color KillColor = new(255, 60, 45);
+
+    private float _hitMarkerLeft;
+    private Image? _hitMarkerImage;
+    private UiRect? _hitMarkerRect;
     private int _shownMagazine = -1;
     private int _shownReserve = -1;
     private int _shownGrenades = -1;
     private bool _shownReloading;
     private string _shownWeapon = "\0";
 
-    public void ShowHitMarker()
+    /// <summary>Seconds the hit marker stays up from now; 0 when it is down.</summary>
+    public float HitMarkerLeft => _hitMarkerLeft;
+
+    /// <summary>Marks a hit at the crosshair, in red when it killed.</summary>
+    public void ShowHitMarker(bool killed = false)
     {
-        _hitMarkerSeconds = 0.18f;
-        hitMarker?.SetActive(true);
+        if (hitMarker is null)
+            return;
+        _hitMarkerImage ??= hitMarker.GetComponent<Image>();
+        _hitMarkerRect ??= hitMarker.GetComponent<UiRect>();
+        _hitMarkerLeft = hitMarkerSeconds;
+        if (_hitMarkerImage is not null)
+            _hitMarkerImage.Color = killed ? KillColor : HitColor;
+        hitMarker.SetActive(true);
+        AnimateHitMarker();
+    }
+
+    /// <summary>
+    /// Confirms a kill under the crosshair: "HEADSHOT" or "ELIMINATED", and the coins it paid. The
+    /// framework calls it with no coins when a shot kills; the game calls it with what the kill paid.
+    /// </summary>
+    public void ShowKillConfirmation(bool headshot, int coins) => killConfirmation?.Show(headshot, coins);
+
+    /// <summary>Points an arc at where a hit on the player came from; a hit from nearly the same side reuses its arc.</summary>
+    public void ShowDamageFrom(Vector3 source)
+    {
+        DamageIndicator? free = null;
+        DamageIndicator? oldest = null;
+        foreach (var indicator in damageIndicators)
+        {
+            if (indicator.IsShowing && Vector3.DistanceSquared(indicator.Source, source) < 4f)
+            {
+                indicator.Show(source);
+                return;
+            }
+            if (!indicator.IsShowing)
+                free ??= indicator;
+            else if (oldest is null || indicator.Age > oldest.Age)
+                oldest = indicator;
+        }
+        (free ?? oldest)?.Show(source);
     }
 
     protected override void Start()
     {
+        foreach (var indicator in damageIndicators)
+            indicator.player ??= player;
+        if (lowHealth is not null)
+            lowHealth.player ??= player;
         touchControls?.SetActive(InputSettings.isMobile);
         lookArea?.SetActive(InputSettings.isMobile);
     }
@@ -58,13 +118,25 @@ public sealed class FpsHud : Behaviour
             return;
         if (crosshair is not null && crosshair.activeSelf == player.zoomed)
             crosshair.SetActive(!player.zoomed);
-        if (_hitMarkerSeconds > 0f)
+        if (_hitMarkerLeft > 0f)
         {
-            _hitMarkerSeconds -= Time.UnscaledDeltaTime;
-            if (_hitMarkerSeconds <= 0f)
+            _hitMarkerLeft = MathF.Max(0f, _hitMarkerLeft - Time.UnscaledDeltaTime);
+            if (_hitMarkerLeft <= 0f)
                 hitMarker?.SetActive(false);
+            else
+                AnimateHitMarker();
         }
         ShowWeapon();
+    }
+
+    // Opens out a little from the crosshair and fades over its second half.
+    private void AnimateHitMarker()
+    {
+        var left = _hitMarkerLeft / hitMarkerSeconds;
+        if (_hitMarkerRect is not null)
+            _hitMarkerRect.Size = new Vector2(hitMarkerSize * (1.35f - 0.35f * left));
+        if (_hitMarkerImage is not null)
+            _hitMarkerImage.Color = _hitMarkerImage.Color with { A = (byte)(255f * MathF.Min(1f, left * 2f)) };
     }
 
     private void ShowWeapon()

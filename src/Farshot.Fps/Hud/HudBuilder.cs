@@ -4,6 +4,7 @@ using Farshot.Engine.Rendering;
 using Farshot.Engine.Scenes;
 using Farshot.Engine.UI;
 using Farshot.Fps.Input;
+using Farshot.Fps.Minimap;
 
 namespace Farshot.Fps.Hud;
 
@@ -44,9 +45,22 @@ public static class HudBuilder
         flash.GetComponent<UiRect>()!.Stretch();
         var flashImage = flash.AddComponent<Image>(i => { i.Color = new Color(200, 0, 0, 0); i.RaycastTarget = false; });
 
+        var vignette = Picture(canvas, "LowHealthVignette", Centre, Vector2.Zero, Vector2.Zero, HudPictures.Vignette, Color.White);
+        vignette.GetComponent<UiRect>()!.Stretch();
+        vignette.GetComponent<Image>()!.PreserveAspect = false;
+        vignette.SetActive(false);
+        var indicators = new DamageIndicator[3];
+        for (var i = 0; i < indicators.Length; i++)
+        {
+            var arc = Picture(canvas, "DamageIndicator" + (i + 1), Centre, Vector2.Zero, new Vector2(300f, 300f), HudPictures.DamageArc(0f), new Color(230, 30, 24));
+            indicators[i] = arc.AddComponent<DamageIndicator>(d => d.image = arc.GetComponent<Image>());
+            arc.SetActive(false);
+        }
+
         var crosshair = Picture(canvas, "Crosshair", Centre, Vector2.Zero, new Vector2(34f, 34f), HudPictures.Crosshair, new Color(255, 255, 255, 220));
         var hitMarker = Picture(canvas, "HitMarker", Centre, Vector2.Zero, new Vector2(30f, 30f), HudPictures.HitMarker, new Color(255, 80, 60));
         hitMarker.SetActive(false);
+        var kill = BuildKillConfirmation(canvas);
 
         var status = Rect(canvas, "Status", BottomLeft, new Vector2(20f, 20f), new Vector2(300f, 92f), BottomLeft);
         status.AddComponent<Image>(i => { i.Color = Panel; i.CornerRadius = 10f; i.RaycastTarget = false; });
@@ -66,6 +80,7 @@ public static class HudBuilder
         var grenadeText = Text(ammo, "GrenadeText", "", TopRight, new Vector2(-14f, -66f), new Vector2(230f, 22f), 15f, TextAlignment.Right);
 
         var radar = Picture(canvas, "Minimap", TopLeft, new Vector2(20f, -20f), new Vector2(170f, 170f), HudPictures.Radar, Color.White, TopLeft);
+        RadarLegend.Build(radar);
 
         var useCursor = Rect(canvas, "UseCursor", Centre, new Vector2(0f, -70f), new Vector2(360f, 36f));
         useCursor.AddComponent<Image>(i => { i.Color = Panel; i.CornerRadius = 8f; i.RaycastTarget = false; });
@@ -73,10 +88,15 @@ public static class HudBuilder
 
         var touch = Rect(canvas, "TouchControls", Centre, Vector2.Zero, Vector2.Zero);
         touch.GetComponent<UiRect>()!.Stretch();
-        var useButton = TouchControl(touch, "UseButton", "TAKE", new Vector2(1f, 0.5f), new Vector2(-150f, 40f), new Vector2(120f, 64f));
+        var useButton = TouchControl(touch, "UseButton", "TAKE", BottomRight, new Vector2(-245f, 200f), new Vector2(120f, 64f));
         useButton.AddComponent<Button>();
         useButton.GetComponent<Image>()!.Picture = null;
         useButton.GetComponent<Image>()!.CornerRadius = 12f;
+
+        var warning = Text(canvas, "LowHealthText", "LOW HEALTH", BottomLeft, new Vector2(24f, 118f), new Vector2(300f, 30f), 22f, TextAlignment.Left);
+        warning.Color = new Color(255, 70, 60);
+        warning.Bold = true;
+        warning.GameObject.SetActive(false);
 
         var death = Text(canvas, "DeathMessage", "YOU ARE DOWN", Centre, new Vector2(0f, 60f), new Vector2(700f, 80f), 56f, TextAlignment.Center);
         death.Color = new Color(230, 60, 50);
@@ -86,30 +106,52 @@ public static class HudBuilder
         {
             h.crosshair = crosshair;
             h.hitMarker = hitMarker;
+            h.killConfirmation = kill;
+            h.damageIndicators = indicators;
             h.ammoText = ammoText;
             h.weaponText = weaponText;
             h.grenadeText = grenadeText;
             h.touchControls = touch;
             h.lookArea = lookArea;
         });
+        hud.lowHealth = canvas.AddComponent<LowHealthWarning>(w => { w.vignette = vignette.GetComponent<Image>(); w.warning = warning; });
         BuildTouchControls(touch, controls, hud);
         return new HudParts(hud, scope, flashImage, healthText, bar.GetComponent<Image>()!, packs, death.GameObject, radar, useCursor, useButton);
     }
 
+    private static KillConfirmation BuildKillConfirmation(GameObject canvas)
+    {
+        var panel = Rect(canvas, "KillConfirmation", Centre, new Vector2(0f, -150f), new Vector2(420f, 130f));
+        var marker = Picture(panel, "KillMarker", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(44f, 44f), HudPictures.KillMarker, new Color(255, 70, 55));
+        var word = Text(panel, "KillText", KillConfirmation.EliminatedText, Centre, new Vector2(0f, -8f), new Vector2(420f, 40f), 30f, TextAlignment.Center);
+        word.Bold = true;
+        var coins = Text(panel, "KillCoins", "", Centre, new Vector2(0f, -42f), new Vector2(420f, 30f), 22f, TextAlignment.Center);
+        coins.Bold = true;
+        coins.Color = new Color(255, 206, 70);
+        var confirmation = panel.AddComponent<KillConfirmation>(k =>
+        {
+            k.marker = marker.GetComponent<Image>();
+            k.word = word;
+            k.coins = coins;
+        });
+        panel.SetActive(false);
+        return confirmation;
+    }
+
     private static void BuildTouchControls(GameObject touch, PlayerControls controls, FpsHud hud)
     {
-        controls.Fire = Button(touch, hud, "Fire", "FIRE", BottomRight, new Vector2(-140f, 190f), 150f);
-        controls.Zoom = Button(touch, hud, "Zoom", "ZOOM", BottomRight, new Vector2(-300f, 310f), 96f);
-        controls.GunChange = Button(touch, hud, "GunChange", "SWAP", TopRight, new Vector2(-100f, -150f), 84f);
-        controls.GunPickup = Button(touch, hud, "GunPickup", "PICK", TopRight, new Vector2(-200f, -150f), 84f);
-        controls.GunDrop = Button(touch, hud, "GunDrop", "DROP", TopRight, new Vector2(-300f, -150f), 84f);
-        controls.Jump = Button(touch, hud, "Jump", "JUMP", BottomRight, new Vector2(-130f, 370f), 90f);
-        controls.Reload = Button(touch, hud, "Reload", "RELOAD", BottomRight, new Vector2(-330f, 160f), 88f);
-        controls.Run = Button(touch, hud, "Run", "RUN", BottomLeft, new Vector2(360f, 330f), 84f);
-        controls.Crouch = Button(touch, hud, "Crouch", "CROUCH", BottomRight, new Vector2(-470f, 90f), 88f);
-        controls.Gernade = Button(touch, hud, "Gernade", "NADE", BottomRight, new Vector2(-470f, 230f), 84f);
+        controls.Fire = Button(touch, hud, "Fire", "FIRE", BottomRight, new Vector2(-95f, 200f), 150f);
+        controls.Zoom = Button(touch, hud, "Zoom", "ZOOM", BottomRight, new Vector2(-165f, 329f), 96f);
+        controls.GunChange = Button(touch, hud, "GunChange", "SWAP", TopRight, new Vector2(-55f, -95f), 84f);
+        controls.GunPickup = Button(touch, hud, "GunPickup", "PICK", TopRight, new Vector2(-165f, -95f), 84f);
+        controls.GunDrop = Button(touch, hud, "GunDrop", "DROP", TopRight, new Vector2(-275f, -95f), 84f);
+        controls.Jump = Button(touch, hud, "Jump", "JUMP", BottomRight, new Vector2(-55f, 425f), 90f);
+        controls.Reload = Button(touch, hud, "Reload", "RELOAD", BottomRight, new Vector2(-55f, 329f), 88f);
+        controls.Run = Button(touch, hud, "Run", "RUN", BottomRight, new Vector2(-55f, 521f), 84f);
+        controls.Crouch = Button(touch, hud, "Crouch", "CROUCH", BottomRight, new Vector2(-165f, 521f), 88f);
+        controls.Gernade = Button(touch, hud, "Gernade", "NADE", BottomRight, new Vector2(-165f, 425f), 84f);
 
-        var stick = TouchControl(touch, "Movement", "", BottomLeft, new Vector2(190f, 190f), new Vector2(240f, 240f));
+        var stick = TouchControl(touch, "Movement", "", BottomLeft, new Vector2(140f, 228f), new Vector2(220f, 220f));
         var knob = Picture(stick, "Knob", Centre, Vector2.Zero, new Vector2(96f, 96f), HudPictures.Dot, new Color(255, 255, 255, 150));
         knob.GetComponent<Image>()!.RaycastTarget = true;
         controls.Movement = stick.AddComponent<TouchJoystick>(j => { j.knob = knob.Transform; j.radius = 80f; });

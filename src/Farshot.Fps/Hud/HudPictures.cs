@@ -29,6 +29,25 @@ public static class HudPictures
         .Line(White, 0.1f, 0.9f, 0.35f, 0.65f, 0.08f)
         .Line(White, 0.65f, 0.35f, 0.9f, 0.1f, 0.08f);
 
+    /// <summary>The kill marker: a ring with a cross through it.</summary>
+    public static Picture KillMarker { get; } = Band(new Picture("kill-marker"), White, 0.42f, 0.34f)
+        .Line(White, 0.14f, 0.14f, 0.86f, 0.86f, 0.09f)
+        .Line(White, 0.14f, 0.86f, 0.86f, 0.14f, 0.09f);
+
+    /// <summary>Red edges for low health: overlapping frames that get denser towards the border.</summary>
+    public static Picture Vignette { get; } = BuildVignette();
+
+    private const int DamageArcSteps = 32;
+
+    private static readonly Picture[] DamageArcs = BuildDamageArcs();
+
+    /// <summary>The damage indicator's arc for a bearing in degrees (0 up on screen, clockwise), to the nearest of its steps.</summary>
+    public static Picture DamageArc(float bearing)
+    {
+        var step = (int)MathF.Round(bearing / (360f / DamageArcSteps));
+        return DamageArcs[((step % DamageArcSteps) + DamageArcSteps) % DamageArcSteps];
+    }
+
     public static Picture Radar { get; } = Band(Band(new Picture("radar")
         .Ellipse(new Color(12, 26, 16, 170), 0.5f, 0.5f, 0.5f, 0.5f), new Color(120, 200, 130, 200), 0.5f, 0.48f), new Color(120, 200, 130, 90), 0.255f, 0.245f)
         .Line(new Color(120, 200, 130, 90), 0.5f, 0.02f, 0.5f, 0.98f, 0.008f)
@@ -75,6 +94,53 @@ public static class HudPictures
                 .Ellipse(Ink, 0.5f, 0.5f + step, 0.005f, 0.005f);
         }
         return picture.Ellipse(new Color(220, 30, 30), 0.5f, 0.5f, 0.003f, 0.003f);
+    }
+
+    private static Picture BuildVignette()
+    {
+        var picture = new Picture("vignette");
+        (float Width, byte Alpha)[] frames = [(0.24f, 40), (0.14f, 60), (0.07f, 90), (0.03f, 120)];
+        foreach (var (width, alpha) in frames)
+        {
+            var red = new Color(200, 0, 0, alpha);
+            picture.Rectangle(red, 0f, 0f, width, 1f)
+                .Rectangle(red, 1f - width, 0f, 1f, 1f)
+                .Rectangle(red, width, 0f, 1f - width, width)
+                .Rectangle(red, width, 1f - width, 1f - width, 1f);
+        }
+        return picture;
+    }
+
+    /// <summary>Arcs round the centre, one for each step of the bearing, each with a point on its outer side.</summary>
+    private static Picture[] BuildDamageArcs()
+    {
+        const float inner = 0.38f;
+        const float outer = 0.45f;
+        const float halfSpan = 22f * MathF.PI / 180f;
+        const int segments = 6;
+        var centre = new Vector2(0.5f, 0.5f);
+        // Thickest in the middle of the arc, thin at its ends.
+        static float Thickness(int edge) => inner + (outer - inner) * (0.35f + 0.65f * (1f - MathF.Abs(2f * edge / segments - 1f)));
+        var arcs = new Picture[DamageArcSteps];
+        for (var i = 0; i < DamageArcSteps; i++)
+        {
+            var bearing = MathF.Tau * i / DamageArcSteps;
+            var picture = new Picture("damage-arc-" + i);
+            for (var k = 0; k < segments; k++)
+            {
+                var a0 = bearing - halfSpan + 2f * halfSpan * k / segments;
+                var a1 = bearing - halfSpan + 2f * halfSpan * (k + 1) / segments;
+                // Screen directions: bearing 0 is up, growing clockwise.
+                var d0 = new Vector2(MathF.Sin(a0), MathF.Cos(a0));
+                var d1 = new Vector2(MathF.Sin(a1), MathF.Cos(a1));
+                picture.Polygon(White, centre + d0 * inner, centre + d0 * Thickness(k), centre + d1 * Thickness(k + 1), centre + d1 * inner);
+            }
+            var tip = new Vector2(MathF.Sin(bearing), MathF.Cos(bearing));
+            var side = new Vector2(tip.Y, -tip.X);
+            picture.Polygon(White, centre + tip * outer + side * 0.04f, centre + tip * 0.5f, centre + tip * outer - side * 0.04f);
+            arcs[i] = picture;
+        }
+        return arcs;
     }
 
     /// <summary>A ring around the centre from <paramref name="outer"/> in to <paramref name="inner"/>, as thin convex quads.</summary>

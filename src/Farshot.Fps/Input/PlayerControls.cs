@@ -112,8 +112,8 @@ public sealed class PlayerControls : Behaviour
         }
     }
 
-    /// <summary>Keyboard only: while the hold-breath key is held.</summary>
-    public bool HoldBreathHeld => inputEnabled && !Touch && Keys.IsKeyDown(Settings.KeyOf(InputAction.HoldBreath));
+    /// <summary>Keyboard: while the hold-breath key is held. Touch: while the zoom control is kept pressed.</summary>
+    public bool HoldBreathHeld => inputEnabled && (Touch ? Zoom?.IsHeld == true : Keys.IsKeyDown(Settings.KeyOf(InputAction.HoldBreath)));
 
     /// <summary>Stops a toggled run, as when the player stops moving.</summary>
     public void CancelRun() => _runToggled = false;

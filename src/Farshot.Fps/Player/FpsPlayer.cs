@@ -58,6 +58,12 @@ public sealed class FpsPlayer : Behaviour
 
     public PlayerWeapons? weapons;
 
+    /// <summary>Held through the scope to calm the sway.</summary>
+    public Breath? breath;
+
+    /// <summary>The HUD that points at whoever hurt the player.</summary>
+    public FpsHud? hud;
+
     private float _yaw;
     private float _pitch;
     private float _flash;
@@ -74,14 +80,19 @@ public sealed class FpsPlayer : Behaviour
     /// <summary>Where enemies aim: the middle of the body in its present stance.</summary>
     public Vector3 AimPoint => Transform.Position + new Vector3(0f, (motor?.Controller.Height ?? 1.8f) * 0.6f, 0f);
 
-    /// <summary>Takes hit points away (enemy fire, blasts); the game hears of it after the texts are updated.</summary>
-    public void ApplyDamage(float damage)
+    /// <summary>
+    /// Takes hit points away (enemy fire, blasts); the game hears of it after the texts are updated.
+    /// <paramref name="source"/>, where the harm came from, turns the HUD's damage indicator towards it.
+    /// </summary>
+    public void ApplyDamage(float damage, Vector3? source = null)
     {
         if (IsDead || damage <= 0f)
             return;
         hitPoints -= damage;
         UpdateHealthText();
         _flash = 1f;
+        if (source is { } from)
+            hud?.ShowDamageFrom(from);
         CombatHooks.For(Runtime).OnPlayerDamaged(this);
     }
 

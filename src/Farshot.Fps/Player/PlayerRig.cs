@@ -88,15 +88,13 @@ public sealed class PlayerRig
         rig.Camera = rig.View.AddComponent<Camera>(c => { c.FieldOfView = 65f; c.NearClip = 0.05f; c.FarClip = 800f; });
         rig.View.AddComponent<AudioListener>();
         var holder = scene.CreateObject("WeaponHolder", sway);
-        holder.Transform.LocalPosition = new Vector3(0.15f, -0.17f, -0.42f);
         holder.Transform.LocalScale = new Vector3(0.55f);
-        // Turned in a little, so the barrel points at what the crosshair covers a few metres on.
-        holder.Transform.LocalEulerAngles = new Vector3(1.5f, 2.5f, 0f);
+        var motion = holder.AddComponent<WeaponHolder>(h => h.view = rig.View.Transform);
 
         rig.KillBullet = BuildKillBullet(scene);
         var rifles = new Weapon[Rifles.All.Count];
         for (var i = 0; i < rifles.Length; i++)
-            rifles[i] = BuildRifle(holder, Rifles.All[i], rig, sway.Transform);
+            rifles[i] = BuildRifle(holder, Rifles.All[i], rig, sway.Transform, motion);
         rifles[0].haveWeapon = true;
 
         rig.Motor = body.AddComponent<PlayerMotor>(m => { m.head = head.Transform; m.controls = controls; });
@@ -111,7 +109,10 @@ public sealed class PlayerRig
             p.healthText = hud.HealthText;
             p.deathMessage = hud.DeathMessage;
             p.damageFlash = hud.DamageFlash;
+            p.hud = hud.Hud;
         });
+        rig.Player.breath = body.AddComponent<Breath>(b => b.player = rig.Player);
+        motion.player = rig.Player;
         rig.Inventory = body.AddComponent<PlayerInventory>(i => i.player = rig.Player);
         rig.Weapons = body.AddComponent<PlayerWeapons>(w => { w.weapons = rifles; w.player = rig.Player; w.view = rig.View.Transform; });
         rig.Player.weapons = rig.Weapons;
@@ -125,7 +126,7 @@ public sealed class PlayerRig
         return rig;
     }
 
-    private static Weapon BuildRifle(GameObject holder, RifleStats stats, PlayerRig rig, Transform sway)
+    private static Weapon BuildRifle(GameObject holder, RifleStats stats, PlayerRig rig, Transform sway, WeaponHolder motion)
     {
         var rifle = holder.Scene.CreateObject(stats.Key, holder);
         var model = holder.Scene.CreateObject("Model", rifle);
@@ -140,6 +141,7 @@ public sealed class PlayerRig
             w.view = rig.View.Transform;
             w.swayPivot = sway;
             w.model = model;
+            w.holder = motion;
         });
     }
 

@@ -5,6 +5,7 @@ using Farshot.Engine.Rendering;
 using Farshot.Engine.Scenes;
 using Farshot.Fps.Effects;
 using Farshot.Fps.Enemies;
+using Farshot.Fps.Hud;
 using Farshot.Fps.Player;
 
 namespace Farshot.Fps.Weapons;
@@ -51,6 +52,7 @@ public sealed class Grenade : Behaviour
         Runtime.FindObjectOfType<EffectPool>()?.Explosion(center, radius * 0.6f);
         Runtime.Physics.OverlapSphere(center, radius, _caught);
         _hurt.Clear();
+        var kills = 0;
         foreach (var collider in _caught)
         {
             var point = collider.ClosestPoint(center);
@@ -58,13 +60,26 @@ public sealed class Grenade : Behaviour
             var away = point - center;
             away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitY;
             if (collider.GetComponentInParent<CharacterDamage>() is { } character && Once(character))
+            {
+                var wasAlive = !character.IsDead;
                 character.ApplyDamage(damage * falloff, away, center, Transform, true, true, collider.AttachedRigidbody, 8f * falloff);
+                kills += wasAlive && character.IsDead ? 1 : 0;
+            }
             else if (collider.GetComponent<ZombieEnemy>() is { } zombie && Once(zombie))
+            {
+                var wasAlive = zombie.health > 0;
                 zombie.Hit((int)(damage * falloff));
+                kills += wasAlive && zombie.health <= 0 ? 1 : 0;
+            }
             else if (collider.GetComponentInParent<FpsPlayer>() is { } player && Once(player))
-                player.ApplyDamage(damage * falloff * 0.5f);
+                player.ApplyDamage(damage * falloff * 0.5f, center);
             else if (collider.AttachedRigidbody is { IsKinematic: false } body)
                 body.AddImpulse(away * 6f * falloff);
+        }
+        if (kills > 0 && Runtime.FindObjectOfType<FpsHud>() is { } hud)
+        {
+            hud.ShowHitMarker(killed: true);
+            hud.ShowKillConfirmation(headshot: false, 0);
         }
         Runtime.Destroy(GameObject);
     }

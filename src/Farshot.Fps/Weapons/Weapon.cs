@@ -74,6 +74,9 @@ public sealed class Weapon : Behaviour
     /// <summary>The visible rifle, hidden while looking through the scope.</summary>
     public GameObject? model;
 
+    /// <summary>What moves the rifle in the hands: it takes each shot's kick.</summary>
+    public WeaponHolder? holder;
+
     public PlayerInventory? inventory;
 
     private IRecoil? _recoil;
@@ -81,9 +84,16 @@ public sealed class Weapon : Behaviour
     private FpsHud? _hud;
     private double _nextShot;
     private double _reloadEnds;
+    private double _lastShot = double.NegativeInfinity;
     private float _swayBlend;
 
     public bool IsReloading { get; private set; }
+
+    /// <summary>How far the reload has gone: 0 at its start, 1 when the magazine is full again; 0 when not reloading.</summary>
+    public float ReloadProgress => IsReloading ? Math.Clamp(1f - (float)(_reloadEnds - Time.Time) / MathF.Max(1e-3f, reloadTime), 0f, 1f) : 0f;
+
+    /// <summary>Game seconds since the last shot (the bolt's and the handle's motion follow it).</summary>
+    public float SecondsSinceShot => (float)(Time.Time - _lastShot);
 
     /// <summary>Rounds left for reloads: the rifle's reserve and the ammunition carried in the inventory.</summary>
     public int AvailableReserve => reserveAmmo + (inventory?.AmmoCount ?? 0);
@@ -175,6 +185,7 @@ public sealed class Weapon : Behaviour
     private void Fire()
     {
         ammoInMagazine--;
+        _lastShot = Time.Time;
         _nextShot = Time.Time + fireInterval;
         Runtime.Audio.Play(silenced ? "shot_silenced" : "shot");
         var origin = view!.Position;
@@ -184,7 +195,7 @@ public sealed class Weapon : Behaviour
         var muzzle = BulletSpawnPoint?.Transform.Position ?? origin;
         // Through the scope the rifle is out of sight: no flash at its muzzle and no streak seen end-on.
         if (!player.zoomed)
-            _effects?.MuzzleFlash(muzzle, direction, 0.09f);
+            _effects?.MuzzleFlash(muzzle, direction, silenced ? 0.05f : 0.12f);
         var end = origin + direction * range;
         if (Runtime.Physics.Raycast(origin, direction, out var hit, range, FpsPlayer.RayLayers))
         {
@@ -194,30 +205,42 @@ public sealed class Weapon : Behaviour
         if (!player.zoomed)
             _effects?.Tracer(muzzle, end);
         _recoil?.AddRecoil(recoilAngles);
+        holder?.AddKick(recoilAngles.X / 5f);
         if (!silenced)
             SoldierAI.AlertByNoise(Runtime, origin, 60f);
     }
 
     private void HandleHit(RaycastHit hit, Vector3 origin, Vector3 direction)
     {
+        var zombie = hit.GameObject.GetComponent<ZombieEnemy>();
+        var zombieWasAlive = zombie is { health: > 0 };
         CombatHooks.For(Runtime).OnWeaponHit(this, hit.GameObject, hit.Point);
+        _effects?.Impact(hit.Point, hit.Normal, Surface.Of(hit.GameObject));
         var part = hit.GameObject.GetComponent<BodyPart>();
-        if (part is not null)
+        if (part?.Character is { } character)
         {
+            var wasAlive = !character.IsDead;
             part.TakeHit(damage, direction, origin, player!.Transform, fromPlayer: true);
-            _effects?.Sparks(hit.Point, hit.Normal, EffectPool.Blood);
-            _hud?.ShowHitMarker();
+            Confirm(wasAlive && character.IsDead, part.IsHead);
             return;
         }
-        if (hit.GameObject.GetComponent<ZombieEnemy>() is not null)
+        if (zombie is not null)
         {
-            _effects?.Sparks(hit.Point, hit.Normal, EffectPool.Blood);
-            _hud?.ShowHitMarker();
+            Confirm(zombieWasAlive && zombie.health <= 0, headshot: false);
             return;
         }
-        _effects?.Sparks(hit.Point, hit.Normal, EffectPool.Dust);
         if (hit.Rigidbody is { IsKinematic: false } body)
             body.AddImpulse(direction * 2f);
+    }
+
+    /// <summary>The marker of a hit, or the confirmation of the kill it made.</summary>
+    private void Confirm(bool killed, bool headshot)
+    {
+        if (_hud is null)
+            return;
+        _hud.ShowHitMarker(killed);
+        if (killed)
+            _hud.ShowKillConfirmation(headshot, 0);
     }
 
     private void FinishReload()
@@ -243,7 +266,7 @@ public sealed class Weapon : Behaviour
             _ => 1f,
         };
         var t = (float)Time.Time;
-        var amount = sway * steadiness * _swayBlend;
+        var amount = sway * steadiness * _swayBlend * (owner.breath?.SwayScale ?? 1f);
         var yaw = (MathF.Sin(t * 0.8f) * 0.8f + MathF.Sin(t * 1.9f + 1f) * 0.25f) * amount;
         var pitch = (MathF.Sin(t * 1.3f + 0.5f) * 0.5f + MathF.Sin(t * 2.7f) * 0.15f) * amount;
         swayPivot.LocalRotation = Quaternion.CreateFromYawPitchRoll(yaw * EulerAngles.Deg2Rad, pitch * EulerAngles.Deg2Rad, 0f);

@@ -73,7 +73,7 @@ internal static class AdsGameState
         if (DeductionMoney.instance is { } shop)
             viaShop(shop);
         else
-            ProgressStore.WriteInt(key, ProgressStore.ReadInt(key, 0) + value);
+            Counters.Add(key, value);
     }
 
     private static void Touch(string what)

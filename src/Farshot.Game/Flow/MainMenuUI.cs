@@ -148,9 +148,14 @@ public sealed class MainMenuUI : Behaviour
         OpenReturnedGroup(ProgressKeys.EliteMissionPanel2, EliteMissionPan2);
         OpenReturnedGroup(ProgressKeys.RoyaleBattlePanel, RoyaleBattlePan);
         OpenReturnedGroup(ProgressKeys.CombatFieldPanel, CombatFieldPan);
+        // A menu swapped in is drawn before its first Update: its totals must not show the scene's zeros.
+        ShowProgress();
     }
 
-    protected override void Update()
+    protected override void Update() => ShowProgress();
+
+    /// <summary>The coin and health totals and the owned rifles, as the store has them now.</summary>
+    private void ShowProgress()
     {
         foreach (var (key, buy, second, owned) in _sold)
         {

@@ -18,6 +18,9 @@ public static class GameSession
     /// <summary>The local ad network's settings as given on the command line (KEY=VALUE,...), or empty.</summary>
     public static string AdNetworkSettings { get; private set; } = "";
 
+    /// <summary>The game was started for development (a named start scene): scenes may add their testing aids.</summary>
+    public static bool DevelopmentAids { get; set; }
+
     /// <summary>Registers how a class forgets its static state when a new game begins.</summary>
     public static void RegisterReset(Action reset)
     {
@@ -34,5 +37,6 @@ public static class GameSession
         }
         _current = runtime;
         AdNetworkSettings = adNetworkSettings;
+        DevelopmentAids = false;
     }
 }

@@ -58,11 +58,11 @@ public sealed class DeductionMoney : Behaviour
             ProgressStore.WriteInt(ProgressKeys.Score, 0);
     }
 
-    public void GiveCoin(int value) => Add(ProgressKeys.Score, value);
+    public void GiveCoin(int value) => Counters.Add(ProgressKeys.Score, value);
 
-    public void TransferHealth(int value) => Add(ProgressKeys.GiveHealth, value);
+    public void TransferHealth(int value) => Counters.Add(ProgressKeys.GiveHealth, value);
 
-    public void GiveGrenade(int value2) => Grenade = Add(ProgressKeys.Grenade, value2);
+    public void GiveGrenade(int value2) => Grenade = Counters.Add(ProgressKeys.Grenade, value2);
 
     /// <summary>Buys the goods that <paramref name="value"/> is the price of in the mode of the panel shown now.</summary>
     public void DeductCoin(int value)
@@ -116,11 +116,4 @@ public sealed class DeductionMoney : Behaviour
     private static bool IsShown(GameObject? panel) => panel is { activeInHierarchy: true };
 
     private static bool CanPay(int price) => ProgressStore.ReadInt(ProgressKeys.Score, 0) >= price;
-
-    private static int Add(string key, int amount)
-    {
-        var total = ProgressStore.ReadInt(key, 0) + amount;
-        ProgressStore.WriteInt(key, total);
-        return total;
-    }
 }

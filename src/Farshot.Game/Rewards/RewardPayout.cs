@@ -1,5 +1,4 @@
 using Farshot.Game.Flow;
-using Farshot.Game.Platform;
 using Farshot.Game.Progress;
 
 namespace Farshot.Game.Rewards;
@@ -13,7 +12,7 @@ internal static class RewardPayout
         if (DeductionMoney.instance is { IsDestroyed: false } transactions)
             transactions.GiveCoin(value);
         else
-            ProgressStore.WriteInt(ProgressKeys.Score, ProgressStore.ReadInt(ProgressKeys.Score, 0) + value);
+            Counters.Add(ProgressKeys.Score, value);
     }
 
     /// <summary>Back to the main menu's main panel, when a main menu is running.</summary>

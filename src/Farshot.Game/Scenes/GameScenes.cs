@@ -1,4 +1,5 @@
 using Farshot.Engine.Scenes;
+using Farshot.Game.Scenes.GamePlay;
 using Farshot.Game.Scenes.MainMenu;
 using Farshot.Game.Scenes.Range;
 using Farshot.Game.Scenes.World;
@@ -23,7 +24,7 @@ public static class GameScenes
     [
         new SceneDefinition(Start, StartScene.Build),
         new SceneDefinition(Splash, SplashScreen.Build),
-        new SceneDefinition(GamePlay, GamePlayScreen.Build),
+        new SceneDefinition(GamePlay, GamePlayScene.Build),
         new SceneDefinition(MainMenu, MainMenuScreen.Build),
         new SceneDefinition(LevelSelection, LevelSelectionScreen.Build),
         new SceneDefinition(LoadingScene, LoadingScreen.Build),

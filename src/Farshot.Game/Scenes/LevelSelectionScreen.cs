@@ -18,6 +18,7 @@ public static class LevelSelectionScreen
 
     public static void Build(Scene scene)
     {
+        SceneMusic.Menu(scene);
         var selection = scene.CreateObject("LevelSelection").AddComponent<LevelSelection>(s =>
         {
             s.BtnClickClip = "click";

@@ -10,6 +10,7 @@ public static class LoadingScreen
     public static void Build(Scene scene)
     {
         scene.CreateObject("LoadingScene").AddComponent<LoadingScene>();
+        SceneMusic.Menu(scene);
 
         var canvas = UiFactory.Canvas(scene, "Canvas");
         var screen = MenuKit.Page(canvas, "Loading");

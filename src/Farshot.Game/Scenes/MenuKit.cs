@@ -1,6 +1,8 @@
 using System.Numerics;
+using Farshot.AdNetwork;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Rendering;
+using Farshot.Engine.Runtime;
 using Farshot.Engine.UI;
 
 namespace Farshot.Game.Scenes;
@@ -30,6 +32,18 @@ public static class MenuKit
 
     /// <summary>Height of a full-screen frame's header bar.</summary>
     public const float HeaderHeight = 88f;
+
+    /// <summary>Where a header's title starts, after the back button.</summary>
+    public const float TitleLeft = 116f;
+
+    /// <summary>What the standard banner covers at the top centre of the screen, in reference units.</summary>
+    public static readonly Vector2 StandardBanner = new Vector2(AdSize.Banner.Width, AdSize.Banner.Height) * AdSize.ReferenceUnitsPerUnit;
+
+    /// <summary>What the large banner covers at the top-left corner of the screen, in reference units.</summary>
+    public static readonly Vector2 LargeBanner = new Vector2(AdSize.MediumRectangle.Width, AdSize.MediumRectangle.Height) * AdSize.ReferenceUnitsPerUnit;
+
+    /// <summary>The widest a header's title may be and stay clear of the standard banner on the narrowest screen.</summary>
+    public static readonly float TitleWidth = ScreenInfo.ReferenceWidth / 2f - StandardBanner.X / 2f - 16f - TitleLeft;
 
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -153,8 +167,21 @@ public static class MenuKit
         header.AddComponent<Image>(i => i.Color = Panel);
         Box(header, "Rule", BottomLeft, Vector2.Zero, new Vector2(0f, 3f)).AddComponent<Image>(i => i.Color = Accent.WithAlpha(200))
             .GetComponent<UiRect>()!.AnchorMax = new Vector2(1f, 0f);
-        Text(header, "Title", title, Left, new Vector2(116f, 0f), new Vector2(560f, 60f), TitleSize, alignment: TextAlignment.Left, bold: true);
+        Text(header, "Title", title, Left, new Vector2(TitleLeft, 0f), new Vector2(TitleWidth, 60f), TitleFontSize(title), alignment: TextAlignment.Left, bold: true);
         return screen;
+    }
+
+    /// <summary>
+    /// The title size at which a header's capitals fit <see cref="TitleWidth"/>: the full size for short
+    /// titles, smaller for long ones, from the bold face's widths (narrow I and space, wide M and W).
+    /// </summary>
+    public static float TitleFontSize(string title)
+    {
+        ArgumentNullException.ThrowIfNull(title);
+        var ems = 0f;
+        foreach (var c in title)
+            ems += c switch { ' ' => 0.35f, 'I' => 0.37f, 'M' or 'W' => 0.95f, _ => 0.76f };
+        return ems <= 0f ? TitleSize : MathF.Min(TitleSize, MathF.Floor(TitleWidth / ems));
     }
 
     /// <summary>The round back button at the left of a screen's header, named after its handler.</summary>

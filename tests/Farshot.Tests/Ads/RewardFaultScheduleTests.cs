@@ -1,23 +1,45 @@
+using System.Globalization;
 using Farshot.Game.Ads;
+using Xunit.Abstractions;
 
 namespace Farshot.Tests.Ads;
 
 /// <summary>
 /// The shop's coin and health videos, pressed in seeded order in the main menu of the whole game, against
 /// seeded fault schedules of the network: no fill, slow loads, failed shows, early closes, paid events
-/// before or after the reward.
+/// before or after the reward. A handful of seeds run by default; FARSHOT_FAULT_SEEDS=all runs every one.
+/// A failing schedule prints the presses that led to it.
 /// </summary>
 [Collection("Game")]
-public class RewardFaultScheduleTests
+public class RewardFaultScheduleTests(ITestOutputHelper output)
 {
-    public static TheoryData<int> Seeds() => [.. Enumerable.Range(1, 40)];
+    private const int AllSeeds = 40;
+    private const int DefaultSeeds = 5;
+
+    public static TheoryData<int> Seeds() =>
+        [.. Enumerable.Range(1, Environment.GetEnvironmentVariable("FARSHOT_FAULT_SEEDS") == "all" ? AllSeeds : DefaultSeeds)];
 
     [Theory]
     [MemberData(nameof(Seeds))]
     public void Every_flagged_reward_is_granted_exactly_once_on_the_main_thread_and_ads_keep_coming(int seed)
     {
-        var schedule = new Schedule(AdsGame.StartToMainMenu(
-            $"seed={seed},init=0.1,latency=0.2,slow=0.15,slowlatency=3,nofill=0.25,showfail=0.15,closeearly=0.2,paid=random,countdown=1,autoclose=1"));
+        var ads = $"seed={seed},init=0.1,latency=0.2,slow=0.15,slowlatency=3,nofill=0.25,showfail=0.15,closeearly=0.2,paid=random,countdown=1,autoclose=1";
+        var schedule = new Schedule(AdsGame.StartToMainMenu(ads));
+        try
+        {
+            PlaySchedule(schedule, seed);
+        }
+        catch
+        {
+            output.WriteLine($"--ads {ads}; the presses, in seconds of game time since the start:");
+            foreach (var press in schedule.Presses)
+                output.WriteLine("  " + press);
+            throw;
+        }
+    }
+
+    private static void PlaySchedule(Schedule schedule, int seed)
+    {
         var presses = new Random(seed);
         for (var press = 0; press < 12; press++)
         {
@@ -58,9 +80,13 @@ public class RewardFaultScheduleTests
 
         public int Health { get; private set; }
 
+        /// <summary>What was pressed when, for the report of a failure.</summary>
+        public List<string> Presses { get; } = [];
+
         /// <summary>Presses the video button of one shop part and checks every dispatch until the network has settled.</summary>
         public void Press(bool forCoin)
         {
+            Presses.Add(string.Create(CultureInfo.InvariantCulture, $"{Host.Runtime.Clock.UnscaledTime:0.000}: the {(forCoin ? "coin" : "health")} video"));
             Host.Press(forCoin ? "ShopPanel/CoinPan" : "ShopPanel/HealthPan");
             var notReady = Count("Rewarded ad is not ready yet.");
             Host.Press(forCoin ? "FreeCoins/WatchAddforCoin" : "FreeHealth/WatchAddforHealth");

@@ -38,6 +38,11 @@ public class ScriptParserTests
     [InlineData("key Hyper", 1, "unknown key 'Hyper'")]
     [InlineData("pointer 1 2 click", 1, "down, up or move")]
     [InlineData("until dawn", 1, "'until' takes 'scene NAME' or 'active PATH'")]
+    [InlineData("set float volume NaN", 1, "'NaN' is not a finite number")]
+    [InlineData("set float volume 1e39", 1, "'1e39' is not a finite number")]
+    [InlineData("expect float volume -Infinity", 1, "'-Infinity' is not a finite number")]
+    [InlineData("drag Fire_Drag 1281 10", 1, "X Y must lie in the 1280 × 720 window, not (1281, 10)")]
+    [InlineData("drag Fire_Drag 10 -0.5", 1, "X Y must lie in the 1280 × 720 window")]
     [InlineData("expect visible A", 1, "'expect' takes")]
     public void A_line_that_cannot_be_read_names_its_number_and_reason(string script, int line, string reason)
     {

@@ -38,8 +38,9 @@ public class ScriptRunnerTests
     {
         var game = GameTestHost.Start();
         var notes = new StringWriter();
+        var shots = Path.Combine(Path.GetTempPath(), $"farshot-shots-{Guid.NewGuid():N}");
 
-        var result = Run(game.Runtime, """
+        var result = Run(game.Runtime, $$"""
             until scene Start 1
             until scene Splash 15
             until scene MainMenu 15
@@ -50,7 +51,8 @@ public class ScriptRunnerTests
             set text LastChestOpen "638000000000000000"
             expect text LastChestOpen "638000000000000000"
             clock -3600
-            screenshot shots/start.png
+            expect text NeverStored ""
+            screenshot "{{shots}}/start.png"
             quit
             expect text Title "never checked"
             """, notes);
@@ -59,7 +61,7 @@ public class ScriptRunnerTests
         Assert.Equal(250, ProgressStore.ReadInt("coins", 0));
         Assert.Equal(TimeSpan.FromHours(-1), game.Runtime.Device.Clock.Offset);
         Assert.Contains("skipped, the headless host draws nothing", notes.ToString(), StringComparison.Ordinal);
-        Assert.False(File.Exists("shots/start.png"));
+        Assert.False(Directory.Exists(shots), "the headless host made the screenshot's folder");
     }
 
     [Fact]
@@ -92,6 +94,9 @@ public class ScriptRunnerTests
     [InlineData("expect inactive Continue", 1, "'Continue' is active")]
     [InlineData("expect not-interactable Continue", 1, "'Continue' is interactable")]
     [InlineData("drag Title 10 10", 1, "nothing catches the pointer there")]
+    [InlineData("screenshot \"\"", 1, "the screenshot needs a file name")]
+    [InlineData("screenshot shots/", 1, "\"shots/\" names a folder, not a file")]
+    [InlineData("screenshot shots/start.bmp", 1, "does not end in .png")]
     public void The_first_failing_step_exits_1_with_its_line_and_what_was_found(string script, int line, string found)
     {
         var result = Run(StartFixture(), script);
@@ -109,7 +114,7 @@ public class ScriptRunnerTests
         var result = Run(runtime, "press Continue\nwiat 1");
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Equal("line 2: unknown step 'wiat' (steps: wait, until, press, drag, key, look, fire, pointer, set, expect, clock, screenshot, quit)", result.Message);
+        Assert.Equal("line 2: unknown step 'wiat' (steps: wait, until, press, drag, key, look, fire, pointer, set, expect, clock, screenshot, autoplay, quit)", result.Message);
         Assert.False(runtime.Log.HasLine("Continue pressed"));
     }
 

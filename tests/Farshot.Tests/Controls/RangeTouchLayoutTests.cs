@@ -45,6 +45,8 @@ public class RangeTouchLayoutTests
     public void The_level_opens_the_same_editor_and_a_drag_there_is_stored_at_once()
     {
         var level = GameTestHost.Start(GameScenes.GamePlay);
+        level.Press("btn_pause");
+        level.Press("SettingOn");
         level.Press("CustomizationOn");
         var handle = level.Find("customizationPanel/Fire_Drag").Transform.Position;
 

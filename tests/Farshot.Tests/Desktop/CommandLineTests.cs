@@ -37,16 +37,40 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("--reset-progress", error, StringComparison.Ordinal);
     }
 
-    [Theory]
-    [InlineData("--clock-offset", "soon")]
-    [InlineData("--ads", "fill")]
-    [InlineData("--ads", "colour=red")]
-    [InlineData("stray-argument", null)]
-    public void Malformed_arguments_exit_2(string first, string? second)
+    public static TheoryData<string[], string> UsageErrors => new()
     {
-        var (code, _, _) = second is null ? Farshot(first) : Farshot(first, second, "--headless");
+        { ["--clock-offset", "soon"], "'soon'" },
+        { ["--clock-offset", "1e309"], "--clock-offset 1e309 is not a finite number." },
+        { ["--clock-offset", "NaN"], "--clock-offset NaN is not a finite number." },
+        { ["--clock-offset", "-Infinity"], "--clock-offset -Infinity is not a finite number." },
+        { ["--clock-offset", "1e15"], "--clock-offset 1e15 would move the clock out of the years 1 to 9999." },
+        { ["--clock-offset", "-1e12"], "--clock-offset -1e12 would move the clock out of the years 1 to 9999." },
+        { ["--data-dir", "--headless"], "--data-dir needs DIR, not the option '--headless'." },
+        { ["--script", "-h"], "--script needs FILE, not the option '-h'." },
+        { ["--data-dir", ""], "--data-dir needs DIR, not an empty name." },
+        { ["--ads", "fill"], "fill" },
+        { ["--ads", "colour=red"], "colour" },
+        { ["stray-argument"], "stray-argument" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UsageErrors))]
+    public void Malformed_arguments_exit_2_naming_the_fault(string[] args, string reason)
+    {
+        var (code, _, error) = Farshot(args);
 
         Assert.Equal(2, code);
+        Assert.StartsWith("farshot: ", error, StringComparison.Ordinal);
+        Assert.Contains(reason, error.Split('\n')[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Version_prints_the_version_and_starts_no_game()
+    {
+        var (code, output, error) = Farshot("--version");
+
+        Assert.Equal((0, ""), (code, error));
+        Assert.Matches(@"^farshot \d+\.\d+\.\d+\r?\n$", output);
     }
 
     [Fact]

@@ -11,9 +11,15 @@ public sealed class VirtualDisplay : IDisposable
     private readonly Process? _server;
 
     public VirtualDisplay()
+        : this(useSessionDisplay: true)
+    {
+    }
+
+    /// <param name="useSessionDisplay">False starts a server of the test's own even in a desktop session, one it may stop.</param>
+    internal VirtualDisplay(bool useSessionDisplay)
     {
         var own = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(own))
+        if (useSessionDisplay && !string.IsNullOrEmpty(own))
         {
             Name = own;
             return;
@@ -44,6 +50,9 @@ public sealed class VirtualDisplay : IDisposable
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindXvfb() is not null
             ? null
             : "no display: DISPLAY is unset and Xvfb is not installed (apt-get install xvfb, or run .ci/run)";
+
+    /// <summary>Why a test cannot start a display server of its own here, or null when it can.</summary>
+    public static string? OwnServerSkipReason => FindXvfb() is null ? "Xvfb is not installed (apt-get install xvfb, or run .ci/run)" : null;
 
     public void Dispose()
     {

@@ -21,11 +21,15 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IClassFixture<Vir
             until scene MainMenu 20
             wait 0.3
             screenshot "{menu}"
+            screenshot "{Path.Combine(script, "under-a-file.png")}"
             """);
 
         var (code, _, error) = RunFarshot(display.Name, "--script", script, "--data-dir", _folder.Path);
 
-        Assert.True(code == 0, $"farshot exited {code}: {error}");
+        // The last screenshot cannot be written: its step fails with the reason, the others were saved.
+        Assert.True(code == 1, $"farshot exited {code}: {error}");
+        Assert.Contains("line 5: ", error, StringComparison.Ordinal);
+        Assert.Contains("cannot make its folder", error, StringComparison.Ordinal);
         var image = PngImage.Read(start);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 200, $"only {image.DistinctColours()} colours: the picture is blank or flat");
@@ -52,13 +56,15 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IClassFixture<Vir
         return count;
     }
 
-    [Fact]
-    public void Without_a_display_the_window_host_exits_2_with_one_line_of_advice()
+    [Theory]
+    [InlineData(null, "no display found (DISPLAY is unset)")]
+    [InlineData(":64999", "the display ':64999' does not answer")]
+    public void Without_a_display_that_answers_the_window_host_exits_2_with_one_line_of_advice(string? display, string problem)
     {
-        var (code, _, error) = RunFarshot(display: null, "--data-dir", _folder.Path);
+        var (code, _, error) = RunFarshot(display, "--data-dir", _folder.Path);
 
         Assert.Equal(2, code);
-        Assert.Equal("farshot: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless or from a desktop session", error.Trim());
+        Assert.Equal($"farshot: {problem}; run with --headless or from a desktop session", error.Trim());
     }
 
     private static (int Code, string Output, string Error) RunFarshot(string? display, params string[] args)

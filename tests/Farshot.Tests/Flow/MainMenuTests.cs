@@ -93,12 +93,28 @@ public sealed class MainMenuTests
         // Only a stored 1 owns a weapon.
         Assert.True(game.Find("m24Buybt").activeSelf);
         Assert.False(game.Find("m24Equiped").activeSelf);
+        // The weapons list marks them as the list opens.
+        game.Press("InventoryPan");
+        Assert.Equal(("OWNED", "1,000 COINS", "5,000 COINS"), (game.TextOf("SksPan/Class"), game.TextOf("M24Pan/Class"), game.TextOf("Vss199Pan/Class")));
 
         game.Store.SetInt(ProgressKeys.Score, 17);
         game.Store.SetInt(ProgressKeys.Vss199, 1);
         game.Step();
         Assert.Equal("17", game.TextOf("TotalCoins"));
         Assert.True(game.Find("vss199Equiped").activeSelf);
+        Assert.Equal("OWNED", game.TextOf("Vss199Pan/Class"));
+    }
+
+    [Fact]
+    public void AMenuLoadedFromAnotherSceneShowsTheTotalsInTheFirstFrameItIsDrawn()
+    {
+        var game = GameTestHost.Start(GameScenes.LevelSelection, TestStores.Ints((ProgressKeys.Score, 1500), (ProgressKeys.GiveHealth, 4)));
+
+        game.Runtime.Scenes.LoadScene(GameScenes.MainMenu);
+        game.Step(); // the menu is swapped in at the end of this frame, then drawn
+
+        Assert.Equal(GameScenes.MainMenu, game.SceneName);
+        Assert.Equal(("1500", "4"), (game.TextOf("TotalCoins"), game.TextOf("TotalHealth")));
     }
 
     [Fact]
@@ -130,70 +146,48 @@ public sealed class MainMenuTests
         AssertCharacterShown(game, 3);
     }
 
-    [Fact]
-    public void EveryScreenOpensAndClosesByItsButtons()
+    [Theory]
+    [InlineData("MainmenuPanel/ShopPan", "ShopPanel CoinPanel", "Watch3DoBjectsCamera HealthPanel")]
+    [InlineData("MainmenuPanel/ShopPan ShopPanel/HealthPan", "ShopPanel HealthPanel", "CoinPanel")]
+    [InlineData("MainmenuPanel/ShopPan ShopBacktoMainMenuPan", "Watch3DoBjectsCamera MainmenuPanel", "ShopPanel")]
+    [InlineData("InventoryPan", "InventoryPanel awmro91InfoPanel", "MainmenuPanel m24InfoPanel")]
+    [InlineData("InventoryPan M24Pan", "m24InfoPanel", "awmro91InfoPanel")]
+    // The wallet's shop opens over the weapons and goes back to them.
+    [InlineData("InventoryPan Wallet/CoinPan", "ShopPanel CoinPanel", "HealthPanel")]
+    [InlineData("InventoryPan Wallet/CoinPan ShopBacktoMainMenuPan", "InventoryPanel", "ShopPanel")]
+    [InlineData("InventoryPan Wallet/HealthPan", "ShopPanel HealthPanel", "CoinPanel")]
+    [InlineData("MainmenuPanel/ShopPan DailyCoins/DailyBonusPan", "DaiyBonusPanel", "ShopPanel")]
+    [InlineData("MainmenuPanel/ShopPan DailyCoins/DailyBonusPan DaiyBonusPanel/BacktoMainMenuPan", "MainmenuPanel", "DaiyBonusPanel")]
+    [InlineData("SelectTeamPan", "Play", "")]
+    [InlineData("SelectTeamPan Play/RoyaleBattlePan", "RoyaleBattlePanel", "Play")]
+    [InlineData("SelectTeamPan Play/RoyaleBattlePan RoyaleBattlePanel/BacktoMissionsPan", "Play", "RoyaleBattlePanel")]
+    [InlineData("SelectTeamPan Play/CombatFieldPan", "CombatFieldPanel", "Play")]
+    [InlineData("SelectTeamPan Play/CombatFieldPan CombatFieldPanel/BacktoMissionsPan Play/BacktoMainMenuPan", "MainmenuPanel Watch3DoBjectsCamera", "Play CombatFieldPanel")]
+    [InlineData("iInfoPanOn", "iInfoPanel", "")]
+    [InlineData("iInfoPanOn iInfoPanOff", "", "iInfoPanel")]
+    [InlineData("SettingOn", "", "Canvas1")]
+    [InlineData("SettingOn OpenCustomization", "customizationPanel", "")]
+    [InlineData("SettingOn OpenCustomization SetingBack", "", "customizationPanel")]
+    [InlineData("SettingOn CanvasSettingOff", "Canvas1 MainmenuPanel", "")]
+    public void EachButtonShowsItsScreenAndHidesTheOneItLeaves(string presses, string shown, string hidden)
     {
         var game = GameTestHost.Start(GameScenes.MainMenu, TestStores.Ints((ProgressKeys.Accept, 1)));
 
-        game.Press("MainmenuPanel/ShopPan");
-        AssertShown(game, "ShopPanel", "CoinPanel");
-        Assert.False(game.Find("Watch3DoBjectsCamera").activeSelf);
-        game.Press("ShopPanel/HealthPan");
-        AssertShown(game, "HealthPanel");
-        Assert.False(game.Find("CoinPanel").activeSelf);
-        game.Press("ShopBacktoMainMenuPan");
-        Assert.False(game.Find("ShopPanel").activeSelf);
-        Assert.True(game.Find("Watch3DoBjectsCamera").activeSelf);
+        foreach (var path in Words(presses))
+            game.Press(path);
 
-        game.Press("InventoryPan");
-        AssertShown(game, "InventoryPanel", "awmro91InfoPanel");
-        Assert.False(game.Find("MainmenuPanel").activeSelf);
-        game.Press("M24Pan");
-        AssertShown(game, "m24InfoPanel");
-        Assert.False(game.Find("awmro91InfoPanel").activeSelf);
-        // The wallet's shop opens over the inventory and goes back to it.
-        game.Press("Wallet/CoinPan");
-        AssertShown(game, "ShopPanel", "CoinPanel");
-        game.Press("ShopBacktoMainMenuPan");
-        AssertShown(game, "InventoryPanel");
-        game.Press("Wallet/HealthPan");
-        AssertShown(game, "ShopPanel", "HealthPanel");
-        game.Press("ShopPanel/CoinPan");
-        game.Press("DailyCoins/DailyBonusPan");
-        AssertShown(game, "DaiyBonusPanel");
-        Assert.False(game.Find("ShopPanel").activeSelf);
-        game.Press("DaiyBonusPanel/BacktoMainMenuPan");
-        AssertShown(game, "MainmenuPanel");
+        Assert.All(Words(shown), path => Assert.True(game.Find(path).activeInHierarchy, $"{path} is not shown"));
+        Assert.All(Words(hidden), path => Assert.False(game.Find(path).activeInHierarchy, $"{path} is still shown"));
+    }
 
-        game.Press("SelectTeamPan");
-        AssertShown(game, "Play");
-        game.Press("Play/RoyaleBattlePan");
-        AssertShown(game, "RoyaleBattlePanel");
-        Assert.False(game.Find("Play").activeSelf);
-        game.Press("RoyaleBattlePanel/BacktoMissionsPan");
-        AssertShown(game, "Play");
-        game.Press("Play/CombatFieldPan");
-        AssertShown(game, "CombatFieldPanel");
-        game.Press("CombatFieldPanel/BacktoMissionsPan");
-        game.Press("Play/BacktoMainMenuPan");
-        AssertShown(game, "MainmenuPanel", "Watch3DoBjectsCamera");
-
-        game.Press("iInfoPanOn");
-        AssertShown(game, "iInfoPanel");
-        game.Press("iInfoPanOff");
-        Assert.False(game.Find("iInfoPanel").activeSelf);
-
-        game.Press("SettingOn");
-        Assert.False(game.Find("Canvas1").activeSelf);
-        game.Press("OpenCustomization");
-        AssertShown(game, "customizationPanel");
-        game.Press("SetingBack");
-        Assert.False(game.Find("customizationPanel").activeSelf);
-        game.Press("CanvasSettingOff");
-        AssertShown(game, "Canvas1", "MainmenuPanel");
+    [Fact]
+    public void PlayLeadsToLevelSelection()
+    {
+        var game = GameTestHost.Start(GameScenes.MainMenu, TestStores.Ints((ProgressKeys.Accept, 1)));
 
         game.Press("MainmenuPanel/btn_Play");
         game.Step();
+
         Assert.Equal(GameScenes.LevelSelection, game.SceneName);
     }
 
@@ -239,6 +233,8 @@ public sealed class MainMenuTests
         Assert.True(game.Runtime.Log.HasLine("refused to open link file:///etc/passwd"));
     }
 
+    private static string[] Words(string list) => list.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
     private static void AssertCharacterShown(GameTestHost game, int number)
     {
         for (var i = 1; i <= 3; i++)
@@ -246,11 +242,5 @@ public sealed class MainMenuTests
             Assert.Equal(i == number, game.Find($"Character{i}").activeSelf);
             Assert.Equal(i == number, game.Find($"GreenHole{i}").activeSelf);
         }
-    }
-
-    private static void AssertShown(GameTestHost game, params string[] paths)
-    {
-        foreach (var path in paths)
-            Assert.True(game.Find(path).activeInHierarchy, $"{path} is not shown");
     }
 }

@@ -70,7 +70,7 @@ public sealed class SceneFlowTests
         game.RunSeconds(3);
         Assert.Equal([GameScenes.LoadingScene, GameScenes.GamePlay], loads);
         Assert.Equal(1, game.Store.GetInt(ProgressKeys.Level, 0));
-        Assert.Equal("MISSION 1", game.TextOf("LevelText"));
+        Assert.Equal("1", game.TextOf("MissionNo1"));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public sealed class SceneFlowTests
         Assert.Equal(GameScenes.GamePlay, game.SceneName);
         Assert.Equal(1f, game.Runtime.Clock.GameSpeed);
         game.Step();
-        Assert.Equal("MISSION 7", game.TextOf("LevelText"));
+        Assert.Equal("7", game.TextOf("MissionNo1"));
     }
 
     /// <summary>Game seconds from now until the scene is the active one.</summary>

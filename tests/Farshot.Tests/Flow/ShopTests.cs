@@ -35,9 +35,10 @@ public sealed class ShopTests
     [InlineData(Shown.Grenades, 4000, 4000, 0, "grenade", 4)]
     [InlineData(Shown.Grenades, 4000, 1500, 4000, null, 0)]
     [InlineData(Shown.Nothing, 5000, 1000, 5000, null, 0)]
-    // Two shop panels on screen still make one mode: one press never buys from two tables.
+    // Two shop panels on screen still make one mode, health's: one press never buys from two tables,
+    // and a price that only the weapon table holds (the SKS's) buys nothing.
     [InlineData(Shown.HealthAndWeapons, 1500, 1000, 500, "GiveHealth", 2)]
-    [InlineData(Shown.HealthAndWeapons, 3000, 3000, 0, "GiveHealth", 4)]
+    [InlineData(Shown.HealthAndWeapons, 5000, 1500, 5000, null, 0)]
     public void APurchaseBuysFromTheTableOfThePanelShownAndOnlyWhatTheBalanceCovers(Shown shown, int balance, int price, int balanceAfter, string? bought, int amount)
     {
         var game = GameTestHost.Start(GameScenes.MainMenu, TestStores.Ints((ProgressKeys.Score, balance)));
@@ -73,6 +74,7 @@ public sealed class ShopTests
         game.Press("InventoryPan");
         game.Press("SksPan");
         game.Press("SksBuybt");
+        Assert.Equal("OWNED", game.TextOf("SksPan/Class"));
         game.Press("BacktoMainMenuPan");
         game.Press("MainmenuPanel/ShopPan");
         game.Press("ShopPanel/HealthPan");
@@ -81,6 +83,9 @@ public sealed class ShopTests
         Assert.Equal((1000, 1, 3), (game.Store.GetInt(ProgressKeys.Score, -1), game.Store.GetInt(ProgressKeys.Sks, 0), game.Store.GetInt(ProgressKeys.GiveHealth, 0)));
         Assert.True(game.Find("SksEquiped").activeSelf);
         Assert.Equal("1000", game.TextOf("TotalCoins"));
+        game.Press("ShopBacktoMainMenuPan");
+        game.Press("InventoryPan");
+        Assert.Equal("OWNED", game.TextOf("SksPan/Class"));
     }
 
     [Fact]

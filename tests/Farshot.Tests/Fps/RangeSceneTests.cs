@@ -1,6 +1,4 @@
 using System.Numerics;
-using Farshot.Desktop.Automation;
-using Farshot.Desktop.Hosting;
 using Farshot.Engine.Input;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Runtime;
@@ -20,15 +18,6 @@ namespace Farshot.Tests.Fps;
 [Collection("Game")]
 public class RangeSceneTests
 {
-    /// <summary>A script of the repository's scripts folder, found by walking up from the test binaries.</summary>
-    private static string ScriptText(string file)
-    {
-        var folder = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(folder, "scripts", file)))
-            folder = Path.GetDirectoryName(folder.TrimEnd(Path.DirectorySeparatorChar)) ?? throw new FileNotFoundException($"No scripts/{file} above {AppContext.BaseDirectory}.");
-        return File.ReadAllText(Path.Combine(folder, "scripts", file));
-    }
-
     private static GameRuntime StartRange(bool touch)
     {
         var log = TestServices.NewLog();
@@ -43,21 +32,6 @@ public class RangeSceneTests
         runtime.Start(RangeScene.Name);
         runtime.Frames(2);
         return runtime;
-    }
-
-    [Theory]
-    [InlineData("range-tour.txt", false)]
-    [InlineData("range-fight.txt", false)]
-    [InlineData("range-touch.txt", true)]
-    public void The_range_scripts_hold_headless(string file, bool touch)
-    {
-        var script = ScriptText(file);
-        var runtime = StartRange(touch);
-        var notes = new StringWriter();
-
-        var result = new ScriptRunner(runtime, new HeadlessHost(runtime), notes).Run(script);
-
-        Assert.True(result.Passed, result.Message + Environment.NewLine + notes);
     }
 
     [Fact]

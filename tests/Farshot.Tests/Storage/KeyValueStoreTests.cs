@@ -99,7 +99,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Empty(_folder.ReadRows());
     }
 
-    public static TheoryData<string> BrokenFiles => ["not a database", "other tables", "other columns", "bad row", "truncated"];
+    public static TheoryData<string> BrokenFiles => ["not a database", "other tables", "other columns", "truncated"];
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
@@ -142,6 +142,64 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(2, _log.BehaviourLines.Count);
     }
 
+    // A table that an older or hand-edited file may have: nothing stops a NULL key or value in it.
+    private const string LooseTable =
+        "CREATE TABLE loose (key TEXT PRIMARY KEY, type INTEGER, value); INSERT INTO loose SELECT * FROM entries; "
+        + "DROP TABLE entries; ALTER TABLE loose RENAME TO entries; ";
+
+    private const string OddRowQuery = "SELECT quote(key) || ' ' || quote(type) || ' ' || quote(value) FROM entries WHERE key IS 'odd' OR key IS NULL";
+
+    public static TheoryData<string, string, string> OddRows => new()
+    {
+        { "text under the integer type", "INSERT INTO entries VALUES ('odd', 1, 'not a number')", "key odd holds the text \"not a number\" under type 1" },
+        { "an integer past 32 bits", "INSERT INTO entries VALUES ('odd', 1, 4294967296)", "key odd holds 4294967296 under type 1" },
+        { "a float stored as an integer", "INSERT INTO entries VALUES ('odd', 2, 3)", "key odd holds 3 under type 2" },
+        { "NaN as text", "INSERT INTO entries VALUES ('odd', 2, 'NaN')", "key odd holds the text \"NaN\" under type 2" },
+        { "a float past 32 bits", "INSERT INTO entries VALUES ('odd', 2, 1e300)", "key odd holds 1E+300 under type 2" },
+        { "an unknown type code", "INSERT INTO entries VALUES ('odd', 9, 5)", "key odd holds 5 under type 9" },
+        { "a NULL value", LooseTable + "INSERT INTO entries VALUES ('odd', 1, NULL)", "key odd holds NULL under type 1" },
+        { "a NULL key", LooseTable + "INSERT INTO entries VALUES (NULL, 1, 5)", "a row whose key is NULL is skipped" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddRows))]
+    public void AnOddRowCostsOnlyItsKey_AndStaysUntilTheGameWritesThatKey(string odd, string insert, string logged)
+    {
+        using (var store = KeyValueStore.Open(_folder.Path, _log, TempDataFolder.FixedClock()))
+        {
+            store.SetInt("score", 2500);
+            store.SetInt("m24", 1);
+            store.SetFloat("FireX", 120.5f);
+            store.SetText("LastChestOpen", "639022617021230000");
+            store.SetInt("odd", 7);
+        }
+
+        TempDataFolder.Execute(_folder.DatabasePath, "DELETE FROM entries WHERE key = 'odd'; " + insert);
+        var oddRow = _folder.Scalar(OddRowQuery);
+        Assert.NotNull(oddRow);
+
+        using (var store = KeyValueStore.Open(_folder.Path, _log, TempDataFolder.FixedClock()))
+        {
+            Assert.Equal((2500, 1, 120.5f, "639022617021230000"),
+                (store.GetInt("score", 0), store.GetInt("m24", 0), store.GetFloat("FireX", 0f), store.GetText("LastChestOpen", "")));
+            Assert.Equal((-1, -1f, "none"), (store.GetInt("odd", -1), store.GetFloat("odd", -1f), store.GetText("odd", "none")));
+            Assert.Contains(logged, Assert.Single(_log.BehaviourLines), StringComparison.Ordinal);
+
+            store.SetInt("score", 2600);
+            store.CommitIfDirty();
+            Assert.Equal(oddRow, _folder.Scalar(OddRowQuery));
+        }
+
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        if (odd != "a NULL key")
+        {
+            using var store = KeyValueStore.Open(_folder.Path, _log, TempDataFolder.FixedClock());
+            store.SetInt("odd", 8);
+            store.Flush();
+            Assert.Equal((1L, (object)8L), _folder.ReadRows()["odd"]);
+        }
+    }
+
     private byte[] WriteBrokenStore(string broken)
     {
         var path = _folder.DatabasePath;
@@ -169,9 +227,6 @@ public sealed class KeyValueStoreTests : IDisposable
                 break;
             case "other columns":
                 TempDataFolder.Execute(path, "DROP TABLE entries; CREATE TABLE entries (key TEXT PRIMARY KEY, value)");
-                break;
-            case "bad row":
-                TempDataFolder.Execute(path, "INSERT INTO entries (key, type, value) VALUES ('odd', 1, 'not a number')");
                 break;
             case "truncated":
                 using (var file = new FileStream(path, FileMode.Open))

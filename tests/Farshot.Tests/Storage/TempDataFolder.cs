@@ -36,6 +36,41 @@ public sealed class TempDataFolder : IDisposable
         return rows;
     }
 
+    /// <summary>The first column of the first row of a query against progress.db, as text; null when there is no row.</summary>
+    public string? Scalar(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar() as string;
+    }
+
+    /// <summary>
+    /// Another program writing to progress.db: it holds the file's write lock until disposed, so the store's
+    /// writes are refused meanwhile, as SQLite refuses them on a full disk.
+    /// </summary>
+    public IDisposable HoldWriteLock()
+    {
+        var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using var begin = connection.CreateCommand();
+        begin.CommandText = "BEGIN IMMEDIATE";
+        begin.ExecuteNonQuery();
+        return connection;
+    }
+
+    /// <summary>A program that keeps even readers out of progress.db (rollback journal, exclusive lock) until disposed.</summary>
+    public IDisposable HoldExclusiveLock()
+    {
+        var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using var begin = connection.CreateCommand();
+        begin.CommandText = "PRAGMA journal_mode = DELETE; BEGIN EXCLUSIVE";
+        begin.ExecuteNonQuery();
+        return connection;
+    }
+
     /// <summary>Runs SQL against a database file of our own making (to build broken stores).</summary>
     public static void Execute(string databasePath, string sql)
     {

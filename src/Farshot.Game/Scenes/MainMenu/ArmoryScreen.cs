@@ -64,8 +64,10 @@ internal static class ArmoryScreen
             .AddComponent<Image>(i => { i.Color = new Engine.Rendering.Color(74, 94, 122); i.CornerRadius = 8f; i.RaycastTarget = false; });
         MenuKit.Icon(tile, "Rifle", RiflePictures.Of(weapon), MenuKit.Left, new Vector2(12f, 0f), new Vector2(136f, 40f));
         MenuKit.Text(tile, "Name", weapon.DisplayName.ToUpperInvariant(), MenuKit.Left, new Vector2(160f, 10f), new Vector2(170f, 28f), MenuKit.BodySize - 2f, alignment: TextAlignment.Left, bold: true);
-        MenuKit.Text(tile, "Class", weapon.Price == 0 ? "IN YOUR KIT" : Coins(weapon.Price), MenuKit.Left, new Vector2(160f, -14f), new Vector2(170f, 22f),
+        var caption = MenuKit.Text(tile, "Class", weapon.Price == 0 ? "IN YOUR KIT" : Coins(weapon.Price), MenuKit.Left, new Vector2(160f, -14f), new Vector2(170f, 22f),
             MenuKit.SmallSize - 4f, weapon.Price == 0 ? MenuKit.Go : MenuKit.Gold, TextAlignment.Left, bold: true);
+        if (weapon.Price > 0)
+            caption.GameObject.AddComponent<OwnedRifleCaption>(c => { c.RifleKey = weapon.Key; c.OwnedColor = MenuKit.Go; });
     }
 
     private static GameObject InfoPanel(GameObject gunPanel, RifleStats weapon, DeductionMoney shop)

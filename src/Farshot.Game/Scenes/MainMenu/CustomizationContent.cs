@@ -4,6 +4,7 @@ using Farshot.Engine.Rendering;
 using Farshot.Engine.UI;
 using Farshot.Fps.Hud;
 using Farshot.Game.Controls;
+using Farshot.Game.Progress;
 
 namespace Farshot.Game.Scenes.MainMenu;
 
@@ -42,17 +43,17 @@ public static class CustomizationContent
         var screen = WholePanel(content);
 
         // The level HUD's places and sizes (reference units, centres).
-        Handle<Movement_Drag>(screen, "", MenuKit.BottomLeft, new Vector2(190f, 190f), 240f, (h, c) => h.Movement = c);
-        Handle<Fire_Drag>(screen, "FIRE", MenuKit.BottomRight, new Vector2(-140f, 190f), 150f, (h, c) => h.Fire = c);
-        Handle<Zoom_Drag>(screen, "ZOOM", MenuKit.BottomRight, new Vector2(-300f, 310f), 96f, (h, c) => h.Zoom = c);
-        Handle<GunChange_Drag>(screen, "SWAP", MenuKit.TopRight, new Vector2(-100f, -150f), 84f, (h, c) => h.GunChange = c);
-        Handle<GunPickup_Drag>(screen, "PICK", MenuKit.TopRight, new Vector2(-200f, -150f), 84f, (h, c) => h.GunPickup = c);
-        Handle<GunDrop_Drag>(screen, "DROP", MenuKit.TopRight, new Vector2(-300f, -150f), 84f, (h, c) => h.GunDrop = c);
-        Handle<Jump_Drag>(screen, "JUMP", MenuKit.BottomRight, new Vector2(-130f, 370f), 90f, (h, c) => h.Jump = c);
-        Handle<Reload_Drag>(screen, "RELOAD", MenuKit.BottomRight, new Vector2(-330f, 160f), 88f, (h, c) => h.Reload = c);
-        Handle<Run_Drag>(screen, "RUN", MenuKit.BottomLeft, new Vector2(360f, 330f), 84f, (h, c) => h.Run = c);
-        Handle<Crouch_Drag>(screen, "CROUCH", MenuKit.BottomRight, new Vector2(-470f, 90f), 88f, (h, c) => h.Crouch = c);
-        Handle<Gernade_Drag>(screen, "NADE", MenuKit.BottomRight, new Vector2(-470f, 230f), 84f, (h, c) => h.Gernade = c);
+        Handle<Movement_Drag>(screen, 7, "", MenuKit.BottomLeft, new Vector2(140f, 228f), 220f, (h, c) => h.Movement = c);
+        Handle<Fire_Drag>(screen, 1, "FIRE", MenuKit.BottomRight, new Vector2(-95f, 200f), 150f, (h, c) => h.Fire = c);
+        Handle<Zoom_Drag>(screen, 2, "ZOOM", MenuKit.BottomRight, new Vector2(-165f, 329f), 96f, (h, c) => h.Zoom = c);
+        Handle<GunChange_Drag>(screen, 3, "SWAP", MenuKit.TopRight, new Vector2(-55f, -95f), 84f, (h, c) => h.GunChange = c);
+        Handle<GunPickup_Drag>(screen, 4, "PICK", MenuKit.TopRight, new Vector2(-165f, -95f), 84f, (h, c) => h.GunPickup = c);
+        Handle<GunDrop_Drag>(screen, 5, "DROP", MenuKit.TopRight, new Vector2(-275f, -95f), 84f, (h, c) => h.GunDrop = c);
+        Handle<Jump_Drag>(screen, 6, "JUMP", MenuKit.BottomRight, new Vector2(-55f, 425f), 90f, (h, c) => h.Jump = c);
+        Handle<Reload_Drag>(screen, 8, "RELOAD", MenuKit.BottomRight, new Vector2(-55f, 329f), 88f, (h, c) => h.Reload = c);
+        Handle<Run_Drag>(screen, 9, "RUN", MenuKit.BottomRight, new Vector2(-55f, 521f), 84f, (h, c) => h.Run = c);
+        Handle<Crouch_Drag>(screen, 10, "CROUCH", MenuKit.BottomRight, new Vector2(-165f, 521f), 88f, (h, c) => h.Crouch = c);
+        Handle<Gernade_Drag>(screen, 11, "NADE", MenuKit.BottomRight, new Vector2(-165f, 425f), 84f, (h, c) => h.Gernade = c);
     }
 
     /// <summary>
@@ -71,7 +72,7 @@ public static class CustomizationContent
         return screen;
     }
 
-    private static void Handle<T>(GameObject screen, string caption, Vector2 anchor, Vector2 centre, float size, Action<T, GameObject> bind)
+    private static void Handle<T>(GameObject screen, int control, string caption, Vector2 anchor, Vector2 centre, float size, Action<T, GameObject> bind)
         where T : Behaviour, new()
     {
         var handle = UiFactory.Rect(screen, typeof(T).Name, anchor, centre, new Vector2(size, size));
@@ -82,5 +83,6 @@ public static class CustomizationContent
         else
             MenuKit.Text(handle, "Text", caption, MenuKit.Centre, Vector2.Zero, new Vector2(size, size), size > 120f ? 26f : 17f, bold: true);
         handle.AddComponent<T>(h => bind(h, handle));
+        handle.AddComponent<HandleInReach>(r => r.keys = ProgressKeys.TouchControl(control));
     }
 }

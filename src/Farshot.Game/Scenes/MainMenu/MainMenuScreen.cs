@@ -20,6 +20,7 @@ public static class MainMenuScreen
         var privacy = manager.AddComponent<PrivacyPolicy>();
 
         CharacterStage.Build(scene, menu);
+        menu.Music = SceneMusic.Menu(scene);
 
         var canvas1 = UiFactory.Canvas(scene, "Canvas1");
         var canvas2 = UiFactory.Canvas(scene, "Canvas2", sortOrder: 1);

@@ -12,6 +12,14 @@ internal sealed class RangeFrameMeter : Behaviour
     private int _frames;
     private float _longest;
 
+    // The window opens with the meter: a range loaded anew (after a respawn) starts late in the run.
+    protected override void OnEnable()
+    {
+        _since = Time.UnscaledTime;
+        _frames = 0;
+        _longest = 0f;
+    }
+
     protected override void Update()
     {
         if (!Runtime.Log.Verbose)

@@ -4,6 +4,7 @@ using Farshot.Engine.Rendering;
 using Farshot.Engine.Scenes;
 using Farshot.Engine.UI;
 using Farshot.Game.Scenes.Levels;
+using Farshot.Game.Scenes.Settings;
 
 namespace Farshot.Game.Scenes.Range;
 
@@ -28,6 +29,8 @@ public static class RangeScene
         BuildHint(rig.Hud.Hud.GameObject, scene.Runtime.TouchInput);
         scene.CreateObject("RangeRules").AddComponent<RangeRules>(r => r.healthBar = rig.Hud.HealthBar);
         scene.CreateObject("FrameMeter").AddComponent<RangeFrameMeter>();
+        SceneMusic.Level(scene);
+        PauseMenu.Build(scene);
     }
 
     private static void BuildHint(GameObject hud, bool touch)

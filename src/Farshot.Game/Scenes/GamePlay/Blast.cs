@@ -1,0 +1,33 @@
+using System.Numerics;
+using Farshot.Engine.Objects;
+using Farshot.Engine.Rendering;
+
+namespace Farshot.Game.Scenes.GamePlay;
+
+/// <summary>A bomb's blast: a fireball that swells and fades over a second and a half, then goes.</summary>
+public sealed class Blast : Behaviour
+{
+    public const float Seconds = 1.5f;
+
+    /// <summary>Widest the fireball grows, in metres.</summary>
+    public float size = 9f;
+
+    private float _age;
+    private MeshRenderer? _ball;
+
+    protected override void Start()
+    {
+        _ball = GetComponent<MeshRenderer>();
+        Runtime.Audio.Play("explosion");
+    }
+
+    protected override void Update()
+    {
+        _age += Time.DeltaTime;
+        var t = MathF.Min(1f, _age / Seconds);
+        Transform.LocalScale = new Vector3(size * MathF.Sqrt(t) + 0.5f);
+        _ball?.Color = _ball.Color with { A = (byte)(230f * (1f - t)) };
+        if (t >= 1f)
+            Runtime.Destroy(GameObject);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Farshot.Engine.Objects;
+using Farshot.Engine.Rendering;
+using Farshot.Engine.UI;
+using Farshot.Game.Level;
+using Farshot.Game.Scenes.Art;
+
+namespace Farshot.Game.Scenes.GamePlay;
+
+/// <summary>What the level says over the view: the headshot notice, the kill pop-ups, the blast's blood, the kill-shot frame and the briefing.</summary>
+internal static class LevelNotices
+{
+    public const float HeadshotSeconds = 1.2f;
+
+    public static GameObject HeadShot(GameObject canvas)
+    {
+        var notice = MenuKit.Box(canvas, "HeadShot", MenuKit.Centre, new Vector2(0f, 150f), new Vector2(520f, 80f));
+        var label = MenuKit.Text(notice, "Text", "HEADSHOT!", MenuKit.Centre, Vector2.Zero, new Vector2(520f, 80f), 56f, new Color(255, 70, 50), bold: true);
+        label.Shadow = true;
+        notice.AddComponent<textscript>(t => { t.txtimage = notice; t.timew8 = HeadshotSeconds; });
+        notice.AddComponent<HeadshotTally>();
+        notice.SetActive(false);
+        return notice;
+    }
+
+    /// <summary>Three pop-ups at slightly different places, so kills in a row do not sit on each other.</summary>
+    public static List<GameObject> CoinPopups(GameObject canvas)
+    {
+        var popups = new List<GameObject>();
+        ReadOnlySpan<float> offsets = [-110f, 0f, 110f];
+        for (var i = 0; i < offsets.Length; i++)
+        {
+            var popup = MenuKit.Box(canvas, $"CoinPopup{i + 1}", MenuKit.Centre, new Vector2(offsets[i], 70f + i % 2 * 24f), new Vector2(200f, 50f));
+            MenuKit.Icon(popup, "Icon", MenuIcons.Coin, MenuKit.Left, new Vector2(10f, 0f), new Vector2(36f, 36f));
+            var amount = MenuKit.Text(popup, "Amount", "+0", MenuKit.Left, new Vector2(56f, 0f), new Vector2(140f, 44f), 34f, MenuKit.Gold, TextAlignment.Left, bold: true);
+            popup.AddComponent<CoinPopup>(p => p.amount = amount);
+            popup.SetActive(false);
+            popups.Add(popup);
+        }
+        return popups;
+    }
+
+    public static GameObject Blood(GameObject canvas)
+    {
+        var blood = MenuKit.Fill(canvas, "pnBlood", new Color(150, 0, 0, 150));
+        blood.GetComponent<Image>()!.RaycastTarget = false;
+        blood.SetActive(false);
+        return blood;
+    }
+
+    /// <summary>Cinema bars and a caption while the view rides the kill bullet.</summary>
+    public static GameObject KillShotFrame(GameObject canvas)
+    {
+        var frame = MenuKit.Fill(canvas, "KillShotFrame");
+        foreach (var (name, anchor) in new[] { ("BarTop", MenuKit.Top), ("BarBottom", MenuKit.Bottom) })
+        {
+            var bar = MenuKit.Box(frame, name, anchor, Vector2.Zero, new Vector2(0f, 64f));
+            var rect = bar.GetComponent<UiRect>()!;
+            rect.AnchorMin = new Vector2(0f, anchor.Y);
+            rect.AnchorMax = new Vector2(1f, anchor.Y);
+            bar.AddComponent<Image>(i => { i.Color = new Color(0, 0, 0, 235); i.RaycastTarget = false; });
+        }
+        MenuKit.Text(frame, "Caption", "KILL SHOT", MenuKit.Bottom, new Vector2(0f, 14f), new Vector2(400f, 40f), MenuKit.HeadingSize, MenuKit.Accent, bold: true);
+        frame.SetActive(false);
+        return frame;
+    }
+
+    public static GameObject Briefing(GameObject canvas, MissionUI missionUI, LevelManager levelManager, string goal)
+    {
+        var briefing = MenuKit.Modal(canvas, "panelMission", "BRIEFING", new Vector2(760f, 400f), out var card);
+        briefing.SetActive(false);
+        var number = MenuKit.Box(card, "Mission", MenuKit.Top, new Vector2(0f, -86f), new Vector2(400f, 40f));
+        MenuKit.Text(number, "Caption", "MISSION", MenuKit.Centre, new Vector2(-62f, 0f), new Vector2(180f, 40f), MenuKit.HeadingSize, MenuKit.Muted, TextAlignment.Right, bold: true);
+        levelManager.MissionNo1 = MenuKit.Text(number, "MissionNo1", "1", MenuKit.Centre, new Vector2(86f, 0f), new Vector2(100f, 40f), MenuKit.HeadingSize,
+            MenuKit.Accent, TextAlignment.Left, bold: true);
+        MenuKit.Icon(card, "Icon", MenuIcons.Soldier, MenuKit.Top, new Vector2(0f, -140f), new Vector2(64f, 64f), MenuKit.Accent);
+        MenuKit.Paragraph(card, "Goal", goal, MenuKit.Top, new Vector2(0f, -218f), new Vector2(640f, 90f), MenuKit.BodySize + 2f, MenuKit.Ink, TextAlignment.Top);
+        MenuKit.Button(card, nameof(MissionUI.btnCloseBriefing), "GO", MenuIcons.Play, MenuKit.Bottom, new Vector2(0f, 28f), new Vector2(260f, 68f),
+            MenuKit.Go, missionUI.btnCloseBriefing, MenuKit.HeadingSize);
+        missionUI.panelMission = briefing;
+        return briefing;
+    }
+}

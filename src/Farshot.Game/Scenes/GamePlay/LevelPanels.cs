@@ -1,0 +1,177 @@
+using System.Numerics;
+using Farshot.Engine.Objects;
+using Farshot.Engine.UI;
+using Farshot.Game.Level;
+using Farshot.Game.Scenes.Art;
+using Farshot.Game.Scenes.MainMenu;
+using Farshot.Game.Scenes.Settings;
+
+namespace Farshot.Game.Scenes.GamePlay;
+
+/// <summary>
+/// The level screen's panels over the HUD: pause, game over, level complete with the results,
+/// settings with the control editor, the loading screen and the no-video notice.
+/// </summary>
+internal static class LevelPanels
+{
+    private static readonly Vector2 ButtonSize = new(300f, 64f);
+
+    public static void Build(GameObject canvas, GameManager manager, Statistics statistics, LevelManager levelManager)
+    {
+        manager.pnPause = BuildPause(canvas, manager, statistics, levelManager);
+        manager.pnGameOver = BuildGameOver(canvas, manager, statistics);
+        manager.pnLevelComplete = BuildLevelComplete(canvas, manager, statistics, levelManager);
+        manager.settingPanel = BuildSettings(canvas, manager);
+        manager.customizationPanel = CustomizationContent.Frame(canvas, nameof(GameManager.CustomizationSave), manager.CustomizationSave);
+        CustomizationContent.Build(manager.customizationPanel);
+        manager.AdsNotAvailable = BuildAdsNotAvailable(canvas, manager);
+        manager.LoadingPanel = BuildLoading(canvas);
+    }
+
+    private static GameObject BuildPause(GameObject canvas, GameManager manager, Statistics statistics, LevelManager levelManager)
+    {
+        var pause = MenuKit.Modal(canvas, "pnPause", "PAUSED", new Vector2(900f, 560f), out var card);
+        pause.SetActive(false);
+        levelManager.MissionNo2 = MissionLine(card, "MissionNo2", new Vector2(0f, -78f));
+        statistics.scores2 = CoinLine(card, new Vector2(0f, -112f));
+
+        var left = MenuKit.Box(card, "Actions", MenuKit.TopLeft, new Vector2(60f, -168f), new Vector2(ButtonSize.X, 320f));
+        MenuKit.Button(left, nameof(GameManager.btn_resume), "RESUME", MenuIcons.Play, MenuKit.Top, Vector2.Zero, ButtonSize, MenuKit.Go, manager.btn_resume);
+        MenuKit.Button(left, nameof(GameManager.btn_Replay), "REPLAY", MenuIcons.Back, MenuKit.Top, new Vector2(0f, -84f), ButtonSize, MenuKit.Steel, manager.btn_Replay);
+        MenuKit.Button(left, nameof(GameManager.SettingOn), "SETTINGS", MenuIcons.Settings, MenuKit.Top, new Vector2(0f, -168f), ButtonSize, MenuKit.Steel, manager.SettingOn);
+        MenuKit.Button(left, nameof(GameManager.btn_MainMenu), "MAIN MENU", MenuIcons.Close, MenuKit.Top, new Vector2(0f, -252f), ButtonSize, MenuKit.Steel, manager.btn_MainMenu);
+
+        var videos = MenuKit.Card(card, "Videos", MenuKit.TopRight, new Vector2(-60f, -168f), new Vector2(420f, 320f), MenuKit.CardFill);
+        MenuKit.Text(videos, "Title", "WATCH A VIDEO", MenuKit.Top, new Vector2(0f, -18f), new Vector2(380f, 34f), MenuKit.BodySize, MenuKit.Gold, bold: true);
+        var prompt = new Vector2(360f, 62f);
+        MenuKit.Button(videos, nameof(GameManager.LevelSkip), "SKIP THIS LEVEL", MenuIcons.Next, MenuKit.Top, new Vector2(0f, -70f), prompt, MenuKit.Accent, manager.LevelSkip);
+        MenuKit.Button(videos, nameof(GameManager.WatchAdsCoins), "+1000 COINS", MenuIcons.Coin, MenuKit.Top, new Vector2(0f, -150f), prompt, MenuKit.Accent, manager.WatchAdsCoins);
+        MenuKit.Button(videos, nameof(GameManager.WatchAdsHealth), "+1 HEALTH PACK", MenuIcons.Health, MenuKit.Top, new Vector2(0f, -230f), prompt, MenuKit.Accent, manager.WatchAdsHealth);
+        return pause;
+    }
+
+    private static GameObject BuildGameOver(GameObject canvas, GameManager manager, Statistics statistics)
+    {
+        var over = MenuKit.Modal(canvas, "pnGameOver", "MISSION FAILED", new Vector2(760f, 420f), out var card);
+        over.SetActive(false);
+        card.GetComponent<Image>()!.OutlineColor = new Engine.Rendering.Color(220, 70, 60, 200);
+        MenuKit.Paragraph(card, "Text", "You were taken down. Regroup and try the mission again.", MenuKit.Top, new Vector2(0f, -82f),
+            new Vector2(640f, 40f), MenuKit.BodySize - 2f, MenuKit.Muted, TextAlignment.Top);
+        var results = Results(card, new Vector2(0f, -132f));
+        statistics.scores1 = results.Coins;
+        statistics.KilledEnemies1 = results.Kills;
+        statistics.HeadShoots1 = results.Headshots;
+        statistics.TotalEnemiess1 = results.Total;
+        Buttons(card, manager, primary: null);
+        over.AddComponent<ResultScreen>();
+        return over;
+    }
+
+    private static GameObject BuildLevelComplete(GameObject canvas, GameManager manager, Statistics statistics, LevelManager levelManager)
+    {
+        var complete = MenuKit.Modal(canvas, "pnLevelComplete", "", new Vector2(760f, 560f), out var card);
+        complete.SetActive(false);
+        manager.levelComp = MenuKit.Text(card, "levelComp", "MISSION COMPLETE", MenuKit.Top, new Vector2(0f, -24f), new Vector2(700f, 54f),
+            MenuKit.TitleSize, MenuKit.Gold, bold: true).GameObject;
+        manager.GameComp = MenuKit.Text(card, "GameComp", "EVERY MISSION COMPLETE", MenuKit.Top, new Vector2(0f, -24f), new Vector2(700f, 54f),
+            MenuKit.TitleSize, MenuKit.Gold, bold: true).GameObject;
+        manager.GameComp.SetActive(false);
+        levelManager.MissionNo3 = MissionLine(card, "MissionNo3", new Vector2(0f, -84f));
+        MenuKit.Icon(card, "Stars", MenuIcons.Star, MenuKit.Top, new Vector2(0f, -114f), new Vector2(40f, 40f), MenuKit.Gold);
+        var results = Results(card, new Vector2(0f, -164f));
+        statistics.scores = results.Coins;
+        statistics.KilledEnemies = results.Kills;
+        statistics.HeadShoots = results.Headshots;
+        statistics.TotalEnemiess = results.Total;
+        manager.nextButton = Buttons(card, manager, primary: manager.btn_Next);
+        complete.AddComponent<ResultScreen>();
+        return complete;
+    }
+
+    /// <summary>Replay and main menu beside each other, with the next-level button above them where there is one.</summary>
+    private static GameObject? Buttons(GameObject card, GameManager manager, Action? primary)
+    {
+        GameObject? next = null;
+        if (primary is not null)
+        {
+            next = MenuKit.Button(card, nameof(GameManager.btn_Next), "NEXT MISSION", MenuIcons.Next, MenuKit.Bottom, new Vector2(0f, 112f),
+                new Vector2(400f, 70f), MenuKit.Go, primary, MenuKit.HeadingSize - 2f).GameObject;
+        }
+        MenuKit.Button(card, nameof(GameManager.btn_Replay), "REPLAY", MenuIcons.Back, MenuKit.Bottom, new Vector2(-160f, 28f), ButtonSize,
+            primary is null ? MenuKit.Accent : MenuKit.Steel, manager.btn_Replay);
+        MenuKit.Button(card, nameof(GameManager.btn_MainMenu), "MAIN MENU", MenuIcons.Close, MenuKit.Bottom, new Vector2(160f, 28f), ButtonSize,
+            MenuKit.Steel, manager.btn_MainMenu);
+        return next;
+    }
+
+    /// <summary>The four result figures in a row: kills, headshots, the level's enemies and the coin balance.</summary>
+    private static (Label Kills, Label Headshots, Label Total, Label Coins) Results(GameObject card, Vector2 offset)
+    {
+        var row = MenuKit.Box(card, "Results", MenuKit.Top, offset, new Vector2(680f, 150f));
+        Label Figure(string name, string caption, int index, Engine.Rendering.Color tint)
+        {
+            var cell = MenuKit.Card(row, name, MenuKit.TopLeft, new Vector2(index * 172f, 0f), new Vector2(160f, 130f), MenuKit.CardFill);
+            MenuKit.Text(cell, "Caption", caption, MenuKit.Top, new Vector2(0f, -14f), new Vector2(150f, 26f), MenuKit.SmallSize - 2f, MenuKit.Muted, bold: true);
+            return MenuKit.Text(cell, "Value", "0", MenuKit.Top, new Vector2(0f, -48f), new Vector2(150f, 60f), 44f, tint, bold: true);
+        }
+        return (Figure("Kills", "KILLS", 0, MenuKit.Ink), Figure("Headshots", "HEADSHOTS", 1, MenuKit.Accent),
+            Figure("Enemies", "ENEMIES", 2, MenuKit.Ink), Figure("Coins", "COINS", 3, MenuKit.Gold));
+    }
+
+    private static Label MissionLine(GameObject card, string name, Vector2 offset)
+    {
+        var line = MenuKit.Box(card, "Mission", MenuKit.Top, offset, new Vector2(400f, 30f));
+        MenuKit.Text(line, "Caption", "MISSION", MenuKit.Centre, new Vector2(-50f, 0f), new Vector2(140f, 30f), MenuKit.BodySize, MenuKit.Muted, TextAlignment.Right, bold: true);
+        return MenuKit.Text(line, name, "1", MenuKit.Centre, new Vector2(66f, 0f), new Vector2(80f, 30f), MenuKit.BodySize, MenuKit.Accent, TextAlignment.Left, bold: true);
+    }
+
+    private static Label CoinLine(GameObject card, Vector2 offset)
+    {
+        var line = MenuKit.Box(card, "Coins", MenuKit.Top, offset, new Vector2(300f, 30f));
+        MenuKit.Icon(line, "Icon", MenuIcons.Coin, MenuKit.Centre, new Vector2(-50f, 0f), new Vector2(26f, 26f));
+        return MenuKit.Text(line, "Value", "0", MenuKit.Centre, new Vector2(42f, 0f), new Vector2(140f, 30f), MenuKit.BodySize, MenuKit.Gold, TextAlignment.Left, bold: true);
+    }
+
+    /// <summary>The game's settings, with the level's music switch and the way to the control editor beneath.</summary>
+    private static GameObject BuildSettings(GameObject canvas, GameManager manager)
+    {
+        var settings = MenuKit.Screen(canvas, "settingPanel", "SETTINGS");
+        settings.SetActive(false);
+        MenuKit.BackButton(settings, nameof(GameManager.SetingBack), manager.SetingBack);
+        var content = MenuKit.Box(settings, "Settings", MenuKit.Top, new Vector2(0f, -(MenuKit.HeaderHeight + 20f)), new Vector2(1100f, 474f));
+        SettingsContent.Build(content);
+
+        var row = MenuKit.Box(settings, "Options", MenuKit.Bottom, new Vector2(0f, 30f), new Vector2(1100f, 96f));
+        var music = MenuKit.Card(row, "Music", MenuKit.TopLeft, Vector2.Zero, new Vector2(540f, 96f));
+        MenuKit.Text(music, "Title", "MUSIC", MenuKit.Left, new Vector2(28f, 0f), new Vector2(200f, 32f), MenuKit.BodySize, alignment: TextAlignment.Left, bold: true);
+        MenuKit.Button(music, nameof(GameManager.SoundOn), "ON", null, MenuKit.Right, new Vector2(-152f, 0f), new Vector2(116f, 52f), MenuKit.Go, manager.SoundOn);
+        MenuKit.Button(music, nameof(GameManager.SoundOff), "OFF", null, MenuKit.Right, new Vector2(-24f, 0f), new Vector2(116f, 52f), MenuKit.Steel, manager.SoundOff);
+        var controls = MenuKit.Card(row, "Controls", MenuKit.TopLeft, new Vector2(560f, 0f), new Vector2(540f, 96f));
+        MenuKit.Icon(controls, "Icon", MenuIcons.Controls, MenuKit.Left, new Vector2(24f, 0f), new Vector2(48f, 48f), MenuKit.Accent);
+        MenuKit.Text(controls, "Title", "TOUCH CONTROLS", MenuKit.Left, new Vector2(88f, 0f), new Vector2(250f, 32f), MenuKit.BodySize, alignment: TextAlignment.Left, bold: true);
+        MenuKit.Button(controls, nameof(GameManager.CustomizationOn), "EDIT", null, MenuKit.Right, new Vector2(-24f, 0f), new Vector2(140f, 52f),
+            MenuKit.Steel, manager.CustomizationOn);
+        return settings;
+    }
+
+    private static GameObject BuildAdsNotAvailable(GameObject canvas, GameManager manager)
+    {
+        var notice = MenuKit.Modal(canvas, "AdsNotAvailable", "NO VIDEO RIGHT NOW", new Vector2(600f, 360f), out var card);
+        notice.SetActive(false);
+        MenuKit.Icon(card, "Icon", MenuIcons.Video, MenuKit.Top, new Vector2(0f, -88f), new Vector2(72f, 72f));
+        MenuKit.Paragraph(card, "Text", "There is no video to watch at the moment. Check your connection and try again.", MenuKit.Top,
+            new Vector2(0f, -176f), new Vector2(520f, 70f), MenuKit.BodySize - 2f, MenuKit.Muted, TextAlignment.Top);
+        MenuKit.Button(card, nameof(GameManager.AdsNotAvai), "OK", null, MenuKit.Bottom, new Vector2(0f, 26f), new Vector2(220f, 64f),
+            MenuKit.Accent, manager.AdsNotAvai, MenuKit.HeadingSize);
+        return notice;
+    }
+
+    private static GameObject BuildLoading(GameObject canvas)
+    {
+        var loading = MenuKit.Page(canvas, "LoadingPanel");
+        loading.SetActive(false);
+        MenuKit.Logo(loading, MenuKit.Centre, new Vector2(0f, 60f));
+        MenuKit.Text(loading, "Text", "LOADING...", MenuKit.Centre, new Vector2(0f, -60f), new Vector2(400f, 40f), MenuKit.HeadingSize, MenuKit.Muted, bold: true);
+        return loading;
+    }
+}

@@ -1,0 +1,137 @@
+using Farshot.Fps.Enemies;
+using Farshot.Game.Progress;
+using Farshot.Game.Scenes;
+
+namespace Farshot.Tests.Level;
+
+[Collection("Game")]
+public class LevelControllerTests
+{
+    [Theory]
+    [InlineData("pause", false, false, 0f, "pnPause", 3)]
+    [InlineData("pause resume", false, false, 1f, "pnGamePlay", 3)]
+    [InlineData("over", true, false, 1f, "pnGameOver", 3)]
+    [InlineData("pause over", true, false, 0f, "pnPause pnGameOver", 3)]
+    [InlineData("complete", false, true, 1f, "pnLevelComplete", 4)]
+    [InlineData("over complete", true, true, 1f, "pnGameOver", 3)]
+    [InlineData("complete over", true, true, 1f, "pnLevelComplete", 4)]
+    [InlineData("complete complete over over", true, true, 1f, "pnLevelComplete", 4)]
+    public void TheLevelStateFollowsItsEventsAndTheFirstResultStays(string events, bool over, bool completed, float speed, string visible, int unlockAfter)
+    {
+        var game = LevelGame.Start(level: 3, levelUnlock: 3);
+        foreach (var step in events.Split(' '))
+        {
+            switch (step)
+            {
+                case "pause": game.Host.Press("btn_pause"); break;
+                case "resume": game.Host.Press("btn_resume"); break;
+                case "over": game.Manager.GameOver(); break;
+                case "complete": game.Manager.LevelComplete(); break;
+            }
+        }
+        game.Host.Step();
+
+        Assert.Equal((over, completed, speed), (game.Manager.isOver, game.Manager.isCompleted, game.Speed));
+        var shown = visible.Split(' ');
+        foreach (var panel in new[] { "pnGamePlay", "pnPause", "pnGameOver", "pnLevelComplete" })
+            Assert.True(game.Shown(panel) == shown.Contains(panel), $"{panel} should be {(shown.Contains(panel) ? "shown" : "hidden")} after '{events}'");
+        Assert.Equal(unlockAfter, game.Int(ProgressKeys.LevelUnlock));
+    }
+
+    [Theory]
+    [InlineData(16, 16, 17, 17, ProgressKeys.EliteMissionPanel2, null)]
+    [InlineData(17, 17, 18, 18, ProgressKeys.EliteMissionPanel2, "level18")]
+    [InlineData(9, 20, 20, 10, ProgressKeys.EliteMissionPanel1, "level10")]
+    [InlineData(40, 40, 40, 40, ProgressKeys.CombatFieldPanel, "level40")]
+    public void CompletingUnlocksOnlyTheNewestLevelAndNextWritesTheReturnFlags(int level, int unlock, int unlockAfter, int levelAfter, string panelKey, string? levelKey)
+    {
+        var game = LevelGame.Start(level, unlock);
+        game.Manager.LevelComplete();
+        Assert.Equal(unlockAfter, game.Int(ProgressKeys.LevelUnlock));
+        var last = level == 40;
+        Assert.Equal((!last, last, !last), (game.Manager.nextButton!.activeSelf, game.Manager.GameComp!.activeSelf, game.Manager.levelComp!.activeSelf));
+
+        game.Manager.btn_Next();
+        Assert.Equal(levelAfter, game.Int(ProgressKeys.Level));
+        Assert.Equal(1, game.Int(panelKey));
+        var written = Enumerable.Range(1, 40).Select(n => $"level{n}").Where(k => game.Int(k) == 1).ToList();
+        Assert.Equal(levelKey is null ? [] : [levelKey], written);
+        Assert.True(game.Shown("LoadingPanel"));
+    }
+
+    [Fact]
+    public void NextAfterASkipWhilePausedStillLoadsTheNextLevel()
+    {
+        var game = LevelGame.Start(level: 2, levelUnlock: 2);
+        game.Host.Press("btn_pause");
+        game.Manager.LevelComplete();
+        var old = game.Manager;
+        game.Host.Press("pnLevelComplete/btn_Next");
+
+        game.Host.RunSeconds(3.2);
+        game.Host.Step();
+        Assert.NotSame(old, game.Manager);
+        Assert.Equal(3, game.Int(ProgressKeys.Level));
+        Assert.True(game.Find("Level3").activeSelf);
+    }
+
+    [Fact]
+    public void ReplayLoadsTheSameLevelAgainAtItsSpawnPoint()
+    {
+        var game = LevelGame.Start(level: 5, levelUnlock: 7);
+        var spawn = game.Find("Spawn5").Transform.Position;
+        game.Player.Transform.Position += new System.Numerics.Vector3(8f, 0f, -6f);
+        game.Manager.GameOver();
+        game.Host.Press("pnGameOver/btn_Replay");
+        var old = game.Manager;
+
+        game.Host.RunSeconds(2.9);
+        Assert.Same(old, game.Manager);
+        game.Host.RunSeconds(0.3);
+        game.Host.Step();
+        Assert.NotSame(old, game.Manager);
+        Assert.Equal((5, 7), (game.Int(ProgressKeys.Level), game.Int(ProgressKeys.LevelUnlock)));
+        Assert.True(game.Find("Level5").activeSelf);
+        Assert.False(game.Find("Level6").activeSelf);
+        Assert.True(System.Numerics.Vector3.Distance(spawn, game.Player.Transform.Position) < 0.5f);
+    }
+
+    [Fact]
+    public void TheMainMenuIsLoadedTwoSecondsAfterItsButton()
+    {
+        var game = LevelGame.Start(level: 2, levelUnlock: 2);
+        game.Host.Press("btn_pause");
+        game.Host.Press("pnPause/btn_MainMenu");
+        Assert.Equal(1f, game.Speed);
+        game.Host.RunSeconds(1.9);
+        Assert.Equal(GameScenes.GamePlay, game.Host.SceneName);
+        game.Host.RunUntilScene(GameScenes.MainMenu, 0.5);
+    }
+
+    [Fact]
+    public void SkippingWithoutANetworkShowsTheNoticeAndWritesNothing()
+    {
+        var game = LevelGame.Start(level: 2, offline: true);
+        game.Host.Press("btn_pause");
+        game.Host.Press("LevelSkip");
+        Assert.True(game.Shown("AdsNotAvailable"));
+        Assert.False(game.Host.Store.HasKey(ProgressKeys.SkipLevel));
+        game.Host.Press("AdsNotAvai");
+        Assert.False(game.Shown("AdsNotAvailable"));
+    }
+
+    [Fact]
+    public void OwnedRiflesAreCarriedAndTheAlertReachesEveryEnemy()
+    {
+        var store = Flow.TestStores.Ints((ProgressKeys.M24, 1), (ProgressKeys.Awmr182, 1), (ProgressKeys.Sks, 2));
+        var game = LevelGame.Start(level: 1, store: store);
+        var weapons = game.Player.weapons!;
+        Assert.Equal([true, false, false, false, true, false], new[] { "m24", "vss142", "Sks", "minisniper", "awmr182", "vss199" }.Select(n => weapons.Find(n)!.haveWeapon));
+        Assert.Equal(0, game.Int(ProgressKeys.DailyBonusMultiplePanel));
+
+        var soldiers = game.Manager.npcObjects;
+        Assert.Equal(game.Counter.enterTotalEnimes, soldiers.Count);
+        game.Manager.AlertEnemies();
+        Assert.All(soldiers.Select(s => s.GetComponent<SoldierAI>()!), ai => Assert.Equal((1000f, 1000f), (ai.attackRange, ai.shootRange)));
+    }
+}
