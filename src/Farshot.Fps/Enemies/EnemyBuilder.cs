@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
+using Farshot.Fps.Audio;
 using Farshot.Fps.Minimap;
 using Farshot.Fps.Navigation;
 using Farshot.Fps.Weapons;
@@ -79,6 +80,7 @@ public static class EnemyBuilder
             a.torso = torso.Transform;
         });
         root.AddComponent<NavAgent>();
+        root.AddComponent<Footsteps>();
         root.AddComponent<MinimapMarker>();
         return new BuiltEnemy(root, eyes);
     }
@@ -115,6 +117,7 @@ public static class EnemyBuilder
             z.rightArm = rightArm.Transform;
         });
         root.AddComponent<NavAgent>(a => a.stoppingDistance = 0.2f);
+        root.AddComponent<Footsteps>(f => f.strideLength = 1.2f);
         root.AddComponent<MinimapMarker>(m => m.color = new Color(150, 220, 90));
         return new BuiltEnemy(root, eyes);
     }
