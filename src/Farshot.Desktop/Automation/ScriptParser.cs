@@ -13,7 +13,10 @@ internal static class ScriptParser
 {
     public const double DefaultTimeoutSeconds = 30;
 
-    private const string Steps = "wait, until, press, drag, key, look, fire, pointer, set, expect, clock, screenshot, quit";
+    /// <summary>How long <c>autoplay</c> may take by default: a level's worth of play.</summary>
+    public const double AutoPlayTimeoutSeconds = 240;
+
+    private const string Steps = "wait, until, press, drag, key, look, fire, pointer, set, expect, clock, screenshot, autoplay, quit";
 
     /// <summary>Every step of the script, or a <see cref="ScriptSyntaxException"/> naming the first bad line.</summary>
     public static IReadOnlyList<ScriptStep> Parse(string text)
@@ -49,6 +52,7 @@ internal static class ScriptParser
             "expect" => ParseExpect(line),
             "clock" => line.Step(StepKind.Clock) with { Seconds = line.Number("SECONDS") },
             "screenshot" => line.Step(StepKind.Screenshot) with { Target = line.Word("FILE") },
+            "autoplay" => line.Step(StepKind.AutoPlay) with { Seconds = line.OptionalSeconds(AutoPlayTimeoutSeconds) },
             "quit" => line.Step(StepKind.Quit),
             _ => throw line.Error($"unknown step '{name}' (steps: {Steps})"),
         };

@@ -103,6 +103,7 @@ internal sealed class ScriptRunner
         StepKind.ExpectLog => ExpectLog(step.Target),
         StepKind.Clock => MoveClock(step.Seconds),
         StepKind.Screenshot => Screenshot(step.Target),
+        StepKind.AutoPlay => AutoPlay(step.Seconds),
         _ => throw new InvalidOperationException($"No runner for step kind {step.Kind}."),
     };
 
@@ -170,6 +171,37 @@ internal sealed class ScriptRunner
         _primaryDown = down;
         Frame();
         return null;
+    }
+
+    /// <summary>Lets the bot play the running level to its end: passes when it is completed, fails when it is lost or time runs out.</summary>
+    private string? AutoPlay(double timeout)
+    {
+        var bot = AutoPlayer.TryStart(_runtime, out var error);
+        if (bot is null)
+            return error;
+        var start = _runtime.Clock.UnscaledTime;
+        try
+        {
+            while (true)
+            {
+                switch (bot.Decide(out var fire))
+                {
+                    case AutoPlayOutcome.Completed:
+                        return null;
+                    case AutoPlayOutcome.Lost:
+                        return $"the level was lost after {Seconds(_runtime.Clock.UnscaledTime - start)}: {bot.Describe()}";
+                }
+                if (_runtime.Clock.UnscaledTime - start >= timeout - TimeEpsilon)
+                    return $"the level was not completed within {Seconds(timeout)}: {bot.Describe()}";
+                _primaryDown = fire;
+                Frame();
+            }
+        }
+        finally
+        {
+            bot.ReleaseInput();
+            _primaryDown = false;
+        }
     }
 
     // ---- widgets -----------------------------------------------------------------------------

@@ -27,5 +27,6 @@ internal enum StepKind
     ExpectLog,
     Clock,
     Screenshot,
+    AutoPlay,
     Quit,
 }

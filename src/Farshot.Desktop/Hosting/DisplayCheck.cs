@@ -19,11 +19,6 @@ internal static partial class DisplayCheck
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return "no display found (DISPLAY is unset)";
-        return XServerAnswers() ? null : $"the display '{display}' does not answer";
-    }
-
-    private static bool XServerAnswers()
-    {
         nint connection;
         try
         {
@@ -31,12 +26,12 @@ internal static partial class DisplayCheck
         }
         catch (DllNotFoundException)
         {
-            return false;
+            return $"the X client library ({X11}) is missing, so the display '{display}' cannot be reached";
         }
         if (connection == 0)
-            return false;
+            return $"the display '{display}' does not answer";
         _ = XCloseDisplay(connection);
-        return true;
+        return null;
     }
 
     /// <summary>Connects to the display that DISPLAY names when <paramref name="name"/> is null.</summary>

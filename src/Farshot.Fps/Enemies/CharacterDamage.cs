@@ -32,6 +32,7 @@ public sealed class CharacterDamage : Behaviour
     public GameObject? helmet;
 
     private SoldierAI? _ai;
+    private SoldierAnimator? _animator;
     private readonly List<Collider> _colliders = [];
 
     public bool IsDead => hitPoints <= 0f;
@@ -45,7 +46,7 @@ public sealed class CharacterDamage : Behaviour
         if (IsDead)
             return;
         hitPoints -= damage;
-        _ai?.OnDamaged(attackerPosition, hitPoints);
+        _ai?.OnDamaged(attackDirection, attackerPosition, hitPoints);
         if (hitPoints > 0f)
             return;
         LastAttackDirection = attackDirection;
@@ -68,6 +69,7 @@ public sealed class CharacterDamage : Behaviour
     protected override void Start()
     {
         _ai = GetComponent<SoldierAI>();
+        _animator = GetComponent<SoldierAnimator>();
         _colliders.AddRange(GameObject.GetComponentsInChildren<Collider>(includeInactive: true));
     }
 
@@ -78,6 +80,7 @@ public sealed class CharacterDamage : Behaviour
             Runtime.FindObjectOfType<BulletTime>()?.Play();
         foreach (var collider in _colliders)
             collider.Enabled = false;
+        _animator?.GoLimp();
         GameObject.AddComponent<FallOver>(f => f.direction = attackDirection);
         Drop(heldWeapon, attackDirection * (isExplosion ? 6f : 1.5f) + Vector3.UnitY * 2f, new Vector3(0.12f, 0.12f, 1f));
         if (isExplosion || hitBody is not null || bodyForce > 0f)

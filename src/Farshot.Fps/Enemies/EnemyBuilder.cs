@@ -5,18 +5,23 @@ using Farshot.Engine.Rendering;
 using Farshot.Fps.Audio;
 using Farshot.Fps.Minimap;
 using Farshot.Fps.Navigation;
-using Farshot.Fps.Weapons;
 
 namespace Farshot.Fps.Enemies;
 
 /// <summary>
-/// Builds the two enemy kinds from primitive body parts. A soldier's parts are its hit colliders
-/// (layer "Flesh", tag "Flesh"); a zombie has one capsule on an "Enemy" layer, tagged "Enemy".
+/// Builds the two enemy kinds from primitive parts. A soldier is jointed like a person (hips, spine,
+/// neck, shoulders, elbows, hips and knees), and its limb, torso and head parts are its hit colliders
+/// (layer "Flesh", tag "Flesh"), so they follow its pose. A guard dog has one box collider on its
+/// root, on an "Enemy" layer, tagged "Enemy".
 /// </summary>
 public static class EnemyBuilder
 {
-    private static readonly Color ZombieSkin = new(118, 140, 96);
-    private static readonly Color ZombieRags = new(84, 70, 60);
+    private static readonly Color RifleColor = new(46, 44, 40);
+    private static readonly Color MagazineColor = new(30, 30, 32);
+    private static readonly Color AlertColor = new(255, 62, 40);
+    private static readonly Color DogCoat = new(160, 114, 68);
+    private static readonly Color DogSaddle = new(44, 36, 30);
+    private static readonly Color DogCollar = new(180, 36, 28);
 
     /// <summary>
     /// A first-kind soldier under <paramref name="parent"/>, standing at the world point <paramref name="position"/>
@@ -27,47 +32,59 @@ public static class EnemyBuilder
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(look);
         skill ??= SoldierSkill.Regular;
-        var root = parent.Scene.CreateObject(name, parent);
-        root.Tag = "Soldier";
-        root.Layer = Layers.Flesh;
-        root.Transform.Position = position;
-        root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * EulerAngles.Deg2Rad);
+        var root = Root(parent, name, "Soldier", Layers.Flesh, position, yaw);
 
-        var leftLeg = Pivot(root, "LeftLeg", new Vector3(-0.12f, 0.92f, 0f));
-        Limb(leftLeg, "LeftShin", new Vector3(0f, -0.46f, 0f), new Vector3(0.17f, 0.46f, 0.17f), look.Trousers, 0.6f);
-        var rightLeg = Pivot(root, "RightLeg", new Vector3(0.12f, 0.92f, 0f));
-        Limb(rightLeg, "RightShin", new Vector3(0f, -0.46f, 0f), new Vector3(0.17f, 0.46f, 0.17f), look.Trousers, 0.6f);
+        var pelvis = Pivot(root, "Pelvis", new Vector3(0f, SoldierAnimator.HipDrop + SoldierAnimator.Thigh + SoldierAnimator.Shin, 0f));
+        Flesh(Part(pelvis, "Hips", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.36f, 0.2f, 0.22f), look.Trousers), 0.8f).AddComponent<BoxCollider>();
+        var (leftHip, leftKnee) = Leg(pelvis, "Left", -1f, look);
+        var (rightHip, rightKnee) = Leg(pelvis, "Right", 1f, look);
 
-        var hips = Part(root, "Hips", PrimitiveShape.Cube, new Vector3(0f, 0.95f, 0f), new Vector3(0.42f, 0.22f, 0.25f), look.Trousers);
-        hips.AddComponent<BoxCollider>();
-        hips.AddComponent<BodyPart>(b => b.damageMultiplier = 0.8f);
-        var torso = Pivot(root, "Torso", new Vector3(0f, 0.92f, 0f));
-        var chest = Part(torso, "Chest", PrimitiveShape.Cube, new Vector3(0f, 0.32f, 0f), new Vector3(0.46f, 0.62f, 0.26f), look.Uniform);
-        chest.AddComponent<BoxCollider>();
-        chest.AddComponent<BodyPart>();
-        var head = Part(torso, "Head", PrimitiveShape.Sphere, new Vector3(0f, 0.78f, 0f), new Vector3(0.26f), look.Skin);
+        var spine = Pivot(pelvis, "Spine", new Vector3(0f, 0.08f, 0f));
+        Flesh(Part(spine, "Chest", PrimitiveShape.Cube, new Vector3(0f, 0.27f, 0f), new Vector3(0.4f, 0.5f, 0.22f), look.Uniform), 1f).AddComponent<BoxCollider>();
+        Part(spine, "Vest", PrimitiveShape.Cube, new Vector3(0f, 0.27f, -0.003f), new Vector3(0.43f, 0.33f, 0.27f), look.Vest);
+        Part(spine, "Pack", PrimitiveShape.Cube, new Vector3(0f, 0.32f, 0.17f), new Vector3(0.3f, 0.3f, 0.12f), look.Vest);
+        var neck = Pivot(spine, "Neck", new Vector3(0f, 0.52f, 0f));
+        var head = Flesh(Part(neck, "Head", PrimitiveShape.Sphere, new Vector3(0f, 0.14f, 0f), new Vector3(0.22f, 0.25f, 0.23f), look.Skin), 4f);
         head.AddComponent<SphereCollider>();
-        head.AddComponent<BodyPart>(b => { b.damageMultiplier = 4f; b.HeadShotSound = "headshot"; b.sloMoKillChance = 0.35f; });
-        var helmet = Part(head, "Helmet", PrimitiveShape.Sphere, new Vector3(0f, 0.22f, 0f), new Vector3(1.12f, 0.62f, 1.12f), look.Helmet);
+        var bodyPart = head.GetComponent<BodyPart>()!;
+        bodyPart.HeadShotSound = "headshot";
+        bodyPart.sloMoKillChance = 0.35f;
+        var headgear = Headgear(head, look);
         var eyes = parent.Scene.CreateObject("Eyes", head);
         eyes.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.2f);
+        var (leftShoulder, leftElbow) = Arm(spine, "Left", -1f, look);
+        var (rightShoulder, rightElbow) = Arm(spine, "Right", 1f, look);
 
-        var leftArm = Pivot(torso, "LeftArm", new Vector3(-0.3f, 0.58f, 0f), new Vector3(70f, 10f, 0f));
-        Limb(leftArm, "LeftForearm", new Vector3(0f, -0.3f, 0f), new Vector3(0.13f, 0.3f, 0.13f), look.Uniform, 0.6f);
-        var rightArm = Pivot(torso, "RightArm", new Vector3(0.3f, 0.58f, 0f), new Vector3(60f, -10f, 0f));
-        Limb(rightArm, "RightForearm", new Vector3(0f, -0.3f, 0f), new Vector3(0.13f, 0.3f, 0.13f), look.Uniform, 0.6f);
+        var rifle = Rifle(spine);
+        var muzzle = rifle.Transform.Find("Muzzle")!.GameObject;
 
-        var rifle = parent.Scene.CreateObject("Rifle", torso);
-        rifle.Transform.LocalPosition = new Vector3(0.08f, 0.42f, -0.42f);
-        var muzzle = parent.Scene.CreateObject("Muzzle", rifle);
-        muzzle.Transform.LocalPosition = WeaponModel.Build(rifle, Rifles.Standard.Look) + new Vector3(0f, 0f, -0.05f);
+        var mark = Pivot(root, "AlertMark", new Vector3(0f, 2.15f, 0f));
+        Part(mark, "Bar", PrimitiveShape.Cube, new Vector3(0f, 0.27f, 0f), new Vector3(0.1f, 0.3f, 0.1f), AlertColor).GetComponent<MeshRenderer>()!.Unlit = true;
+        Part(mark, "Dot", PrimitiveShape.Cube, new Vector3(0f, 0.05f, 0f), new Vector3(0.1f, 0.1f, 0.1f), AlertColor).GetComponent<MeshRenderer>()!.Unlit = true;
+        mark.AddComponent<AlertMark>();
+        mark.SetActive(false);
 
         root.AddComponent<CharacterDamage>(d =>
         {
             d.hitPoints = hitPoints;
             d.Enemy = root;
             d.heldWeapon = rifle;
-            d.helmet = helmet;
+            d.helmet = headgear;
+        });
+        root.AddComponent<SoldierAnimator>(a =>
+        {
+            a.pelvis = pelvis.Transform;
+            a.spine = spine.Transform;
+            a.neck = neck.Transform;
+            a.leftHip = leftHip;
+            a.leftKnee = leftKnee;
+            a.rightHip = rightHip;
+            a.rightKnee = rightKnee;
+            a.leftShoulder = leftShoulder;
+            a.leftElbow = leftElbow;
+            a.rightShoulder = rightShoulder;
+            a.rightElbow = rightElbow;
+            a.rifle = rifle.Transform;
         });
         root.AddComponent<SoldierAI>(a =>
         {
@@ -75,9 +92,7 @@ public static class EnemyBuilder
             a.accuracy = skill.Accuracy;
             a.reactionSeconds = skill.ReactionSeconds;
             a.muzzle = muzzle.Transform;
-            a.leftLeg = leftLeg.Transform;
-            a.rightLeg = rightLeg.Transform;
-            a.torso = torso.Transform;
+            a.alertMark = mark;
         });
         root.AddComponent<NavAgent>();
         root.AddComponent<Footsteps>();
@@ -85,63 +100,139 @@ public static class EnemyBuilder
         return new BuiltEnemy(root, eyes);
     }
 
-    /// <summary>A second-kind enemy under <paramref name="parent"/>: a shambling walker with one capsule collider on <paramref name="layer"/>.</summary>
-    public static BuiltEnemy Zombie(GameObject parent, string name, Vector3 position, float yaw, int health = 100, int layer = Layers.Enemy)
+    /// <summary>
+    /// A second-kind enemy under <paramref name="parent"/>: a guard dog that trots about its post and runs
+    /// the player down once it has noticed them, with one box collider on <paramref name="layer"/>.
+    /// </summary>
+    public static BuiltEnemy GuardDog(GameObject parent, string name, Vector3 position, float yaw, int health = 100, int layer = Layers.Enemy)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var root = parent.Scene.CreateObject(name, parent);
-        root.Tag = "Enemy";
-        root.Layer = layer;
-        root.Transform.Position = position;
-        root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * EulerAngles.Deg2Rad);
-        root.AddComponent<CapsuleCollider>(c => { c.Radius = 0.36f; c.Height = 1.8f; c.Center = new Vector3(0f, 0.9f, 0f); });
+        var root = Root(parent, name, "Enemy", layer, position, yaw);
+        root.AddComponent<BoxCollider>(c => { c.Center = new Vector3(0f, 0.45f, -0.08f); c.Size = new Vector3(0.34f, 0.8f, 1.12f); });
 
-        var leftLeg = Pivot(root, "LeftLeg", new Vector3(-0.12f, 0.88f, 0f));
-        Part(leftLeg, "LeftShin", PrimitiveShape.Capsule, new Vector3(0f, -0.44f, 0f), new Vector3(0.16f, 0.44f, 0.16f), ZombieRags);
-        var rightLeg = Pivot(root, "RightLeg", new Vector3(0.12f, 0.88f, 0.05f));
-        Part(rightLeg, "RightShin", PrimitiveShape.Capsule, new Vector3(0f, -0.44f, 0f), new Vector3(0.16f, 0.44f, 0.16f), ZombieRags);
-        var torso = Pivot(root, "Torso", new Vector3(0f, 0.88f, 0f), new Vector3(-18f, 0f, 0f));
-        Part(torso, "Chest", PrimitiveShape.Cube, new Vector3(0f, 0.3f, 0f), new Vector3(0.44f, 0.6f, 0.26f), ZombieRags);
-        var head = Part(torso, "Head", PrimitiveShape.Sphere, new Vector3(0.03f, 0.74f, -0.04f), new Vector3(0.25f, 0.28f, 0.25f), ZombieSkin);
+        var body = Pivot(root, "Body", new Vector3(0f, 0.5f, 0f));
+        Part(body, "Torso", PrimitiveShape.Capsule, new Vector3(0f, 0.02f, 0.02f), new Vector3(0.28f, 0.34f, 0.28f), DogCoat).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Part(body, "Chest", PrimitiveShape.Sphere, new Vector3(0f, -0.01f, -0.2f), new Vector3(0.27f, 0.32f, 0.3f), DogCoat);
+        Part(body, "Saddle", PrimitiveShape.Cube, new Vector3(0f, 0.11f, 0.07f), new Vector3(0.22f, 0.1f, 0.44f), DogSaddle);
+        var neck = Pivot(body, "Neck", new Vector3(0f, 0.08f, -0.3f));
+        Part(neck, "Scruff", PrimitiveShape.Capsule, new Vector3(0f, 0.08f, -0.04f), new Vector3(0.14f, 0.11f, 0.14f), DogCoat).Transform.LocalEulerAngles = new Vector3(-35f, 0f, 0f);
+        Part(neck, "Collar", PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, -0.02f), new Vector3(0.16f, 0.04f, 0.16f), DogCollar).Transform.LocalEulerAngles = new Vector3(-35f, 0f, 0f);
+        var head = Part(neck, "Head", PrimitiveShape.Cube, new Vector3(0f, 0.2f, -0.1f), new Vector3(0.18f, 0.17f, 0.2f), DogCoat);
+        Part(neck, "Snout", PrimitiveShape.Cube, new Vector3(0f, 0.16f, -0.25f), new Vector3(0.1f, 0.085f, 0.16f), DogSaddle);
+        Part(neck, "LeftEar", PrimitiveShape.Cone, new Vector3(-0.055f, 0.28f, -0.07f), new Vector3(0.06f, 0.11f, 0.045f), DogSaddle);
+        Part(neck, "RightEar", PrimitiveShape.Cone, new Vector3(0.055f, 0.28f, -0.07f), new Vector3(0.06f, 0.11f, 0.045f), DogSaddle);
         var eyes = parent.Scene.CreateObject("Eyes", head);
-        eyes.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.2f);
-        var leftArm = Pivot(torso, "LeftArm", new Vector3(-0.29f, 0.56f, 0f));
-        Part(leftArm, "LeftForearm", PrimitiveShape.Capsule, new Vector3(0f, -0.32f, 0f), new Vector3(0.12f, 0.32f, 0.12f), ZombieSkin);
-        var rightArm = Pivot(torso, "RightArm", new Vector3(0.29f, 0.56f, 0f));
-        Part(rightArm, "RightForearm", PrimitiveShape.Capsule, new Vector3(0f, -0.32f, 0f), new Vector3(0.12f, 0.32f, 0.12f), ZombieSkin);
+        eyes.Transform.LocalPosition = new Vector3(0f, 0.1f, -0.4f);
+        var tail = Pivot(body, "Tail", new Vector3(0f, 0.08f, 0.36f));
+        Part(tail, "TailTip", PrimitiveShape.Capsule, new Vector3(0f, -0.13f, 0f), new Vector3(0.05f, 0.14f, 0.05f), DogSaddle);
 
-        root.AddComponent<ZombieEnemy>(z =>
+        root.AddComponent<GuardDogAnimator>(a =>
         {
-            z.health = health;
-            z.leftArm = leftArm.Transform;
-            z.rightArm = rightArm.Transform;
+            a.body = body.Transform;
+            a.neck = neck.Transform;
+            a.tail = tail.Transform;
+            a.legs = [DogLeg(body, "FrontLeft", new Vector3(-0.085f, -0.04f, -0.24f)), DogLeg(body, "FrontRight", new Vector3(0.085f, -0.04f, -0.24f)),
+                DogLeg(body, "BackLeft", new Vector3(-0.085f, -0.04f, 0.25f)), DogLeg(body, "BackRight", new Vector3(0.085f, -0.04f, 0.25f))];
         });
+        root.AddComponent<ZombieEnemy>(z => z.health = health);
         root.AddComponent<NavAgent>(a => a.stoppingDistance = 0.2f);
-        root.AddComponent<Footsteps>(f => f.strideLength = 1.2f);
-        root.AddComponent<MinimapMarker>(m => m.color = new Color(150, 220, 90));
+        // Paws: quicker, softer steps than boots.
+        root.AddComponent<Footsteps>(f => { f.strideLength = 0.9f; f.volume = 0.3f; });
+        root.AddComponent<MinimapMarker>(m => m.color = MinimapMarker.DogColor);
         return new BuiltEnemy(root, eyes);
     }
 
-    private static GameObject Pivot(GameObject parent, string name, Vector3 position, Vector3 euler = default)
+    /// <summary>The second kind's builder under its first name; a guard dog now.</summary>
+    public static BuiltEnemy Zombie(GameObject parent, string name, Vector3 position, float yaw, int health = 100, int layer = Layers.Enemy) =>
+        GuardDog(parent, name, position, yaw, health, layer);
+
+    private static GameObject Root(GameObject parent, string name, string tag, int layer, Vector3 position, float yaw)
+    {
+        var root = parent.Scene.CreateObject(name, parent);
+        root.Tag = tag;
+        root.Layer = layer;
+        root.Transform.Position = position;
+        root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * EulerAngles.Deg2Rad);
+        return root;
+    }
+
+    private static (Transform Hip, Transform Knee) Leg(GameObject pelvis, string side, float sign, SoldierLook look)
+    {
+        var hip = Pivot(pelvis, side + "Hip", new Vector3(0.1f * sign, -SoldierAnimator.HipDrop, 0f));
+        Flesh(Part(hip, side + "Thigh", PrimitiveShape.Capsule, new Vector3(0f, -SoldierAnimator.Thigh * 0.5f, 0f), new Vector3(0.15f, SoldierAnimator.Thigh * 0.5f, 0.15f), look.Trousers), 0.6f)
+            .AddComponent<CapsuleCollider>();
+        var knee = Pivot(hip, side + "Knee", new Vector3(0f, -SoldierAnimator.Thigh, 0f));
+        Flesh(Part(knee, side + "Shin", PrimitiveShape.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.125f, 0.2f, 0.125f), look.Trousers), 0.6f)
+            .AddComponent<CapsuleCollider>();
+        Part(knee, side + "Boot", PrimitiveShape.Cube, new Vector3(0f, 0.05f - SoldierAnimator.Shin, -0.05f), new Vector3(0.13f, 0.1f, 0.27f), look.Boots);
+        return (hip.Transform, knee.Transform);
+    }
+
+    private static (Transform Shoulder, Transform Elbow) Arm(GameObject spine, string side, float sign, SoldierLook look)
+    {
+        var shoulder = Pivot(spine, side + "Shoulder", new Vector3(0.25f * sign, 0.47f, 0f));
+        Flesh(Part(shoulder, side + "UpperArm", PrimitiveShape.Capsule, new Vector3(0f, -SoldierAnimator.UpperArm * 0.5f, 0f), new Vector3(0.11f, SoldierAnimator.UpperArm * 0.5f, 0.11f), look.Uniform), 0.6f)
+            .AddComponent<CapsuleCollider>();
+        var elbow = Pivot(shoulder, side + "Elbow", new Vector3(0f, -SoldierAnimator.UpperArm, 0f));
+        Flesh(Part(elbow, side + "Forearm", PrimitiveShape.Capsule, new Vector3(0f, -0.13f, 0f), new Vector3(0.095f, 0.13f, 0.095f), look.Uniform), 0.6f)
+            .AddComponent<CapsuleCollider>();
+        Part(elbow, side + "Hand", PrimitiveShape.Sphere, new Vector3(0f, -SoldierAnimator.Forearm, 0f), new Vector3(0.09f, 0.1f, 0.09f), look.Gloves);
+        return (shoulder.Transform, elbow.Transform);
+    }
+
+    /// <summary>
+    /// A soldier's rifle in three parts, stock to muzzle along −Z: at the distances enemies are seen,
+    /// a body, a barrel and a magazine read as a rifle, and each part more is drawn for every soldier.
+    /// </summary>
+    private static GameObject Rifle(GameObject spine)
+    {
+        var rifle = spine.Scene.CreateObject("Rifle", spine);
+        Part(rifle, "Body", PrimitiveShape.Cube, new Vector3(0f, 0f, 0.06f), new Vector3(0.055f, 0.085f, 0.72f), RifleColor);
+        Part(rifle, "Barrel", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, -0.5f), new Vector3(0.025f, 0.4f, 0.025f), RifleColor)
+            .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Part(rifle, "Magazine", PrimitiveShape.Cube, new Vector3(0f, -0.09f, -0.08f), new Vector3(0.04f, 0.12f, 0.07f), MagazineColor)
+            .Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
+        Pivot(rifle, "Muzzle", new Vector3(0f, 0.01f, -0.72f));
+        return rifle;
+    }
+
+    /// <summary>A helmet (a rounded shell) or a field cap with a peak; it comes off on a killing head shot.</summary>
+    private static GameObject Headgear(GameObject head, SoldierLook look)
+    {
+        if (look.Headgear == SoldierHeadgear.Helmet)
+            return Part(head, "Helmet", PrimitiveShape.Sphere, new Vector3(0f, 0.2f, 0.02f), new Vector3(1.16f, 0.8f, 1.16f), look.Helmet);
+        var cap = Part(head, "Cap", PrimitiveShape.Cylinder, new Vector3(0f, 0.34f, 0.02f), new Vector3(1.04f, 0.32f, 1.04f), look.Helmet);
+        Part(cap, "Peak", PrimitiveShape.Cube, new Vector3(0f, -0.3f, -0.55f), new Vector3(0.8f, 0.15f, 0.45f), look.Helmet);
+        return cap;
+    }
+
+    private static GuardDogLeg DogLeg(GameObject body, string name, Vector3 position)
+    {
+        var hip = Pivot(body, name, position);
+        Part(hip, name + "Upper", PrimitiveShape.Capsule, new Vector3(0f, -GuardDogAnimator.Upper * 0.5f, 0f), new Vector3(0.085f, GuardDogAnimator.Upper * 0.5f, 0.085f), DogCoat);
+        var knee = Pivot(hip, name + "Knee", new Vector3(0f, -GuardDogAnimator.Upper, 0f));
+        Part(knee, name + "Lower", PrimitiveShape.Capsule, new Vector3(0f, -GuardDogAnimator.Lower * 0.5f, 0f), new Vector3(0.06f, GuardDogAnimator.Lower * 0.5f, 0.06f), DogSaddle);
+        return new GuardDogLeg(hip.Transform, knee.Transform);
+    }
+
+    /// <summary>Marks a part as a hit collider of a soldier; the caller adds the collider that fits its shape.</summary>
+    private static GameObject Flesh(GameObject part, float damageMultiplier)
+    {
+        part.Tag = "Flesh";
+        part.AddComponent<BodyPart>(b => b.damageMultiplier = damageMultiplier);
+        return part;
+    }
+
+    private static GameObject Pivot(GameObject parent, string name, Vector3 position)
     {
         var pivot = parent.Scene.CreateObject(name, parent);
         pivot.Transform.LocalPosition = position;
-        pivot.Transform.LocalEulerAngles = euler;
         return pivot;
-    }
-
-    /// <summary>A hanging limb: a capsule under its pivot that is also a hit collider.</summary>
-    private static void Limb(GameObject pivot, string name, Vector3 position, Vector3 scale, Color color, float damageMultiplier)
-    {
-        var limb = Part(pivot, name, PrimitiveShape.Capsule, position, scale, color);
-        limb.AddComponent<CapsuleCollider>();
-        limb.AddComponent<BodyPart>(b => b.damageMultiplier = damageMultiplier);
     }
 
     private static GameObject Part(GameObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
     {
         var part = parent.Scene.CreateObject(name, parent);
-        part.Tag = part.Layer == Layers.Flesh ? "Flesh" : "Untagged";
         part.Transform.LocalPosition = position;
         part.Transform.LocalScale = scale;
         part.AddComponent<MeshRenderer>(m => { m.Shape = shape; m.Color = color; });

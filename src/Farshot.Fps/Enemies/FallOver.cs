@@ -1,20 +1,39 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
+using Farshot.Engine.Physics;
 
 namespace Farshot.Fps.Enemies;
 
-/// <summary>A body that topples to the ground when its owner dies, away from the blow that killed it.</summary>
+/// <summary>
+/// A body that topples when its owner dies, away from the blow that killed it, and comes to rest on
+/// whatever ground lies under it (a floor, a roof, a slope): the ground is found by ray casts down
+/// under the feet and under where the head will land. A wall in the way turns the fall round.
+/// </summary>
 public sealed class FallOver : Behaviour
 {
+    /// <summary>What the fall's ground and wall checks see: the world, not bodies, the player or loose debris.</summary>
+    public const int GroundLayers = PhysicsWorld.DefaultRaycastLayers & ~(1 << Layers.Flesh) & ~(1 << Layers.Player)
+        & ~(1 << Layers.Enemy) & ~(1 << Layers.Enemy1) & ~(1 << Layers.Enemy2) & ~(1 << Layers.Enemy3) & ~(1 << Layers.Enemy4);
+
     public float seconds = 0.7f;
 
     /// <summary>The world direction the body falls towards.</summary>
     public Vector3 direction = -Vector3.UnitZ;
 
+    /// <summary>From the feet to the top of the body: how far from the feet the upper end lands.</summary>
+    public float length = 1.75f;
+
+    /// <summary>Half the body's thickness: how high its middle lies above the ground once down.</summary>
+    public float thickness = 0.13f;
+
     private Quaternion _from;
     private Quaternion _to;
     private Vector3 _start;
+    private Vector3 _end;
     private float _elapsed;
+
+    /// <summary>The body has come to rest.</summary>
+    public bool HasLanded { get; private set; }
 
     protected override void Start()
     {
@@ -22,8 +41,14 @@ public sealed class FallOver : Behaviour
         _start = Transform.Position;
         var flat = new Vector3(direction.X, 0f, direction.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Transform.Forward;
+        flat = ClearSide(flat);
+        var feet = GroundBelow(_start, _start.Y);
+        var head = GroundBelow(_start + flat * length, feet);
+        // On a slope the body lies along it: more than a right angle downhill, less uphill.
+        var incline = MathF.Atan2(head - feet, length);
         var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, flat));
-        _to = Quaternion.CreateFromAxisAngle(axis, MathF.PI / 2f) * _from;
+        _to = Quaternion.CreateFromAxisAngle(axis, MathF.PI / 2f - incline) * _from;
+        _end = new Vector3(_start.X, feet + thickness, _start.Z);
     }
 
     protected override void Update()
@@ -33,8 +58,31 @@ public sealed class FallOver : Behaviour
         // Falling speeds up, like a body under gravity.
         var eased = t * t;
         Transform.Rotation = Quaternion.Slerp(_from, _to, eased);
-        Transform.Position = _start + new Vector3(0f, 0.12f * eased, 0f);
-        if (t >= 1f)
-            Enabled = false;
+        Transform.Position = Vector3.Lerp(_start, _end, eased);
+        if (t < 1f)
+            return;
+        HasLanded = true;
+        Enabled = false;
+    }
+
+    /// <summary>The fall's direction, or another one if a wall stands within the body's length that way.</summary>
+    private Vector3 ClearSide(Vector3 preferred)
+    {
+        var chest = _start + new Vector3(0f, length * 0.35f, 0f);
+        var side = Vector3.Cross(Vector3.UnitY, preferred);
+        ReadOnlySpan<Vector3> choices = [preferred, -preferred, side, -side];
+        foreach (var choice in choices)
+        {
+            if (!Runtime.Physics.Raycast(chest, choice, out _, length, GroundLayers))
+                return choice;
+        }
+        return preferred;
+    }
+
+    /// <summary>The height of the ground under a point, looking down from the body's standing height; <paramref name="fallback"/> where nothing is found.</summary>
+    private float GroundBelow(Vector3 point, float fallback)
+    {
+        var from = new Vector3(point.X, _start.Y + length, point.Z);
+        return Runtime.Physics.Raycast(from, -Vector3.UnitY, out var hit, 30f, GroundLayers) ? hit.Point.Y : fallback;
     }
 }

@@ -2,9 +2,9 @@ using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Runtime;
 using Farshot.Fps.Effects;
+using Farshot.Fps.Minimap;
 using Farshot.Fps.Navigation;
 using Farshot.Fps.Player;
-using Farshot.Fps.Weapons;
 
 namespace Farshot.Fps.Enemies;
 
@@ -12,9 +12,19 @@ namespace Farshot.Fps.Enemies;
 /// The brain of a first-kind enemy. It patrols until its eyes see the player (or it is shot at or
 /// hears a shot), then raises the alarm: it shoots from within shoot range, closes in from within
 /// attack range, and runs for cover when badly hurt. Out of sight, its calm-down timer runs down.
+/// <para>
+/// It fights fair with a sniper: it only ever hits a player it has seen, and shows that it has (a
+/// mark over its head, its radar dot); it takes its reaction time from the moment it sees the player
+/// to the first shot, which goes wide; its chance to hit falls with distance, with the player
+/// crouched, prone or on the move, and with how much of the player shows past cover; and its hits
+/// never add up to more than <see cref="maxDamagePerSecond"/>.
+/// </para>
 /// </summary>
 public sealed class SoldierAI : Behaviour
 {
+    /// <summary>How long a soldier keeps its mark after losing sight of the player.</summary>
+    private const double SpottedMemorySeconds = 4.0;
+
     public float attackRange = 45f;
 
     public float shootRange = 28f;
@@ -30,39 +40,47 @@ public sealed class SoldierAI : Behaviour
 
     public float damage = 5f;
 
-    /// <summary>0 sprays wildly, 1 never misses by much.</summary>
+    /// <summary>Chance to hit a standing, still player in the open at point-blank range, from 0 to 1.</summary>
     public float accuracy = 0.55f;
+
+    /// <summary>The distance at which the chance to hit has halved.</summary>
+    public float accuracyFalloff = 35f;
+
+    /// <summary>Most damage this soldier deals the player in a second, however fast it fires.</summary>
+    public float maxDamagePerSecond = 4f;
 
     /// <summary>Seconds out of sight before an alarmed soldier calms down.</summary>
     public float calmDownSeconds = 10f;
 
-    /// <summary>Delay between raising the alarm and the first shot.</summary>
+    /// <summary>Delay between first seeing the player and the first shot.</summary>
     public float reactionSeconds = 0.7f;
+
+    /// <summary>Farther than this from the player, it kneels to shoot.</summary>
+    public float kneelBeyond = 18f;
 
     public Transform? muzzle;
 
-    public Transform? leftLeg;
-
-    public Transform? rightLeg;
-
-    /// <summary>The upper body, tilted back by a head hit.</summary>
-    public Transform? torso;
+    /// <summary>The mark over its head, shown while it has seen the player.</summary>
+    public GameObject? alertMark;
 
     public FpsPlayer? player;
 
     private NavAgent? _agent;
     private IPlayerSensor? _sensor;
     private EffectPool? _effects;
+    private SoldierAnimator? _animator;
+    private MinimapMarker? _marker;
     private Vector3 _lastSeen;
     private float _calm;
     private double _readyAt;
     private double _nextShot;
+    private double _hitReadyAt;
+    private double _lastSightAt;
     private double _coverUntil;
     private double _waitUntil;
     private int _patrolIndex;
     private bool _tookCover;
-    private float _stagger;
-    private float _stride;
+    private bool _warningShot;
     private float _flankDegrees;
 
     public SoldierState State { get; private set; } = SoldierState.Patrol;
@@ -70,6 +88,22 @@ public sealed class SoldierAI : Behaviour
     public bool IsAlarmed { get; private set; }
 
     public bool SeesPlayer => _sensor?.SeesPlayer == true && player is { IsDead: false };
+
+    /// <summary>It has seen the player lately: its mark shows, and only now may its shots hit.</summary>
+    public bool HasSpottedPlayer { get; private set; }
+
+    /// <summary>It holds its rifle at the shoulder.</summary>
+    public bool IsAiming => State == SoldierState.Engage || (State == SoldierState.Hold && IsAlarmed);
+
+    /// <summary>It kneels: shooting from afar, or waiting in cover.</summary>
+    public bool IsKneeling { get; private set; }
+
+    /// <summary>How far up (positive) or down it aims, in radians.</summary>
+    public float AimPitch { get; private set; }
+
+    public int ShotsFired { get; private set; }
+
+    public int Hits { get; private set; }
 
     /// <summary>Alarms every living soldier within <paramref name="radius"/> of a noise (an unsilenced shot).</summary>
     public static void AlertByNoise(GameRuntime runtime, Vector3 position, float radius)
@@ -82,13 +116,17 @@ public sealed class SoldierAI : Behaviour
         }
     }
 
-    /// <summary>Hit: the soldier turns on the attacker, and runs for cover once below half its hit points.</summary>
-    public void OnDamaged(Vector3 attackerPosition, float hitPointsLeft)
+    /// <summary>Hit: the soldier flinches, turns on the attacker, and runs for cover once below half its hit points.</summary>
+    public void OnDamaged(Vector3 attackDirection, Vector3 attackerPosition, float hitPointsLeft)
     {
         if (State == SoldierState.Dead)
             return;
         Alarm(attackerPosition);
-        if (hitPointsLeft > 0f && hitPointsLeft < 50f && !_tookCover && _agent?.grid is { } grid
+        if (hitPointsLeft <= 0f)
+            return;
+        _animator?.Flinch(attackDirection, 0.7f);
+        _nextShot = Math.Max(_nextShot, Time.Time + 0.4);
+        if (hitPointsLeft < 50f && !_tookCover && _agent?.grid is { } grid
             && grid.FindCover(Transform.Position, attackerPosition, 10f, out var cover))
         {
             _tookCover = true;
@@ -101,14 +139,15 @@ public sealed class SoldierAI : Behaviour
     /// <summary>A head hit that did not kill: the soldier reels and loses its aim for a moment.</summary>
     public void Stagger(Vector3 direction)
     {
-        // Hit from behind, the body lurches forward; from the front, it reels back.
-        _stagger = Vector3.Dot(direction, Transform.Forward) > 0f ? -1f : 1f;
+        _animator?.Flinch(direction, 1.3f);
         _nextShot = Math.Max(_nextShot, Time.Time + 0.8);
     }
 
     public void OnDeath()
     {
         State = SoldierState.Dead;
+        IsKneeling = false;
+        ShowSpotted(false);
         if (_agent is not null)
         {
             _agent.Stop();
@@ -123,6 +162,8 @@ public sealed class SoldierAI : Behaviour
         _agent = GetComponent<NavAgent>();
         _sensor = GetComponentInChildren<IPlayerSensor>(includeInactive: true);
         _effects = Runtime.FindObjectOfType<EffectPool>();
+        _animator = GetComponent<SoldierAnimator>();
+        _marker = GetComponent<MinimapMarker>();
         // Each soldier closes in from its own side, so an alarmed squad fans out instead of bunching up.
         _flankDegrees = (Runtime.Random.NextSingle() - 0.5f) * 80f;
     }
@@ -135,27 +176,51 @@ public sealed class SoldierAI : Behaviour
         var sees = SeesPlayer;
         if (sees)
         {
+            if (!HasSpottedPlayer)
+                Spot();
+            _lastSightAt = Time.Time;
             if (!IsAlarmed)
                 Alarm(player.AimPoint);
             _lastSeen = player.AimPoint;
             _calm = calmDownSeconds;
         }
-        else if (IsAlarmed)
+        else
         {
-            _calm -= dt;
-            if (_calm <= 0f)
+            if (HasSpottedPlayer && Time.Time - _lastSightAt > SpottedMemorySeconds)
+                ShowSpotted(false);
+            if (IsAlarmed)
             {
-                IsAlarmed = false;
-                State = SoldierState.Patrol;
+                _calm -= dt;
+                if (_calm <= 0f)
+                {
+                    IsAlarmed = false;
+                    State = SoldierState.Patrol;
+                }
             }
         }
 
         _agent.speed = walkSpeed * (IsAlarmed ? runMultiplier : 0.6f);
+        IsKneeling = false;
         if (!IsAlarmed)
             Patrol();
         else
             Fight(sees);
-        Animate(dt);
+    }
+
+    /// <summary>A fresh sighting: the mark goes up, and the reaction time runs before the first shot.</summary>
+    private void Spot()
+    {
+        ShowSpotted(true);
+        _readyAt = Time.Time + reactionSeconds;
+        _warningShot = true;
+    }
+
+    private void ShowSpotted(bool spotted)
+    {
+        HasSpottedPlayer = spotted;
+        alertMark?.SetActive(spotted);
+        if (_marker is not null)
+            _marker.alerted = spotted;
     }
 
     private void Alarm(Vector3 threat)
@@ -166,7 +231,6 @@ public sealed class SoldierAI : Behaviour
             return;
         IsAlarmed = true;
         State = SoldierState.Hold;
-        _readyAt = Time.Time + reactionSeconds;
         Runtime.Audio.PlayAt("alarm", Transform.Position, 0.8f, reach: 30f);
     }
 
@@ -200,12 +264,16 @@ public sealed class SoldierAI : Behaviour
             if (agent.RemainingDistance > agent.stoppingDistance)
                 return;
             agent.ClearDestination();
+            IsKneeling = true;
         }
         if (sees && distance <= shootRange)
         {
             State = SoldierState.Engage;
+            IsKneeling |= distance > kneelBeyond;
             agent.ClearDestination();
             agent.FaceTowards(_lastSeen - Transform.Position);
+            var chest = Transform.Position.Y + 1.3f;
+            AimPitch = Math.Clamp(MathF.Atan2(_lastSeen.Y - chest, MathF.Max(distance, 0.5f)), -0.7f, 0.7f);
             if (Time.Time >= _readyAt && Time.Time >= _nextShot)
                 Shoot();
         }
@@ -237,42 +305,103 @@ public sealed class SoldierAI : Behaviour
     private void Shoot()
     {
         var random = Runtime.Random;
-        _nextShot = Time.Time + fireInterval * (0.8f + random.NextSingle() * 0.4f);
         var origin = muzzle?.Position ?? Transform.Position + new Vector3(0f, 1.4f, 0f);
-        var aim = player!.AimPoint;
-        var distance = Vector3.Distance(origin, aim);
-        var spread = (1f - accuracy) * 3f + distance * 0.045f + (player.motor?.IsMoving == true ? 1f : 0f);
-        if (player.motor?.Stance == Stance.Prone)
-            spread *= 0.7f;
-        var direction = AimMath.Spread(random, Vector3.Normalize(aim - origin), spread);
+        var target = player!;
+        if (!FindExposedPoint(target, origin, out var aimAt, out var exposure))
+        {
+            // Nothing of the player shows from the rifle: hold fire and look again shortly.
+            _nextShot = Time.Time + 0.3;
+            return;
+        }
+        _nextShot = Time.Time + fireInterval * (0.8f + random.NextSingle() * 0.4f);
+        ShotsFired++;
+        _animator?.Kick();
+        var toTarget = aimAt - origin;
+        var distance = toTarget.Length();
+        var aim = toTarget / distance;
+        var hits = !_warningShot && Time.Time >= _hitReadyAt && random.NextSingle() < HitChance(target, distance, exposure);
+        _warningShot = false;
+        var direction = hits ? aim : NearMiss(random, aim, distance);
         Runtime.Audio.PlayAt("shot", origin, reach: 40f);
         _effects?.MuzzleFlash(origin, direction);
-        var reach = MathF.Max(shootRange * 1.5f, distance + 5f);
+        var reach = distance + 30f;
         var end = origin + direction * reach;
         if (Runtime.Physics.Raycast(origin + direction * 0.05f, direction, out var hit, reach))
         {
             end = hit.Point;
-            if (hit.BodyObject.GetComponent<FpsPlayer>() is { } target)
-                target.ApplyDamage(damage, origin);
+            if (hit.BodyObject.GetComponent<FpsPlayer>() is { } struck)
+            {
+                // A shot meant to miss that grazes the player anyway does no harm.
+                if (hits)
+                {
+                    Hits++;
+                    _hitReadyAt = Time.Time + damage / MathF.Max(maxDamagePerSecond, 0.01f);
+                    struck.ApplyDamage(damage, origin);
+                }
+            }
             else
+            {
                 _effects?.Impact(hit.Point, hit.Normal, Surface.Of(hit.GameObject));
+            }
         }
         _effects?.Tracer(origin, end);
     }
 
-    private void Animate(float dt)
+    /// <summary>The chance that a shot at the player hits, before the damage limit.</summary>
+    private float HitChance(FpsPlayer target, float distance, float exposure)
     {
-        var speed = _agent!.Velocity.Length();
-        _stride += speed * dt * 3.2f;
-        var swing = MathF.Sin(_stride) * MathF.Min(1f, speed) * 0.5f;
-        if (leftLeg is not null)
-            leftLeg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing);
-        if (rightLeg is not null)
-            rightLeg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -swing);
-        if (torso is not null && (_stagger != 0f || torso.LocalRotation != Quaternion.Identity))
+        var range = distance / MathF.Max(accuracyFalloff, 1f);
+        var chance = accuracy * exposure / (1f + range * range);
+        var motor = target.motor;
+        if (motor is null)
+            return chance;
+        chance *= motor.Stance switch
         {
-            _stagger = MathF.Abs(_stagger) <= dt * 2f ? 0f : _stagger - MathF.Sign(_stagger) * dt * 2f;
-            torso.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _stagger * 0.35f);
+            Stance.Crouching => 0.6f,
+            Stance.Prone => 0.35f,
+            _ => 1f,
+        };
+        if (motor.IsRunning)
+            chance *= 0.55f;
+        else if (motor.IsMoving)
+            chance *= 0.8f;
+        return chance;
+    }
+
+    /// <summary>
+    /// Which of the player's head, chest and hips the rifle sees past cover: one of them to aim at, and
+    /// the share that shows (0 when none does).
+    /// </summary>
+    private bool FindExposedPoint(FpsPlayer target, Vector3 origin, out Vector3 aimAt, out float exposure)
+    {
+        var feet = target.Transform.Position;
+        var height = target.motor?.Controller.Height ?? 1.8f;
+        ReadOnlySpan<float> heights = [0.88f, 0.6f, 0.3f];
+        var pick = Runtime.Random.Next(heights.Length);
+        aimAt = default;
+        var shown = 0;
+        for (var i = 0; i < heights.Length; i++)
+        {
+            var point = feet + new Vector3(0f, height * heights[(pick + i) % heights.Length], 0f);
+            var toPoint = point - origin;
+            var length = toPoint.Length();
+            if (!Runtime.Physics.Raycast(origin, toPoint, out var hit, length + 0.5f) || hit.BodyObject.GetComponent<FpsPlayer>() is null)
+                continue;
+            if (shown == 0)
+                aimAt = point;
+            shown++;
         }
+        exposure = shown / (float)heights.Length;
+        return shown > 0;
+    }
+
+    /// <summary>A direction that passes the player by a metre or so, to the side or over the head.</summary>
+    private static Vector3 NearMiss(Random random, Vector3 aim, float distance)
+    {
+        var side = Vector3.Cross(aim, Vector3.UnitY);
+        side = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) : Vector3.UnitX;
+        var up = Vector3.Cross(side, aim);
+        var offset = side * ((random.Next(2) * 2 - 1) * (0.8f + random.NextSingle() * 1.2f)) + up * (random.NextSingle() * 0.9f - 0.1f);
+        return Vector3.Normalize(aim * distance + offset);
     }
 }

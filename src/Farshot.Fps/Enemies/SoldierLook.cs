@@ -2,12 +2,32 @@ using Farshot.Engine.Rendering;
 
 namespace Farshot.Fps.Enemies;
 
-/// <summary>The colours a soldier is dressed in.</summary>
+/// <summary>
+/// The colours a soldier is dressed in. The four named colours are the uniform; vest, boots and
+/// headgear have sensible defaults that a map may change.
+/// </summary>
 public sealed record SoldierLook(Color Uniform, Color Trousers, Color Helmet, Color Skin)
 {
-    public static SoldierLook Desert { get; } = new(new Color(176, 150, 104), new Color(140, 118, 82), new Color(120, 104, 72), new Color(196, 150, 120));
+    public static SoldierLook Desert { get; } = new(new Color(176, 150, 104), new Color(150, 126, 88), new Color(132, 114, 80), new Color(196, 150, 120))
+    {
+        Vest = new Color(112, 98, 70),
+    };
 
-    public static SoldierLook Forest { get; } = new(new Color(78, 96, 60), new Color(60, 72, 48), new Color(52, 64, 42), new Color(180, 136, 106));
+    public static SoldierLook Forest { get; } = new(new Color(78, 96, 60), new Color(64, 78, 50), new Color(56, 68, 44), new Color(180, 136, 106));
 
-    public static SoldierLook Urban { get; } = new(new Color(96, 100, 108), new Color(64, 66, 72), new Color(40, 42, 46), new Color(170, 128, 100));
+    public static SoldierLook Urban { get; } = new(new Color(96, 100, 108), new Color(64, 66, 72), new Color(40, 42, 46), new Color(170, 128, 100))
+    {
+        Vest = new Color(34, 36, 40),
+        Headgear = SoldierHeadgear.Cap,
+    };
+
+    /// <summary>The load-bearing vest over the chest.</summary>
+    public Color Vest { get; init; } = new(52, 58, 44);
+
+    public Color Boots { get; init; } = new(36, 30, 26);
+
+    /// <summary>Gloves and the rifle sling; the hands read darker than the face.</summary>
+    public Color Gloves { get; init; } = new(44, 40, 36);
+
+    public SoldierHeadgear Headgear { get; init; } = SoldierHeadgear.Helmet;
 }

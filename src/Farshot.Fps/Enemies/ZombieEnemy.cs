@@ -9,8 +9,8 @@ namespace Farshot.Fps.Enemies;
 
 /// <summary>
 /// An enemy of the second kind: one integer health, a navigation agent, and a hit operation. It
-/// shambles about until it sees the player or is hit, then walks to the player along the
-/// navigation grid and strikes at arm's length. Its death handling ends its frame updates.
+/// roams about its post until it sees the player or is hit, then runs to the player along the
+/// navigation grid and bites at close range. Its death handling ends its frame updates.
 /// </summary>
 public sealed class ZombieEnemy : Behaviour
 {
@@ -18,7 +18,7 @@ public sealed class ZombieEnemy : Behaviour
 
     public float walkSpeed = 1.4f;
 
-    public float chaseSpeed = 3f;
+    public float chaseSpeed = 4.5f;
 
     public float attackRange = 1.7f;
 
@@ -31,18 +31,14 @@ public sealed class ZombieEnemy : Behaviour
 
     public NavAgent? agent;
 
-    public Transform? leftArm;
-
-    public Transform? rightArm;
-
     public FpsPlayer? player;
 
     private IPlayerSensor? _sensor;
+    private GuardDogAnimator? _animator;
     private Vector3 _home;
     private double _nextAttack;
     private double _nextWander;
-    private float _flinch;
-    private float _stride;
+    private double _flinchUntil;
 
     /// <summary>It has noticed the player and will follow for good.</summary>
     public bool IsChasing { get; private set; }
@@ -56,7 +52,8 @@ public sealed class ZombieEnemy : Behaviour
             return;
         health -= damage;
         IsChasing = true;
-        _flinch = 1f;
+        _flinchUntil = Time.Time + 0.3;
+        _animator?.Flinch();
         Runtime.Audio.Play("hit");
     }
 
@@ -73,8 +70,11 @@ public sealed class ZombieEnemy : Behaviour
         }
         foreach (var collider in GameObject.GetComponentsInChildren<Collider>())
             collider.Enabled = false;
-        var away = player is null ? -Transform.Forward : Transform.Position - player.Transform.Position;
-        GameObject.AddComponent<FallOver>(f => f.direction = away);
+        // It drops onto its side, the side away from the player.
+        var away = player is null ? Transform.Right : Transform.Position - player.Transform.Position;
+        var side = Vector3.Dot(away, Transform.Right) >= 0f ? Transform.Right : -Transform.Right;
+        _animator?.GoLimp();
+        GameObject.AddComponent<FallOver>(f => { f.direction = side; f.length = 0.6f; f.thickness = 0.15f; f.seconds = 0.45f; });
         Enabled = false;
     }
 
@@ -83,6 +83,7 @@ public sealed class ZombieEnemy : Behaviour
         agent ??= GetComponent<NavAgent>();
         player ??= Runtime.FindObjectOfType<FpsPlayer>();
         _sensor = GetComponentInChildren<IPlayerSensor>(includeInactive: true);
+        _animator = GetComponent<GuardDogAnimator>();
         _home = Transform.Position;
     }
 
@@ -104,13 +105,12 @@ public sealed class ZombieEnemy : Behaviour
             Chase(distance, toPlayer);
         else
             Wander();
-        Animate(Time.DeltaTime);
     }
 
     private void Chase(float distance, Vector3 toPlayer)
     {
         var walker = agent!;
-        walker.speed = _flinch > 0f ? chaseSpeed * 0.3f : chaseSpeed;
+        walker.speed = Time.Time < _flinchUntil ? chaseSpeed * 0.3f : chaseSpeed;
         if (distance > attackRange)
         {
             walker.SetDestination(player!.Transform.Position);
@@ -121,6 +121,7 @@ public sealed class ZombieEnemy : Behaviour
         if (Time.Time >= _nextAttack)
         {
             _nextAttack = Time.Time + attackInterval;
+            _animator?.Bite();
             player!.ApplyDamage(damage, Transform.Position);
         }
     }
@@ -136,18 +137,5 @@ public sealed class ZombieEnemy : Behaviour
         var angle = random.NextSingle() * MathF.Tau;
         var reach = random.NextSingle() * wanderRadius;
         walker.SetDestination(_home + new Vector3(MathF.Cos(angle) * reach, 0f, MathF.Sin(angle) * reach));
-    }
-
-    private void Animate(float dt)
-    {
-        var speed = agent!.Velocity.Length();
-        _stride += speed * dt * 2.5f;
-        _flinch = MathF.Max(0f, _flinch - dt * 2.5f);
-        // Arms reach forward and sway; a hit jerks them up.
-        var reach = 1.3f + MathF.Sin(_stride) * 0.15f + _flinch * 0.4f;
-        if (leftArm is not null)
-            leftArm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, reach);
-        if (rightArm is not null)
-            rightArm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, reach + MathF.Sin(_stride * 0.5f) * 0.1f);
     }
 }

@@ -4,6 +4,7 @@ using Farshot.Engine.Rendering;
 using Farshot.Engine.Scenes;
 using Farshot.Engine.UI;
 using Farshot.Fps.Input;
+using Farshot.Fps.Minimap;
 
 namespace Farshot.Fps.Hud;
 
@@ -79,6 +80,7 @@ public static class HudBuilder
         var grenadeText = Text(ammo, "GrenadeText", "", TopRight, new Vector2(-14f, -66f), new Vector2(230f, 22f), 15f, TextAlignment.Right);
 
         var radar = Picture(canvas, "Minimap", TopLeft, new Vector2(20f, -20f), new Vector2(170f, 170f), HudPictures.Radar, Color.White, TopLeft);
+        RadarLegend.Build(radar);
 
         var useCursor = Rect(canvas, "UseCursor", Centre, new Vector2(0f, -70f), new Vector2(360f, 36f));
         useCursor.AddComponent<Image>(i => { i.Color = Panel; i.CornerRadius = 8f; i.RaycastTarget = false; });

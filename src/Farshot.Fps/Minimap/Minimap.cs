@@ -57,6 +57,7 @@ public sealed class Minimap : Behaviour
         var cos = MathF.Cos(heading);
         var sin = MathF.Sin(heading);
         var origin = player.Position;
+        var pulse = MathF.Sin((float)Time.UnscaledTime * 9f);
         for (var i = 0; i < _dots.Count; i++)
         {
             var dot = _dots[i];
@@ -74,7 +75,10 @@ public sealed class Minimap : Behaviour
             if (local.Length() > radius)
                 local = Vector2.Normalize(local) * radius;
             dot.Show(true);
-            dot.Image.Color = marker.color;
+            dot.Image.Color = marker.alerted ? MinimapMarker.AlertedColor : marker.color;
+            var size = new Vector2(marker.alerted ? dotSize * (1.45f + 0.25f * pulse) : dotSize);
+            if (dot.Rect.Size != size)
+                dot.Rect.Size = size;
             dot.Transform.Position = new Vector3(centre + local, 0f);
         }
     }
@@ -82,20 +86,22 @@ public sealed class Minimap : Behaviour
     private Dot MakeDot()
     {
         var gameObject = GameObject.Scene.CreateObject("RadarDot", GameObject);
-        gameObject.AddComponent<UiRect>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(dotSize, dotSize)));
+        var rect = gameObject.AddComponent<UiRect>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(dotSize, dotSize)));
         var image = gameObject.AddComponent<Image>(i =>
         {
             i.Picture = HudPictures.Dot;
             i.RaycastTarget = false;
         });
-        return new Dot(gameObject, image);
+        return new Dot(gameObject, rect, image);
     }
 
-    private sealed class Dot(GameObject gameObject, Image image)
+    private sealed class Dot(GameObject gameObject, UiRect rect, Image image)
     {
         private bool _shown = true;
 
         public Image Image { get; } = image;
+
+        public UiRect Rect { get; } = rect;
 
         public Transform Transform => gameObject.Transform;
 

@@ -3,10 +3,19 @@ using Farshot.Engine.Rendering;
 
 namespace Farshot.Fps.Minimap;
 
-/// <summary>Puts its object on the radar as a coloured dot.</summary>
+/// <summary>Puts its object on the radar as a coloured dot; an alerted enemy's dot turns bright and pulses.</summary>
 public sealed class MinimapMarker : Behaviour
 {
-    public Color color = new(230, 60, 50);
+    public static readonly Color SoldierColor = new(236, 132, 44);
+
+    public static readonly Color AlertedColor = new(255, 48, 40);
+
+    public static readonly Color DogColor = new(150, 220, 90);
+
+    public Color color = SoldierColor;
+
+    /// <summary>The enemy has seen the player: the radar shows its dot in <see cref="AlertedColor"/>.</summary>
+    public bool alerted;
 
     private Minimap? _minimap;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farshot.Engine.Objects;
 using Farshot.Engine.Runtime;
 using Farshot.Engine.Scenes;
 using Farshot.Fps.Enemies;
@@ -86,4 +87,101 @@ public class EnemyTests
 
         Assert.True(rig.Player.hitPoints < 100f, $"never struck; came within {closest:0.0} m");
     }
+
+    [Fact]
+    public void A_soldier_kneeling_to_shoot_carries_its_hit_colliders_down_with_its_head()
+    {
+        SoldierAI? soldier = null;
+        var (runtime, rig) = World(scene =>
+        {
+            // Beyond the kneeling distance, within shooting range.
+            var built = EnemyBuilder.Soldier(scene.CreateObject("Enemies"), "SoldierBadNPCColliders 1", new Vector3(0f, 0f, -24f), 180f, SoldierLook.Forest, []);
+            built.Eyes.AddComponent<NPCVision>();
+            soldier = built.Root.GetComponent<SoldierAI>();
+        });
+        var head = HeadOf(soldier!);
+        var standingHead = head.Transform.Position.Y;
+
+        runtime.RunSeconds(3);
+
+        Assert.True(soldier!.IsKneeling, $"the soldier is {soldier.State}, not kneeling");
+        var kneelingHead = head.Transform.Position;
+        Assert.True(kneelingHead.Y < standingHead - 0.3f, $"the head went from {standingHead:0.00} m only to {kneelingHead.Y:0.00} m");
+        var origin = new Vector3(0f, 0f, -14f);
+        // Where the standing head was, a shot now passes over; where the head is now, it hits the head.
+        Assert.False(runtime.Physics.Raycast(origin with { Y = standingHead }, -Vector3.UnitZ, out var over, 20f) && over.GameObject == head.GameObject,
+            "a shot at the standing head's height still hits the head");
+        Assert.True(runtime.Physics.Raycast(origin with { X = kneelingHead.X, Y = kneelingHead.Y }, -Vector3.UnitZ, out var hit, 20f));
+        Assert.Same(head.GameObject, hit.GameObject);
+        Assert.True(rig.Player.hitPoints <= 100f);
+    }
+
+    public static TheoryData<string, bool> Resting => new()
+    {
+        { "floor", false },
+        { "roof", false },
+        { "wall", false },
+        { "step", false },
+        { "floor", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Resting))]
+    public void A_dead_body_comes_to_rest_on_top_of_the_ground_under_it_and_stays_there(string ground, bool dog)
+    {
+        const float roof = 2.5f;
+        GameObject? body = null;
+        var (runtime, _) = World(scene =>
+        {
+            var groundHeight = 0f;
+            if (ground == "roof")
+            {
+                FpsWorld.Box(scene, "Hut", new Vector3(10f, roof * 0.5f, -10f), new Vector3(6f, roof, 6f));
+                groundHeight = roof;
+            }
+            if (ground == "wall")
+                FpsWorld.Box(scene, "Wall", new Vector3(10f, 1.5f, -11f), new Vector3(6f, 3f, 0.4f));
+            if (ground == "step")
+            {
+                // A kerb under the feet only: the body falls forward off it onto the floor.
+                FpsWorld.Box(scene, "Kerb", new Vector3(10f, 0.2f, -9.5f), new Vector3(2f, 0.4f, 1.2f));
+                groundHeight = 0.4f;
+            }
+            var enemies = scene.CreateObject("Enemies");
+            var spot = new Vector3(10f, groundHeight, -10f);
+            body = dog ? EnemyBuilder.GuardDog(enemies, "Dog 1", spot, 0f).Root : EnemyBuilder.Soldier(enemies, "SoldierBadNPCColliders 1", spot, 0f, SoldierLook.Desert, []).Root;
+        });
+        // Off the kerb, the trunk lies over the floor.
+        var groundY = ground == "roof" ? roof : 0f;
+        runtime.Frames(2);
+
+        // Shot from behind: the body falls forward (towards the wall, where there is one).
+        if (dog)
+        {
+            body!.GetComponent<ZombieEnemy>()!.Hit(1000);
+        }
+        else
+        {
+            body!.GetComponent<CharacterDamage>()!.ApplyDamage(1000f, -Vector3.UnitZ, new Vector3(10f, 1.5f, 10f), null, true, false, null, 0f);
+        }
+        runtime.RunSeconds(2);
+
+        var fall = body.GetComponent<FallOver>();
+        Assert.True(fall is { HasLanded: true }, "the body has not come to rest");
+        // The middle of the trunk: the dog's body, the soldier's waist.
+        var trunk = (dog ? body.Transform.Find("Body") : body.Transform.Find("Pelvis")!.Find("Spine"))!;
+        var settled = trunk.Position;
+        Assert.InRange(settled.Y, groundY + 0.05f, groundY + 0.45f);
+        Assert.True(MathF.Abs(trunk.Up.Y) < 0.35f, $"the body is not lying down: its up is {trunk.Up}");
+        if (ground == "wall")
+            Assert.True(settled.Z > -10.8f, $"the body fell into the wall, to z = {settled.Z:0.00}");
+        if (ground == "step")
+            Assert.InRange(body.GetComponentsInChildren<BodyPart>().Single(part => part.IsHead).Transform.Position.Y, 0.05f, 0.4f);
+
+        runtime.RunSeconds(5);
+        Assert.Equal(settled, trunk.Position);
+    }
+
+    private static BodyPart HeadOf(SoldierAI soldier) =>
+        soldier.GameObject.GetComponentsInChildren<BodyPart>().Single(part => part.IsHead);
 }

@@ -117,7 +117,7 @@ public class HookPointTests
     public void A_hit_reaches_the_hook_before_the_framework_deals_its_damage()
     {
         var world = Build();
-        var chest = world.Soldier.Transform.Find("Torso")!.Find("Chest")!;
+        var chest = world.Soldier.Transform.Find("Pelvis")!.Find("Spine")!.Find("Chest")!;
         ShootAt(world, chest.Position);
 
         Assert.Equal(["OnWeaponHit Chest hp=100"], world.Hooks.Calls);
@@ -129,7 +129,7 @@ public class HookPointTests
     public void A_killing_head_shot_runs_the_kill_hook_inside_the_damage_then_the_death_then_the_head_shot_hook()
     {
         var world = Build();
-        var head = world.Soldier.Transform.Find("Torso")!.Find("Head")!;
+        var head = world.Soldier.Transform.Find("Pelvis")!.Find("Spine")!.Find("Neck")!.Find("Head")!;
         ShootAt(world, head.Position);
 
         Assert.Equal(
@@ -179,7 +179,7 @@ public class HookPointTests
     public void A_shot_does_not_hurt_a_second_kind_enemy_by_itself()
     {
         var world = Build();
-        var zombie = world.Zombie.Transform.Position + new Vector3(0f, 1.2f, 0f);
+        var zombie = world.Zombie.Transform.Position + new Vector3(0f, 0.5f, 0f);
         ShootAt(world, zombie);
 
         Assert.Equal(["OnWeaponHit Zombie 1 hp="], world.Hooks.Calls);

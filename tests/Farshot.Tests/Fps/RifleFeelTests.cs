@@ -47,7 +47,8 @@ public class RifleFeelTests
         Assert.True(world.Rifle.TryFire());
     }
 
-    private static Vector3 PartOf(World world, string name) => world.Soldier.Transform.Find("Torso")!.Find(name)!.Position;
+    private static Vector3 PartOf(World world, string name) =>
+        world.Soldier.GameObject.GetComponentsInChildren<BodyPart>().Single(part => part.GameObject.Name == name).Transform.Position;
 
     [Fact]
     public void A_shot_kicks_the_rifle_back_and_up_and_it_settles_before_long()

@@ -128,6 +128,9 @@ public static class LevelBuilder
             case PropKind.SupplyTable:
                 BuildSupplyTable(level, foot);
                 break;
+            case PropKind.AmmoCache:
+                BuildAmmoCache(level, foot, prop.Yaw);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(prop), prop.Kind, "No builder for this prop.");
         }
@@ -208,6 +211,18 @@ public static class LevelBuilder
                 item => { item.kind = ItemKind.Ammo; item.title = "Rifle rounds (20)"; item.ammoCount = 20; });
         Supply(level, "MedKit", foot + new Vector3(1.1f, 1.08f, 0.1f), new Vector3(0.4f, 0.26f, 0.3f), new Color(236, 236, 232),
             item => { item.kind = ItemKind.Consumable; item.title = "Med kit"; item.healAmount = 50f; });
+    }
+
+    /// <summary>Rounds in each box of an ammunition crate.</summary>
+    public const int AmmoCacheRounds = 10;
+
+    private static void BuildAmmoCache(GameObject level, Vector3 foot, float yaw)
+    {
+        var crate = MapKit.Anchor(level, "AmmoCache", foot, yaw);
+        MapKit.Block(crate, "AmmoCrate", new Vector3(0f, 0.35f, 0f), new Vector3(1.4f, 0.7f, 0.8f), MapKit.Olive);
+        for (var i = 0; i < 4; i++)
+            Supply(crate, $"AmmoBox{i + 1}", new Vector3(-0.5f + i * 0.33f, 0.82f, 0f), new Vector3(0.28f, 0.24f, 0.5f), new Color(92, 100, 64),
+                item => { item.kind = ItemKind.Ammo; item.title = $"Rifle rounds ({AmmoCacheRounds})"; item.ammoCount = AmmoCacheRounds; });
     }
 
     private static void Table(GameObject parent, Vector3 foot, float width)

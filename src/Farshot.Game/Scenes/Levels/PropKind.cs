@@ -32,4 +32,7 @@ public enum PropKind
 
     /// <summary>A table with rifle rounds and a med kit, to take.</summary>
     SupplyTable,
+
+    /// <summary>An ammunition crate: four boxes of rifle rounds to take, for a long fight.</summary>
+    AmmoCache,
 }

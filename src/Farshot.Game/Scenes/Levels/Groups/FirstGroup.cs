@@ -83,7 +83,12 @@ internal static class FirstGroup
                 Soldier(14f, -8f, 160f, 0.4f, 1.2f) with { Patrol = [new(14f, -8f), new(8f, -8f)] },
                 Soldier(30f, -40f, 100f, 0.4f, 1.2f) with { Patrol = [new(30f, -40f), new(26f, -36f)] },
             ],
-            Props = [new PropDefinition(PropKind.Crates, new Vector2(52f, 14f), 15f), new PropDefinition(PropKind.Sandbags, new Vector2(58f, 14f), -60f)],
+            Props =
+            [
+                new PropDefinition(PropKind.Crates, new Vector2(52f, 14f), 15f),
+                new PropDefinition(PropKind.Sandbags, new Vector2(58f, 14f), -60f),
+                new PropDefinition(PropKind.AmmoCache, new Vector2(62f, 22.5f), 30f),
+            ],
         };
 
     private static LevelDefinition Walkers() =>
@@ -101,6 +106,7 @@ internal static class FirstGroup
                 Walker(-10f, 24f, 80f),
                 Walker(-52f, 56f, 150f),
             ],
+            Props = [new PropDefinition(PropKind.AmmoCache, new Vector2(-61f, 38.5f), 0f)],
         };
 
     private static LevelDefinition DashToTheCar() =>
@@ -152,7 +158,12 @@ internal static class FirstGroup
                 Walker(10f, 20f, 200f, 150),
                 Walker(30f, 10f, 250f, 150),
             ],
-            Props = [new PropDefinition(PropKind.Sandbags, new Vector2(-46f, 58f), 0f)],
+            Props =
+            [
+                new PropDefinition(PropKind.Sandbags, new Vector2(-46f, 58f), 0f),
+                new PropDefinition(PropKind.AmmoCache, new Vector2(-48.5f, 63f), 90f),
+                new PropDefinition(PropKind.AmmoCache, new Vector2(-43.5f, 63f), -90f),
+            ],
         };
 
     private static Vector2 Watchtower => HillsideVillage.Watchtower;

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Farshot.Fps.Enemies;
+using Farshot.Fps.Inventory;
+using Farshot.Fps.Navigation;
+using Farshot.Fps.Weapons;
+using Farshot.Game.Level;
+using Farshot.Game.Progress;
+using Farshot.Game.Scenes.Levels;
+
+namespace Farshot.Tests.Content;
+
+public class LevelContentTests
+{
+    public static TheoryData<int> AllLevels => [.. Enumerable.Range(1, ProgressKeys.LevelCount)];
+
+    [Fact]
+    public void The_catalogue_holds_the_forty_levels_in_order_in_groups_of_eight_that_share_a_map()
+    {
+        Assert.Equal(ProgressKeys.LevelCount, LevelCatalogue.Count);
+        for (var i = 0; i < LevelCatalogue.Count; i++)
+            Assert.Equal(i + 1, LevelCatalogue.Levels[i].Number);
+        foreach (var group in LevelCatalogue.Groups)
+        {
+            Assert.Equal(ProgressKeys.LevelsPerGroup, group.Levels.Count);
+            Assert.All(group.Levels, level => Assert.Same(group.Map, level.Map));
+            Assert.All(group.Levels, level => Assert.Equal(group.Number, level.Group));
+        }
+        Assert.Equal([1], LevelCatalogue.Levels.Where(l => l.HasTutorial).Select(l => l.Number));
+    }
+
+    [Fact]
+    public void The_first_group_meets_every_mission_kind_in_the_planned_order()
+    {
+        Mission[] plan = [Mission.Mission1, Mission.Mission1, Mission.Mission3, Mission.Mission4, Mission.Mission6, Mission.Mission2, Mission.Mission5, Mission.Mission1];
+        Assert.Equal(plan, LevelCatalogue.Groups[0].Levels.Select(l => l.Mission));
+        var walkersLevel = LevelCatalogue.Level(5);
+        Assert.Contains(walkersLevel.Enemies, e => e.Kind == EnemyKind.Walker);
+        Assert.Contains(walkersLevel.Enemies, e => e.Kind == EnemyKind.Soldier);
+        var hardest = LevelCatalogue.Groups[0].Levels.MaxBy(l => l.Enemies.Sum(e => e.HitPoints * (1f + e.Accuracy)));
+        Assert.Equal(8, hardest!.Number);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Each_level_starts_on_walkable_ground_with_its_enemies_on_the_map(int number)
+    {
+        var level = LevelCatalogue.Level(number);
+        var content = BuiltLevels.For(level);
+        var spawn = content.Spawn(number).Transform.Position;
+        Assert.Equal(level.Map.OnGround(level.Spawn), spawn);
+        WithLevelOn(content, number, grid =>
+        {
+            Assert.True(grid.IsWalkable(spawn), $"level {number} starts the player off the walkable ground at {spawn}");
+            foreach (var enemy in level.Enemies)
+            {
+                Assert.True(level.Map.Contains(enemy.Place), $"level {number}: an enemy stands off the map at {enemy.Place}");
+                if (enemy.Raised == 0f)
+                    Assert.True(grid.IsWalkable(level.Map.OnGround(enemy.Place)), $"level {number}: an enemy stands inside something at {enemy.Place}");
+                foreach (var point in enemy.Patrol)
+                    Assert.True(grid.IsWalkable(level.Map.OnGround(point)), $"level {number}: a patrol leads into something at {point}");
+            }
+        });
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Each_level_counts_exactly_the_enemies_whose_deaths_reach_the_kill_hooks(int number)
+    {
+        var level = LevelCatalogue.Level(number);
+        var content = BuiltLevels.For(level);
+        var levelObject = content.Level(number);
+        var soldiers = levelObject.GetComponentsInChildren<CharacterDamage>(includeInactive: true);
+        var walkers = levelObject.GetComponentsInChildren<ZombieEnemy>(includeInactive: true);
+
+        Assert.Equal(level.EnemyTotal, soldiers.Count + walkers.Count);
+        Assert.Equal(level.SoldierCount, soldiers.Count);
+        Assert.All(soldiers, s => Assert.Contains("SoldierBadNPCColliders", s.GameObject.Name));
+        Assert.All(soldiers, s => Assert.Equal("Soldier", s.GameObject.Tag));
+        Assert.Equal(content.PartsOf(number).Enemies.Count, level.EnemyTotal);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Each_level_holds_what_its_mission_needs(int number)
+    {
+        var level = LevelCatalogue.Level(number);
+        var content = BuiltLevels.For(level);
+        var parts = content.PartsOf(number);
+        switch (level.Mission)
+        {
+            case Mission.Mission2:
+                // A level without enemies completes at once, so the dash needs its guards.
+                Assert.NotEqual(0, level.EnemyTotal);
+                Assert.NotNull(parts.SpecialCar?.GetComponent<CarStarter>());
+                Assert.True(parts.SpecialCarCollider is { IsTrigger: true });
+                Assert.Same(parts.SpecialCar, parts.SpecialCarCollider!.GameObject);
+                Assert.NotNull(parts.SpecialCar!.GetComponent<PlayerZone>());
+                WithLevelOn(content, number, grid => AssertReachable(grid, content.Spawn(number).Transform.Position, parts.SpecialCar.Transform.Position, number));
+                break;
+            case Mission.Mission5:
+                Assert.NotEqual(0, level.EnemyTotal);
+                Assert.Equal("_Time_Bomb", parts.TimeBomb?.Name);
+                Assert.Equal("Item", parts.TimeBomb!.Tag);
+                var bomb = parts.TimeBomb.GetComponent<InventoryItem>();
+                Assert.NotNull(bomb);
+                Assert.Equal("_bombPlacingPosition", parts.BombSite?.Name);
+                Assert.Same(bomb, parts.BombSite!.GetComponent<PlayerZone>()?.requiredItem);
+                Assert.NotEmpty(parts.ExplosionPieces!.Transform.Children);
+                WithLevelOn(content, number, grid =>
+                {
+                    AssertReachable(grid, content.Spawn(number).Transform.Position, parts.TimeBomb.Transform.Position, number);
+                    AssertReachable(grid, parts.TimeBomb.Transform.Position, parts.BombSite.Transform.Position, number);
+                });
+                break;
+            case Mission.Mission3:
+            case Mission.Mission6:
+                Assert.NotEqual(0, level.SoldierCount);
+                break;
+        }
+        if (level.Mission != Mission.Mission2)
+            Assert.Null(parts.SpecialCar);
+        if (level.Mission != Mission.Mission5)
+            Assert.Null(parts.TimeBomb);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Each_level_gives_the_standard_rifle_rounds_enough_for_its_enemies_with_misses_to_spare(int number)
+    {
+        var level = LevelCatalogue.Level(number);
+        var rifle = Rifles.Standard;
+        var lying = BuiltLevels.For(level).Level(number).GetComponentsInChildren<InventoryItem>(includeInactive: true)
+            .Where(i => i.kind == ItemKind.Ammo).Sum(i => i.ammoCount);
+        // Body shots: the middle of a soldier takes the rifle's damage as it is, and so does a walker.
+        var needed = level.Enemies.Sum(e => (int)MathF.Ceiling(e.HitPoints / rifle.Damage));
+
+        Assert.True(rifle.MagazineSize + rifle.ReserveAmmo + lying >= needed * 3 / 2,
+            $"level {number}: {rifle.MagazineSize + rifle.ReserveAmmo} rounds carried and {lying} lying about for {needed} body shots");
+    }
+
+    /// <summary>Switches one level on, bakes the walkable ground with its props in place, checks, and switches it off again.</summary>
+    private static void WithLevelOn(LevelContent content, int number, Action<NavGrid> check)
+    {
+        var level = content.Level(number);
+        level.SetActive(true);
+        try
+        {
+            content.Map.Grid.Bake();
+            check(content.Map.Grid);
+        }
+        finally
+        {
+            level.SetActive(false);
+        }
+    }
+
+    private static void AssertReachable(NavGrid grid, Vector3 from, Vector3 to, int number)
+    {
+        var path = new Vector3[48];
+        var count = grid.FindPath(from, to, path);
+        Assert.True(count > 0, $"level {number}: no way from {from} to {to}");
+        var end = path[count - 1];
+        Assert.True(new Vector2(end.X - to.X, end.Z - to.Z).Length() < 2.5f, $"level {number}: the way from {from} to {to} ends at {end}");
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Farshot.Engine.Runtime;
+using Farshot.Engine.Scenes;
+using Farshot.Fps.Enemies;
+using Farshot.Fps.Minimap;
+using Farshot.Fps.Navigation;
+using Farshot.Fps.Player;
+using Farshot.Game.Combat;
+using Farshot.Tests.Engine;
+
+namespace Farshot.Tests.Fps;
+
+[Collection("Game")]
+public class SoldierFairnessTests
+{
+    private static (GameRuntime Runtime, PlayerRig Rig, SoldierAI Soldier) World(Vector3 soldierAt, Action<SoldierAI> tune, Action<Scene>? props = null)
+    {
+        PlayerRig? rig = null;
+        SoldierAI? soldier = null;
+        var runtime = FpsWorld.Start(scene =>
+        {
+            FpsWorld.Floor(scene);
+            scene.CreateObject("NavGrid").AddComponent<NavGrid>(g => { g.origin = new Vector2(-40f, -40f); g.width = 80; g.depth = 80; });
+            rig = FpsWorld.Rig(scene, Vector3.Zero);
+            props?.Invoke(scene);
+            var yaw = MathF.Atan2(soldierAt.X, soldierAt.Z) * 180f / MathF.PI;
+            var built = EnemyBuilder.Soldier(scene.CreateObject("Enemies"), "SoldierBadNPCColliders 1", soldierAt, yaw, SoldierLook.Urban, []);
+            built.Eyes.AddComponent<NPCVision>(v => v.detectionRange = 200f);
+            soldier = built.Root.GetComponent<SoldierAI>()!;
+            tune(soldier);
+        });
+        return (runtime, rig!, soldier!);
+    }
+
+    [Fact]
+    public void A_soldier_that_never_sees_the_player_never_hits_them_though_alarmed_by_a_shot()
+    {
+        // The player stands in a closed room; the soldier outside hears the shot and comes looking.
+        var (runtime, rig, soldier) = World(new Vector3(0f, 0f, -20f), s => { s.attackRange = 1000f; s.shootRange = 1000f; }, scene =>
+        {
+            FpsWorld.Box(scene, "NorthWall", new Vector3(0f, 1.5f, -3f), new Vector3(6.4f, 3f, 0.4f));
+            FpsWorld.Box(scene, "SouthWall", new Vector3(0f, 1.5f, 3f), new Vector3(6.4f, 3f, 0.4f));
+            FpsWorld.Box(scene, "WestWall", new Vector3(-3f, 1.5f, 0f), new Vector3(0.4f, 3f, 6.4f));
+            FpsWorld.Box(scene, "EastWall", new Vector3(3f, 1.5f, 0f), new Vector3(0.4f, 3f, 6.4f));
+        });
+        runtime.Frames(2);
+        SoldierAI.AlertByNoise(runtime, rig.Root.Transform.Position, 60f);
+        Assert.True(soldier.IsAlarmed);
+
+        runtime.RunSeconds(15);
+
+        Assert.False(soldier.HasSpottedPlayer);
+        Assert.Equal(0, soldier.ShotsFired);
+        Assert.Equal(100f, rig.Player.hitPoints);
+    }
+
+    [Fact]
+    public void A_soldier_that_sees_the_player_shows_it_and_waits_its_reaction_time_before_a_first_shot_that_goes_wide()
+    {
+        var (runtime, rig, soldier) = World(new Vector3(0f, 0f, -12f), s => { s.reactionSeconds = 1.5f; s.accuracy = 1f; });
+        var mark = soldier.alertMark!;
+        var marker = soldier.GetComponent<MinimapMarker>()!;
+        Assert.False(mark.activeSelf);
+
+        double? spotted = null;
+        for (var frame = 0; frame < 60 * 5 && soldier.ShotsFired == 0; frame++)
+        {
+            runtime.Frames(1);
+            if (spotted is null && soldier.HasSpottedPlayer)
+            {
+                spotted = runtime.Clock.Time;
+                Assert.True(mark.activeSelf, "no mark over the soldier's head");
+                Assert.True(marker.alerted, "the radar does not show the soldier as alerted");
+            }
+        }
+
+        Assert.NotNull(spotted);
+        Assert.Equal(1, soldier.ShotsFired);
+        Assert.InRange(runtime.Clock.Time - spotted.Value, 1.5, 1.6);
+        Assert.Equal(100f, rig.Player.hitPoints);
+    }
+
+    public static TheoryData<string, float, Stance, bool> Shots => new()
+    {
+        { "near, standing", 12f, Stance.Standing, false },
+        { "far, standing", 70f, Stance.Standing, false },
+        { "near, prone", 12f, Stance.Prone, false },
+        { "near, crouched", 12f, Stance.Crouching, false },
+        { "near, behind a fence", 12f, Stance.Standing, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shots))]
+    public void The_chance_to_hit_falls_with_distance_stance_and_cover(string name, float distance, Stance stance, bool fence)
+    {
+        var near = HitShare(12f, Stance.Standing, fence: false);
+        var share = HitShare(distance, stance, fence);
+
+        if (name == "near, standing")
+            Assert.InRange(share, 0.6, 1.0);
+        else if (name == "far, standing")
+            Assert.True(share < near * 0.35, $"{share:0.00} of shots hit at {distance} m, against {near:0.00} near");
+        else
+            Assert.True(share < near * 0.7, $"{share:0.00} of shots hit {name}, against {near:0.00} standing in the open");
+    }
+
+    [Fact]
+    public void However_fast_a_soldier_fires_its_damage_per_second_stays_bounded()
+    {
+        var (runtime, rig, soldier) = World(new Vector3(0f, 0f, -6f), s =>
+        {
+            s.accuracy = 1f;
+            s.fireInterval = 0.05f;
+            s.damage = 10f;
+            s.maxDamagePerSecond = 4f;
+        });
+        rig.Player.hitPoints = 1000f;
+        runtime.RunSeconds(3);
+        var before = rig.Player.hitPoints;
+
+        runtime.RunSeconds(10);
+
+        var taken = before - rig.Player.hitPoints;
+        Assert.True(soldier.ShotsFired > 100, $"only {soldier.ShotsFired} shots");
+        Assert.InRange(taken, 10f, 4f * 10f + 10f);
+    }
+
+    /// <summary>The share of a steady soldier's shots that hit a still player.</summary>
+    private static double HitShare(float distance, Stance stance, bool fence)
+    {
+        var (runtime, rig, soldier) = World(new Vector3(0f, 0f, -distance), s =>
+        {
+            s.accuracy = 0.9f;
+            s.fireInterval = 0.25f;
+            s.damage = 0.01f;
+            s.maxDamagePerSecond = 1000f;
+            s.shootRange = 1000f;
+        }, scene =>
+        {
+            // A fence with a gap under it: the feet show, and so does the head over it.
+            if (fence)
+                FpsWorld.Box(scene, "Fence", new Vector3(0f, 0.95f, -2f), new Vector3(3f, 0.9f, 0.2f));
+        });
+        runtime.Frames(2);
+        rig.Player.motor!.SetStance(stance);
+        runtime.RunSeconds(30);
+        Assert.True(soldier.ShotsFired > 60, $"only {soldier.ShotsFired} shots fired");
+        return soldier.Hits / (double)soldier.ShotsFired;
+    }
+}
