@@ -329,7 +329,7 @@ internal sealed class AutoPlayer
 
         public bool IsAlive => _soldier is not null ? !_soldier.IsDead : _walker is { IsDead: false, health: > 0 };
 
-        public Vector3 AimPoint => _walker is null ? _aim.Position : _aim.Position + new Vector3(0f, 1.15f, 0f);
+        public Vector3 AimPoint => _walker is null ? _aim.Position : _aim.Position + new Vector3(0f, 0.45f, 0f);
 
         public static Target Of(CharacterDamage soldier)
         {
