@@ -4,6 +4,7 @@ using Farshot.Engine.Logging;
 using Farshot.Engine.Storage;
 using Farshot.Game.Platform;
 using Farshot.Game.Progress;
+using Microsoft.Data.Sqlite;
 
 namespace Farshot.Benchmarks;
 
@@ -50,6 +51,7 @@ public static class StoreBenchmarks
         Report(output, "ProgressStore.WriteInt, same value", Median(WriteSame, 1_000_000), goalNs: null);
         Report(output, "CommitIfDirty, 10 changed keys, on disk", Median(CommitTenKeys(store), 200), goalNs: null);
         Report(output, "Preferences setter (8 writes + Flush)", Median(SetLevel, 200), goalNs: null);
+        missed += Report(output, "CommitIfDirty refused: another program writes", RefusedCommit(store, folder), goalNs: 10_000_000);
 
         var allocated = AllocatedPerOperation(ReadEngine(store), 1_000_000);
         output.WriteLine($"  {"bytes allocated per GetInt",-44}{allocated,10:0.###} B   goal 0   {(allocated == 0 ? "met" : "MISSED")}");
@@ -114,6 +116,32 @@ public static class StoreBenchmarks
 
         return count;
     };
+
+    // Another program holds the file's write lock: the frame's commit must give up within a few milliseconds.
+    private static double RefusedCommit(KeyValueStore store, string folder)
+    {
+        using var other = new SqliteConnection($"Data Source={Path.Combine(folder, KeyValueStore.FileName)};Pooling=False");
+        other.Open();
+        using (var begin = other.CreateCommand())
+        {
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+        }
+
+        var median = Median(count =>
+        {
+            for (var i = 0; i < count; i++)
+            {
+                store.SetInt(ProgressKeys.Score, i);
+                store.CommitIfDirty();
+            }
+
+            return count;
+        }, 5);
+        other.Close();
+        store.CommitIfDirty();
+        return median;
+    }
 
     private static long SetLevel(int count)
     {
@@ -186,7 +214,9 @@ public static class StoreBenchmarks
 
     private static int Report(TextWriter output, string name, double nanoseconds, double? goalNs)
     {
-        var figure = nanoseconds >= 10_000 ? $"{nanoseconds / 1000,10:0.0} µs" : $"{nanoseconds,10:0.0} ns";
+        var figure = nanoseconds >= 1_000_000 ? $"{nanoseconds / 1_000_000,10:0.0} ms"
+            : nanoseconds >= 10_000 ? $"{nanoseconds / 1000,10:0.0} µs"
+            : $"{nanoseconds,10:0.0} ns";
         if (goalNs is not { } goal)
         {
             output.WriteLine($"  {name,-44}{figure}");
@@ -194,7 +224,8 @@ public static class StoreBenchmarks
         }
 
         var met = nanoseconds <= goal;
-        output.WriteLine($"  {name,-44}{figure}   goal ≤ {goal} ns   {(met ? "met" : "MISSED")}");
+        var goalText = goal >= 1_000_000 ? $"{goal / 1_000_000} ms" : $"{goal} ns";
+        output.WriteLine($"  {name,-44}{figure}   goal ≤ {goalText}   {(met ? "met" : "MISSED")}");
         return met ? 0 : 1;
     }
 }

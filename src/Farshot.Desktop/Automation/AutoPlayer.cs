@@ -26,7 +26,7 @@ internal sealed class AutoPlayer
 {
     private const double SurveySeconds = 0.4;
     private const double PressSeconds = 0.4;
-    private const float ScopeBeyond = 8f;
+    private const float ScopeBeyond = 4f;
     private const float RetreatDistance = 24f;
     private const double WaitForSightSeconds = 2.5;
     private const float NearbyAmmo = 12f;
@@ -251,7 +251,7 @@ internal sealed class AutoPlayer
         if (!sees || (scoped && (!_player.zoomed || _player.CurrentWeapon is not { } rifle || _player.viewCamera!.FieldOfView > rifle.zoomFov + 1f)))
             return false;
         // Fire when the crosshair sits well inside the body's outline at that distance.
-        var tolerance = MathF.Atan2(0.14f, distance) * EulerAngles.Rad2Deg;
+        var tolerance = MathF.Atan2(target.HalfWidth, distance) * EulerAngles.Rad2Deg;
         return _aim.ErrorTowards(point) <= tolerance;
     }
 
@@ -310,36 +310,48 @@ internal sealed class AutoPlayer
 
     private GameObject? Named(string path) => ObjectPath.TryResolve(_runtime, path, out _);
 
-    /// <summary>An enemy the bot knows of, and the point it aims at: the middle of the body.</summary>
+    /// <summary>An enemy the bot knows of, the point it aims at (the middle of its body) and how wide that body is.</summary>
     private sealed class Target
     {
         private readonly CharacterDamage? _soldier;
         private readonly ZombieEnemy? _walker;
-        private readonly Transform _aim;
+        private readonly Collider? _body;
 
-        private Target(GameObject root, CharacterDamage? soldier, ZombieEnemy? walker, Transform aim)
+        private Target(GameObject root, CharacterDamage? soldier, ZombieEnemy? walker, Collider? body)
         {
             Root = root;
             _soldier = soldier;
             _walker = walker;
-            _aim = aim;
+            _body = body;
         }
 
         public GameObject Root { get; }
 
         public bool IsAlive => _soldier is not null ? !_soldier.IsDead : _walker is { IsDead: false, health: > 0 };
 
-        public Vector3 AimPoint => _walker is null ? _aim.Position : _aim.Position + new Vector3(0f, 0.45f, 0f);
+        public Vector3 AimPoint => _body?.Bounds.Center ?? Root.Transform.Position + new Vector3(0f, 1f, 0f);
+
+        /// <summary>Half the narrowest width of the body, less a margin: how far off the middle a shot may go.</summary>
+        public float HalfWidth
+        {
+            get
+            {
+                if (_body is null)
+                    return 0.1f;
+                var size = _body.Bounds.Max - _body.Bounds.Min;
+                return MathF.Max(0.05f, MathF.Min(size.X, size.Z) * 0.35f);
+            }
+        }
 
         public static Target Of(CharacterDamage soldier)
         {
             // The broadest body part is the surest shot.
             var parts = soldier.GameObject.GetComponentsInChildren<BodyPart>();
-            var chest = parts.MaxBy(p => p.GetComponent<Collider>() is { } c ? Volume(c.Bounds) : 0f);
-            return new Target(soldier.GameObject, soldier, null, chest?.Transform ?? soldier.Transform);
+            var chest = parts.Select(p => p.GetComponent<Collider>()).OfType<Collider>().MaxBy(c => Volume(c.Bounds));
+            return new Target(soldier.GameObject, soldier, null, chest);
         }
 
-        public static Target Of(ZombieEnemy walker) => new(walker.GameObject, null, walker, walker.Transform);
+        public static Target Of(ZombieEnemy walker) => new(walker.GameObject, null, walker, walker.GetComponent<Collider>());
 
         public bool Owns(GameObject hit) =>
             _soldier is not null ? hit.GetComponentInParent<CharacterDamage>() == _soldier : hit == Root || hit.GetComponentInParent<ZombieEnemy>() == _walker;

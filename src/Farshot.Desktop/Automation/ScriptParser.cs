@@ -13,6 +13,9 @@ internal static class ScriptParser
 {
     public const double DefaultTimeoutSeconds = 30;
 
+    /// <summary>The prefix of an <c>expect int</c> figure that is a lower bound.</summary>
+    public const string AtLeast = ">=";
+
     /// <summary>How long <c>autoplay</c> may take by default: a level's worth of play.</summary>
     public const double AutoPlayTimeoutSeconds = 240;
 
@@ -98,7 +101,9 @@ internal static class ScriptParser
         };
         var key = line.Word("KEY");
         var value = line.Word("VALUE");
-        if (kind == intKind && !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+        // A check may ask for at least a figure (coins paid at random): "expect int score >=100".
+        var figure = kind == StepKind.ExpectInt && value.StartsWith(AtLeast, StringComparison.Ordinal) ? value[AtLeast.Length..] : value;
+        if (kind == intKind && !int.TryParse(figure, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
             throw line.Error($"'{value}' is not a whole number");
         // A float of NaN or beyond float's range would be stored as such and break every reader of the key.
         if (kind == floatKind && !(float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number)))

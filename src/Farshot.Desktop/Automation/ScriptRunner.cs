@@ -93,7 +93,7 @@ internal sealed class ScriptRunner
         StepKind.SetInt => Store(() => ProgressStore.WriteInt(step.Target, ParseInt(step.Value))),
         StepKind.SetFloat => Store(() => ProgressStore.WriteFloat(step.Target, ParseFloat(step.Value))),
         StepKind.SetText => Store(() => ProgressStore.WriteText(step.Target, step.Value)),
-        StepKind.ExpectInt => ExpectStored(step.Target, step.Value, ProgressStore.ReadInt(step.Target, 0) == ParseInt(step.Value), ProgressStore.ReadInt(step.Target, 0)),
+        StepKind.ExpectInt => ExpectStored(step.Target, step.Value, HoldsInt(ProgressStore.ReadInt(step.Target, 0), step.Value), ProgressStore.ReadInt(step.Target, 0)),
         StepKind.ExpectFloat => ExpectStored(step.Target, step.Value, SameFloat(ProgressStore.ReadFloat(step.Target, 0f), ParseFloat(step.Value)), ProgressStore.ReadFloat(step.Target, 0f)),
         StepKind.ExpectText => ExpectText(step.Target, step.Value),
         StepKind.ExpectActive => Find(step.Target).activeInHierarchy ? null : DescribeActivity(step.Target),
@@ -341,6 +341,9 @@ internal sealed class ScriptRunner
 
     private static string? ExpectStored<T>(string key, string expected, bool holds, T found) =>
         holds ? null : $"'{key}' is {(ProgressStore.HasKey(key) ? string.Create(CultureInfo.InvariantCulture, $"{found}") : "absent")}, not {expected}";
+
+    private static bool HoldsInt(int found, string expected) =>
+        expected.StartsWith(ScriptParser.AtLeast, StringComparison.Ordinal) ? found >= ParseInt(expected[ScriptParser.AtLeast.Length..]) : found == ParseInt(expected);
 
     private static bool SameFloat(float found, float expected) => MathF.Abs(found - expected) <= 1e-5f * MathF.Max(1f, MathF.Abs(expected));
 

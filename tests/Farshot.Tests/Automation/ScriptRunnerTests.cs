@@ -88,6 +88,7 @@ public class ScriptRunnerTests
     [InlineData("until scene MainMenu 0.5", 1, "not reached within 0.5 s: the scene is 'Fixture'")]
     [InlineData("until active Nowhere 0.2", 1, "not reached within 0.2 s: No object named 'Nowhere'")]
     [InlineData("set int coins 5\nexpect int coins 3", 2, "'coins' is 5, not 3")]
+    [InlineData("set int coins 5\nexpect int coins >=5\nexpect int coins >=6", 3, "'coins' is 5, not >=6")]
     [InlineData("expect float volume 0.5", 1, "'volume' is absent, not 0.5")]
     [InlineData("expect text Nothing \"x\"", 1, "neither an object with a label nor a stored key")]
     [InlineData("expect log \"the sky fell\"", 1, "no log line equal to \"the sky fell\"")]

@@ -33,9 +33,9 @@ public class LevelContentTests
     {
         Mission[] plan = [Mission.Mission1, Mission.Mission1, Mission.Mission3, Mission.Mission4, Mission.Mission6, Mission.Mission2, Mission.Mission5, Mission.Mission1];
         Assert.Equal(plan, LevelCatalogue.Groups[0].Levels.Select(l => l.Mission));
-        var walkersLevel = LevelCatalogue.Level(5);
-        Assert.Contains(walkersLevel.Enemies, e => e.Kind == EnemyKind.Walker);
-        Assert.Contains(walkersLevel.Enemies, e => e.Kind == EnemyKind.Soldier);
+        var dogsLevel = LevelCatalogue.Level(5);
+        Assert.Contains(dogsLevel.Enemies, e => e.Kind == EnemyKind.GuardDog);
+        Assert.Contains(dogsLevel.Enemies, e => e.Kind == EnemyKind.Soldier);
         var hardest = LevelCatalogue.Groups[0].Levels.MaxBy(l => l.Enemies.Sum(e => e.HitPoints * (1f + e.Accuracy)));
         Assert.Equal(8, hardest!.Number);
     }
@@ -70,9 +70,9 @@ public class LevelContentTests
         var content = BuiltLevels.For(level);
         var levelObject = content.Level(number);
         var soldiers = levelObject.GetComponentsInChildren<CharacterDamage>(includeInactive: true);
-        var walkers = levelObject.GetComponentsInChildren<ZombieEnemy>(includeInactive: true);
+        var dogs = levelObject.GetComponentsInChildren<ZombieEnemy>(includeInactive: true);
 
-        Assert.Equal(level.EnemyTotal, soldiers.Count + walkers.Count);
+        Assert.Equal(level.EnemyTotal, soldiers.Count + dogs.Count);
         Assert.Equal(level.SoldierCount, soldiers.Count);
         Assert.All(soldiers, s => Assert.Contains("SoldierBadNPCColliders", s.GameObject.Name));
         Assert.All(soldiers, s => Assert.Equal("Soldier", s.GameObject.Tag));
@@ -131,7 +131,7 @@ public class LevelContentTests
         var rifle = Rifles.Standard;
         var lying = BuiltLevels.For(level).Level(number).GetComponentsInChildren<InventoryItem>(includeInactive: true)
             .Where(i => i.kind == ItemKind.Ammo).Sum(i => i.ammoCount);
-        // Body shots: the middle of a soldier takes the rifle's damage as it is, and so does a walker.
+        // Body shots: the middle of a soldier takes the rifle's damage as it is, and so does a dog.
         var needed = level.Enemies.Sum(e => (int)MathF.Ceiling(e.HitPoints / rifle.Damage));
 
         Assert.True(rifle.MagazineSize + rifle.ReserveAmmo + lying >= needed * 3 / 2,

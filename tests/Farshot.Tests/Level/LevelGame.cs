@@ -33,16 +33,16 @@ internal sealed class LevelGame
         store ??= TestStores.Ints();
         store.SetInt(ProgressKeys.Level, level);
         store.SetInt(ProgressKeys.LevelUnlock, levelUnlock);
+        var host = GameTestHost.Start(beforeStart is null ? GameScenes.GamePlay : GameScenes.MainMenu, store, offline: offline);
         if (beforeStart is null)
-            return new LevelGame(GameTestHost.Start(GameScenes.GamePlay, store, offline: offline));
-        var host = GameTestHost.Start(GameScenes.LoadingScene, store, offline: offline);
+            return new LevelGame(host);
         host.Runtime.Scenes.SceneLoaded += scene =>
         {
             if (scene.Name == GameScenes.GamePlay)
                 beforeStart(scene);
         };
-        host.RunUntilScene(GameScenes.GamePlay, 2);
-        host.Step();
+        host.Runtime.Scenes.LoadScene(GameScenes.GamePlay);
+        host.Step(2);
         return new LevelGame(host);
     }
 

@@ -34,6 +34,7 @@ public static class GamePlayScene
         var rig = LevelPlayer.Build(scene, content.Spawn(number).Transform.Position, current.SpawnYaw);
         rig.BulletTime.easeBack = true;
         rig.KillBullet.AddComponent<DetectEnemy>(d => d.Bullets = rig.KillBullet);
+        KillCam.AddRound(rig.KillBullet);
 
         var levelManager = scene.CreateObject("LevelManager").AddComponent<LevelManager>(m =>
         {

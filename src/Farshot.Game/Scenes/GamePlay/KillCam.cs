@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
+using Farshot.Engine.Rendering;
 using Farshot.Engine.UI;
 using Farshot.Fps.Weapons;
 
@@ -12,15 +13,19 @@ namespace Farshot.Game.Scenes.GamePlay;
 /// </summary>
 public sealed class KillCam : Behaviour
 {
-    /// <summary>Metres behind and above the bullet.</summary>
-    public float behind = 1.1f;
-    public float above = 0.18f;
+    /// <summary>Metres behind, above and beside the bullet.</summary>
+    public float behind = 1.2f;
+    public float above = 0.1f;
+    public float beside = 0.08f;
+
+    /// <summary>The view stops this far short of the target, to watch the bullet go in.</summary>
+    public float stopShort = 2.4f;
 
     /// <summary>Longest trail, in metres.</summary>
-    public float trailLength = 2.5f;
+    public float trailLength = 0.7f;
 
     /// <summary>Real seconds the view stays on the target after the contact.</summary>
-    public float holdSeconds = 0.45f;
+    public float holdSeconds = 0.9f;
 
     public PlayerWeapons? weapons;
 
@@ -87,17 +92,21 @@ public sealed class KillCam : Behaviour
         var direction = target - _start;
         if (direction.LengthSquared() < 1e-8f)
             return;
-        direction = Vector3.Normalize(direction);
+        var length = direction.Length();
+        direction /= length;
+        var side = Vector3.Normalize(Vector3.Cross(direction, Vector3.UnitY) + new Vector3(0f, 1e-4f, 0f));
+        var flown = Vector3.Dot(bullet - _start, direction);
+        var along = MathF.Min(flown - behind, length - stopShort);
         var view = bulletCamera!.Transform;
-        view.Position = bullet - direction * behind + Vector3.UnitY * above;
+        view.Position = _start + direction * along + Vector3.UnitY * above + side * beside;
         view.LookAt(target);
         if (trail is null)
             return;
-        var flown = MathF.Min(trailLength, Vector3.Distance(_start, bullet));
+        var streakLength = MathF.Min(MathF.Min(trailLength, behind * 0.5f), flown);
         var streak = trail.Transform;
-        streak.Position = bullet - direction * (flown * 0.5f);
+        streak.Position = bullet - direction * (streakLength * 0.5f);
         streak.LookAt(bullet + direction);
-        streak.LocalScale = new Vector3(0.018f, 0.018f, MathF.Max(0.01f, flown));
+        streak.LocalScale = new Vector3(0.01f, 0.01f, MathF.Max(0.01f, streakLength));
     }
 
     private void End()
@@ -108,5 +117,15 @@ public sealed class KillCam : Behaviour
         trail?.SetActive(false);
         overlay?.SetActive(false);
         hud?.Enabled = true;
+    }
+
+    /// <summary>A brass round on the kill bullet, drawn larger than life so the bullet camera shows it clearly.</summary>
+    public static void AddRound(GameObject killBullet)
+    {
+        ArgumentNullException.ThrowIfNull(killBullet);
+        var round = killBullet.Scene.CreateObject("Round", killBullet);
+        round.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        round.Transform.LocalScale = new Vector3(0.16f, 0.34f, 0.16f);
+        round.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Capsule; m.Color = new Color(214, 168, 82); });
     }
 }

@@ -15,6 +15,10 @@ internal static class LevelHud
 {
     private static readonly Color Plate = new(10, 14, 12, 160);
 
+    private static readonly Picture PauseIcon = new Picture("pause")
+        .Rectangle(Color.White, 0.24f, 0.18f, 0.42f, 0.82f)
+        .Rectangle(Color.White, 0.58f, 0.18f, 0.76f, 0.82f);
+
     /// <summary>The widgets the level's components are wired to.</summary>
     public sealed record Parts(GameObject Panel, Label Coins, Label Enemies, Label Timer, GameObject HealthButton, GameObject PauseButton,
         GameObject BriefingButton, Label IntroTitle, Label IntroText, GameObject Intro);
@@ -24,13 +28,19 @@ internal static class LevelHud
         var canvas = hud.Hud.GameObject;
         var panel = canvas.Scene.CreateObject("pnGamePlay", canvas);
         panel.AddComponent<UiRect>(r => r.Stretch());
+        var intro = MenuKit.Box(panel, "MissionIntro", MenuKit.Top, new Vector2(0f, -160f), new Vector2(720f, 96f));
+        intro.AddComponent<Image>(i => { i.Color = Plate; i.CornerRadius = 12f; i.RaycastTarget = false; });
+        var introTitle = MenuKit.Text(intro, "Title", "", MenuKit.Top, new Vector2(0f, -10f), new Vector2(680f, 36f), MenuKit.HeadingSize, MenuKit.Accent, bold: true);
+        var introText = MenuKit.Text(intro, "Text", "", MenuKit.Top, new Vector2(0f, -50f), new Vector2(680f, 34f), MenuKit.BodySize - 2f);
+
+        // The player's HUD goes over the intro, so the scope covers it too.
         foreach (var child in canvas.Transform.Children.ToArray())
         {
             if (child.GameObject != panel)
                 child.SetParent(panel.Transform, keepWorldPose: false);
         }
 
-        var pauseButton = MenuKit.Button(panel, "btn_pause", "", MenuIcons.Settings, MenuKit.TopRight, new Vector2(-22f, -22f), new Vector2(60f, 60f),
+        var pauseButton = MenuKit.Button(panel, "btn_pause", "", PauseIcon, MenuKit.TopRight, new Vector2(-22f, -22f), new Vector2(60f, 60f),
             Plate, pause).GameObject;
 
         var coins = MenuKit.Box(panel, "CoinCounter", MenuKit.TopRight, new Vector2(-96f, -22f), new Vector2(190f, 60f));
@@ -55,11 +65,6 @@ internal static class LevelHud
 
         var health = MenuKit.Button(panel, "GiveHealth", "USE", MenuIcons.Health, MenuKit.BottomLeft, new Vector2(332f, 20f), new Vector2(110f, 50f),
             Plate, giveHealth, MenuKit.SmallSize).GameObject;
-
-        var intro = MenuKit.Box(panel, "MissionIntro", MenuKit.Top, new Vector2(0f, -160f), new Vector2(720f, 96f));
-        intro.AddComponent<Image>(i => { i.Color = Plate; i.CornerRadius = 12f; i.RaycastTarget = false; });
-        var introTitle = MenuKit.Text(intro, "Title", "", MenuKit.Top, new Vector2(0f, -10f), new Vector2(680f, 36f), MenuKit.HeadingSize, MenuKit.Accent, bold: true);
-        var introText = MenuKit.Text(intro, "Text", "", MenuKit.Top, new Vector2(0f, -50f), new Vector2(680f, 34f), MenuKit.BodySize - 2f);
 
         return new Parts(panel, coinText, enemyText, timer, health, pauseButton, briefing, introTitle, introText, intro);
     }

@@ -67,11 +67,11 @@ internal static class LevelNotices
 
     public static GameObject Briefing(GameObject canvas, MissionUI missionUI, LevelManager levelManager, string goal)
     {
-        var briefing = MenuKit.Modal(canvas, "panelMission", "BRIEFING", new Vector2(760f, 440f), out var card);
+        var briefing = MenuKit.Modal(canvas, "panelMission", "BRIEFING", new Vector2(760f, 400f), out var card);
         briefing.SetActive(false);
         var number = MenuKit.Box(card, "Mission", MenuKit.Top, new Vector2(0f, -86f), new Vector2(400f, 40f));
-        MenuKit.Text(number, "Caption", "MISSION", MenuKit.Centre, new Vector2(-40f, 0f), new Vector2(180f, 40f), MenuKit.HeadingSize, MenuKit.Muted, TextAlignment.Right, bold: true);
-        levelManager.MissionNo1 = MenuKit.Text(number, "MissionNo1", "1", MenuKit.Centre, new Vector2(70f, 0f), new Vector2(100f, 40f), MenuKit.HeadingSize,
+        MenuKit.Text(number, "Caption", "MISSION", MenuKit.Centre, new Vector2(-62f, 0f), new Vector2(180f, 40f), MenuKit.HeadingSize, MenuKit.Muted, TextAlignment.Right, bold: true);
+        levelManager.MissionNo1 = MenuKit.Text(number, "MissionNo1", "1", MenuKit.Centre, new Vector2(86f, 0f), new Vector2(100f, 40f), MenuKit.HeadingSize,
             MenuKit.Accent, TextAlignment.Left, bold: true);
         MenuKit.Icon(card, "Icon", MenuIcons.Soldier, MenuKit.Top, new Vector2(0f, -140f), new Vector2(64f, 64f), MenuKit.Accent);
         MenuKit.Paragraph(card, "Goal", goal, MenuKit.Top, new Vector2(0f, -218f), new Vector2(640f, 90f), MenuKit.BodySize + 2f, MenuKit.Ink, TextAlignment.Top);

@@ -52,7 +52,7 @@ internal static class LevelPanels
 
     private static GameObject BuildGameOver(GameObject canvas, GameManager manager, Statistics statistics)
     {
-        var over = MenuKit.Modal(canvas, "pnGameOver", "MISSION FAILED", new Vector2(760f, 520f), out var card);
+        var over = MenuKit.Modal(canvas, "pnGameOver", "MISSION FAILED", new Vector2(760f, 420f), out var card);
         over.SetActive(false);
         card.GetComponent<Image>()!.OutlineColor = new Engine.Rendering.Color(220, 70, 60, 200);
         MenuKit.Paragraph(card, "Text", "You were taken down. Regroup and try the mission again.", MenuKit.Top, new Vector2(0f, -82f),
@@ -121,15 +121,15 @@ internal static class LevelPanels
     private static Label MissionLine(GameObject card, string name, Vector2 offset)
     {
         var line = MenuKit.Box(card, "Mission", MenuKit.Top, offset, new Vector2(400f, 30f));
-        MenuKit.Text(line, "Caption", "MISSION", MenuKit.Centre, new Vector2(-30f, 0f), new Vector2(140f, 30f), MenuKit.BodySize, MenuKit.Muted, TextAlignment.Right, bold: true);
-        return MenuKit.Text(line, name, "1", MenuKit.Centre, new Vector2(70f, 0f), new Vector2(80f, 30f), MenuKit.BodySize, MenuKit.Accent, TextAlignment.Left, bold: true);
+        MenuKit.Text(line, "Caption", "MISSION", MenuKit.Centre, new Vector2(-50f, 0f), new Vector2(140f, 30f), MenuKit.BodySize, MenuKit.Muted, TextAlignment.Right, bold: true);
+        return MenuKit.Text(line, name, "1", MenuKit.Centre, new Vector2(66f, 0f), new Vector2(80f, 30f), MenuKit.BodySize, MenuKit.Accent, TextAlignment.Left, bold: true);
     }
 
     private static Label CoinLine(GameObject card, Vector2 offset)
     {
         var line = MenuKit.Box(card, "Coins", MenuKit.Top, offset, new Vector2(300f, 30f));
         MenuKit.Icon(line, "Icon", MenuIcons.Coin, MenuKit.Centre, new Vector2(-50f, 0f), new Vector2(26f, 26f));
-        return MenuKit.Text(line, "Value", "0", MenuKit.Centre, new Vector2(30f, 0f), new Vector2(140f, 30f), MenuKit.BodySize, MenuKit.Gold, TextAlignment.Left, bold: true);
+        return MenuKit.Text(line, "Value", "0", MenuKit.Centre, new Vector2(42f, 0f), new Vector2(140f, 30f), MenuKit.BodySize, MenuKit.Gold, TextAlignment.Left, bold: true);
     }
 
     /// <summary>The game's settings, with the level's music switch and the way to the control editor beneath.</summary>

@@ -6,6 +6,6 @@ public enum EnemyKind
     /// <summary>A rifleman hit through his body parts; his death pays coins and alerts the level.</summary>
     Soldier,
 
-    /// <summary>A walker with one health figure; its death only lowers the count.</summary>
-    Walker,
+    /// <summary>A guard dog with one health figure; its death only lowers the count.</summary>
+    GuardDog,
 }

@@ -83,8 +83,8 @@ public static class LevelBuilder
         }
         else
         {
-            // The walkers take the five enemy layers in turn; the hit rules treat them alike.
-            built = EnemyBuilder.Zombie(level, $"Walker {definition.Number}-{index}", place, enemy.Yaw, (int)enemy.HitPoints, Layers.Enemy + (index - 1) % 5);
+            // The dogs take the five enemy layers in turn; the hit rules treat them alike.
+            built = EnemyBuilder.GuardDog(level, $"GuardDog {definition.Number}-{index}", place, enemy.Yaw, (int)enemy.HitPoints, Layers.Enemy + (index - 1) % 5);
             built.Eyes.AddComponent<NPCVision>(v => v.detectionRange = 25f);
         }
         return built.Root;
@@ -247,7 +247,7 @@ public static class LevelBuilder
     {
         var companion = MapKit.Anchor(level, "Instructor", foot, yaw);
         companion.AddComponent<CharacterController>();
-        // The menu's figure faces +Z; the companion's frame faces −Z like every walker.
+        // The menu's figure faces +Z; the companion's frame faces −Z like every enemy.
         var figure = SoldierFigure.Build(level.Scene, "Figure", companion, new Color(70, 84, 110), new Color(52, 60, 74), new Color(196, 150, 120), new Color(60, 70, 88));
         figure.Transform.LocalRotation = MapKit.Yaw(180f);
         return companion;

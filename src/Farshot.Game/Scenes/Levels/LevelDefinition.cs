@@ -20,7 +20,7 @@ public sealed record LevelDefinition(int Number, Mission Mission, LevelMap Map, 
 
     /// <summary>
     /// The enemies whose deaths reach the kill hooks, the level's <c>enterTotalEnimes</c>: every
-    /// soldier's death passes the first-kind hook and every walker's the second-kind one.
+    /// soldier's death passes the first-kind hook and every dog's the second-kind one.
     /// </summary>
     public int EnemyTotal => Enemies.Count;
 

@@ -8,7 +8,7 @@ namespace Farshot.Game.Scenes.Levels;
 
 /// <summary>
 /// A map that the eight levels of a mission group share: its ground (the height at every place),
-/// its world (built once under a parent), its sky and sun, the area walkers find their way over,
+/// its world (built once under a parent), its sky and sun, the area enemies find their way over,
 /// and the uniform its soldiers wear.
 /// </summary>
 public abstract class LevelMap

@@ -4,7 +4,7 @@ using Farshot.Game.Scenes.Levels;
 
 namespace Farshot.Game.Scenes.Range;
 
-/// <summary>The test range as a level definition: the player at the firing line, soldiers and walkers on stations across the north half.</summary>
+/// <summary>The test range as a level definition: the player at the firing line, soldiers and guard dogs on stations across the north half.</summary>
 public static class RangeLevel
 {
     /// <summary>Where the player stands at the start, facing north (−Z).</summary>
@@ -24,18 +24,18 @@ public static class RangeLevel
         };
     }
 
-    /// <summary>Stations on a grid across the north half, a soldier and a walker in turn while both last.</summary>
+    /// <summary>Stations on a grid across the north half, a soldier and a dog in turn while both last.</summary>
     private static List<EnemyDefinition> Stations(RangeOptions options)
     {
         var enemies = new List<EnemyDefinition>(options.Soldiers + options.Zombies);
         var soldiers = 0;
-        var walkers = 0;
-        for (var slot = 0; soldiers < options.Soldiers || walkers < options.Zombies; slot++)
+        var dogs = 0;
+        for (var slot = 0; soldiers < options.Soldiers || dogs < options.Zombies; slot++)
         {
             var spot = new Vector2(-36f + slot % 9 * 9f, -8f - slot / 9 % 5 * 12f);
             if (slot >= 45)
                 spot += new Vector2(4.5f, 0f); // a second pass, between the first stations
-            if (soldiers < options.Soldiers && (slot % 2 == 0 || walkers >= options.Zombies))
+            if (soldiers < options.Soldiers && (slot % 2 == 0 || dogs >= options.Zombies))
             {
                 soldiers++;
                 var yaw = slot % 3 == 0 ? 180f : slot * 67f % 360f;
@@ -43,8 +43,8 @@ public static class RangeLevel
             }
             else
             {
-                walkers++;
-                enemies.Add(new EnemyDefinition(EnemyKind.Walker, spot, slot * 41f % 360f));
+                dogs++;
+                enemies.Add(new EnemyDefinition(EnemyKind.GuardDog, spot, slot * 41f % 360f));
             }
         }
         return enemies;

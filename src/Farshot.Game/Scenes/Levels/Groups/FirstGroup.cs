@@ -6,7 +6,7 @@ namespace Farshot.Game.Scenes.Levels.Groups;
 
 /// <summary>
 /// Levels 1 to 8 in the hillside village, one kind of mission after another: the drill, a first
-/// clearing, a fixed sniper post, a raid against the clock, soldiers with walkers, a dash to a car
+/// clearing, a fixed sniper post, a raid against the clock, soldiers with their dogs, a dash to a car
 /// without a rifle, a bomb to plant, and the hardest fight of the group to close it.
 /// </summary>
 internal static class FirstGroup
@@ -22,7 +22,7 @@ internal static class FirstGroup
         FirstClearing(),
         SniperPost(),
         RaidAgainstTheClock(),
-        Walkers(),
+        Dogs(),
         DashToTheCar(),
         Bomb(),
         Stronghold(),
@@ -91,9 +91,9 @@ internal static class FirstGroup
             ],
         };
 
-    private static LevelDefinition Walkers() =>
+    private static LevelDefinition Dogs() =>
         Level(5, Mission.Mission6, new Vector2(-60f, 36f), new Vector2(-30f, 10f),
-            "The dead walk by the mill. Stop them, and take out the four soldiers beyond the river.") with
+            "Guard dogs roam the fields by the mill. Stop them, and take out the four soldiers beyond the river.") with
         {
             Enemies =
             [
@@ -101,10 +101,10 @@ internal static class FirstGroup
                 Soldier(-10f, -12f, 180f, 0.4f, 1.2f),
                 Soldier(-46f, -20f, 120f, 0.4f, 1.2f),
                 Soldier(-56f, -40f, 140f, 0.4f, 1.2f) with { Patrol = [new(-56f, -40f), new(-48f, -46f)] },
-                Walker(-44f, 18f, 60f),
-                Walker(-16f, 48f, 100f),
-                Walker(-10f, 24f, 80f),
-                Walker(-52f, 56f, 150f),
+                GuardDog(-44f, 18f, 60f),
+                GuardDog(-16f, 48f, 100f),
+                GuardDog(-10f, 24f, 80f),
+                GuardDog(-52f, 56f, 150f),
             ],
             Props = [new PropDefinition(PropKind.AmmoCache, new Vector2(-61f, 38.5f), 0f)],
         };
@@ -140,7 +140,7 @@ internal static class FirstGroup
 
     private static LevelDefinition Stronghold() =>
         Level(8, Mission.Mission1, new Vector2(-46f, 62f), new Vector2(0f, -20f),
-            "The stronghold: ten soldiers dug in across the village, a lookout in the tower and the dead on the near bank.") with
+            "The stronghold: ten soldiers dug in across the village, a lookout in the tower and their dogs loose on the near bank.") with
         {
             Enemies =
             [
@@ -154,9 +154,9 @@ internal static class FirstGroup
                 Soldier(26f, -40f, 200f, 0.6f, 0.9f) with { HitPoints = 150f },
                 Soldier(32f, -18f, 210f, 0.6f, 0.9f),
                 Soldier(-30f, -8f, 150f, 0.6f, 0.9f) with { Patrol = [new(-30f, -8f), new(-40f, -8f)] },
-                Walker(-20f, 20f, 100f, 150),
-                Walker(10f, 20f, 200f, 150),
-                Walker(30f, 10f, 250f, 150),
+                GuardDog(-20f, 20f, 100f, 150),
+                GuardDog(10f, 20f, 200f, 150),
+                GuardDog(30f, 10f, 250f, 150),
             ],
             Props =
             [
@@ -177,6 +177,6 @@ internal static class FirstGroup
     private static EnemyDefinition Soldier(Vector2 place, float yaw, float accuracy, float reaction) =>
         new(EnemyKind.Soldier, place, yaw) { Accuracy = accuracy, ReactionSeconds = reaction };
 
-    private static EnemyDefinition Walker(float x, float z, float yaw, int health = 100) =>
-        new(EnemyKind.Walker, new Vector2(x, z), yaw) { HitPoints = health };
+    private static EnemyDefinition GuardDog(float x, float z, float yaw, int health = 100) =>
+        new(EnemyKind.GuardDog, new Vector2(x, z), yaw) { HitPoints = health };
 }

@@ -83,7 +83,7 @@ public sealed class HillsideVillage : LevelMap
     private void BuildRiver(GameObject root, List<GameObject> machines)
     {
         MapKit.Shape(root, "River", PrimitiveShape.Plane, new Vector3(0f, 0.04f, 0f), new Vector3(500f, 1f, RiverHalfWidth * 2f + 0.6f), Water);
-        // Stone embankments on both banks, broken only by the bridge: walkers cross there.
+        // Stone embankments on both banks, broken only by the bridge: soldiers and dogs cross there.
         foreach (var bank in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var z = bank * (RiverHalfWidth + 0.25f);

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Farshot.Engine.Objects;
+using Farshot.Fps.Enemies;
+using Farshot.Fps.Weapons;
+using Farshot.Game.Progress;
+using Farshot.Game.Scenes.GamePlay;
+using Farshot.Game.Scenes.Levels;
+
+namespace Farshot.Tests.Level;
+
+[Collection("Game")]
+public class KillShotTests
+{
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void AShotAtTheLastEnemyFiresTheSlowKillBulletWhoseContactKillsIt(bool soldier, int left)
+    {
+        var game = LevelGame.Start(level: 2, store: Flow.TestStores.Ints((ProgressKeys.Score, 500)));
+        var target = PlaceTarget(game, soldier, distance: 9f);
+        game.Counter.myenemiesleft = left;
+        var weapon = AimAt(game, target.Transform.Position + new Vector3(0f, soldier ? 1.25f : 0.45f, 0f));
+
+        Assert.True(weapon.TryFire());
+        var slowest = 1f;
+        var followed = false;
+        for (var frame = 0; frame < 600 && !game.Manager.isCompleted; frame++)
+        {
+            game.Host.Step();
+            slowest = MathF.Min(slowest, game.Speed);
+            followed |= game.Host.Runtime.FindObjectOfType<KillCam>()!.IsFollowing;
+        }
+
+        if (left > 1)
+        {
+            // Not the last one: no kill bullet, an ordinary hit, and the level goes on.
+            Assert.Null(weapon.NewBullet);
+            Assert.False(weapon.isbulletmove);
+            Assert.Equal((2, false, 1f), (game.Counter.myenemiesleft, game.Manager.isCompleted, slowest));
+            return;
+        }
+        Assert.True(game.Manager.isCompleted, "the kill bullet should have won the level");
+        Assert.Equal((0.2f, true, 0), (slowest, followed, game.Counter.myenemiesleft));
+        Assert.True(soldier ? target.GetComponent<CharacterDamage>()!.IsDead : target.GetComponent<ZombieEnemy>()!.IsDead);
+        var paid = game.Int(ProgressKeys.Score) - 500;
+        Assert.True(soldier ? paid is >= 100 and <= 199 : paid == 0, $"paid {paid}");
+
+        // The bullet goes 0.2 s after its contact, the view comes back and slow motion eases out.
+        game.Host.RunSeconds(4);
+        Assert.True(weapon.NewBullet is null || weapon.NewBullet.IsDestroyed);
+        Assert.False(game.Host.Runtime.FindObjectOfType<KillCam>()!.IsFollowing);
+        Assert.Equal(1f, game.Speed);
+    }
+
+    /// <summary>The level's own enemies step aside; one target stands on the ground in front of the player.</summary>
+    private static GameObject PlaceTarget(LevelGame game, bool soldier, float distance)
+    {
+        foreach (var enemy in game.Host.Runtime.FindObjectsOfType<SoldierAI>().Select(a => a.GameObject)
+                     .Concat(game.Host.Runtime.FindObjectsOfType<ZombieEnemy>().Select(z => z.GameObject)).ToList())
+            enemy.SetActive(false);
+        var level = game.Find("Level2");
+        var player = game.Player.Transform;
+        var ahead = player.Position + player.Forward * distance;
+        var map = LevelCatalogue.Level(2).Map;
+        var foot = map.OnGround(new Vector2(ahead.X, ahead.Z));
+        var built = soldier
+            ? EnemyBuilder.Soldier(level, "SoldierBadNPCColliders target", foot, 180f, map.Uniform, [])
+            : EnemyBuilder.Zombie(level, "Walker target", foot, 180f);
+        game.Host.Step();
+        return built.Root;
+    }
+
+    /// <summary>Turns the player's view on a point and takes the spread out of the rifle in hand.</summary>
+    private static Weapon AimAt(LevelGame game, Vector3 point)
+    {
+        var player = game.Player;
+        var eye = player.viewCamera!.Transform.Position;
+        var to = point - eye;
+        var yaw = MathF.Atan2(-to.X, -to.Z) * EulerAngles.Rad2Deg;
+        var pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * EulerAngles.Rad2Deg;
+        player.SetView(yaw, pitch);
+        var weapon = player.CurrentWeapon!;
+        weapon.hipSpread = 0f;
+        game.Host.Step(40);
+        return weapon;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Farshot.Engine.Input;
+using Farshot.Fps.Enemies;
+using Farshot.Game.Level;
+
+namespace Farshot.Tests.Level;
+
+[Collection("Game")]
+public class MissionTests
+{
+    [Theory]
+    [InlineData(Mission.Mission2, 30, false)]
+    [InlineData(Mission.Mission4, 120, false)]
+    [InlineData(Mission.Mission4, 120, true)]
+    public void TheCountdownLosesTheLevelOneSecondAfterItsTimeUnlessItWasWon(Mission kind, int seconds, bool wonAtTwenty)
+    {
+        var game = LevelGame.Start(level: 2);
+        StandDown(game);
+        var mission = AddMission(game, kind);
+        Assert.True(game.Shown("TimerPanel"));
+        Assert.Equal(kind == Mission.Mission4, game.Find("Fire").activeSelf);
+        if (wonAtTwenty)
+        {
+            game.Host.RunSeconds(20);
+            mission.MissionDone();
+        }
+
+        game.Host.RunSeconds(seconds + 0.9 - (wonAtTwenty ? 20 : 0));
+        Assert.Equal("1", game.Host.TextOf("txtTimer"));
+        Assert.False(game.Manager.isOver);
+        game.Host.RunSeconds(0.15);
+        Assert.True(game.Manager.isOver);
+        Assert.Equal(!wonAtTwenty, game.Shown("pnGameOver"));
+        Assert.Equal(wonAtTwenty, game.Shown("pnLevelComplete"));
+    }
+
+    [Theory]
+    [InlineData(Mission.Mission3)]
+    [InlineData(Mission.Mission6)]
+    public void TheSniperMissionsAreWonAtTheLastSoldier(Mission kind)
+    {
+        var game = LevelGame.Start(level: 2);
+        var soldiers = game.Host.Runtime.FindGameObjectsWithTag("Soldier").Count;
+        Assert.True(soldiers >= 2, "level 2 should have soldiers");
+        var mission = AddMission(game, kind);
+        Assert.Equal(soldiers, mission.enemiesToKill);
+        Assert.Equal(kind != Mission.Mission3, game.Find("Movement").activeSelf);
+
+        for (var i = 1; i < soldiers; i++)
+            mission.MissionDone();
+        Assert.False(game.Manager.isCompleted);
+        mission.MissionDone();
+        mission.MissionDone();
+        Assert.True(game.Manager.isCompleted);
+        Assert.True(mission.enemiesToKill < 0);
+    }
+
+    [Theory]
+    [InlineData(7.9f, false)]
+    [InlineData(8.0f, true)]
+    public void ThePlantedBombLosesTheLevelForAPlayerCloserThanEightUnits(float distance, bool wins)
+    {
+        var game = LevelGame.Start(level: 2);
+        StandDown(game);
+        var level = game.Find("Level2");
+        var carried = level.Scene.CreateObject("_Time_Bomb", level);
+        var spot = level.Scene.CreateObject("_bombPlacingPosition", level);
+        var template = level.Scene.CreateObject("BombTemplate", level);
+        template.SetActive(false);
+        var mission = AddMission(game, Mission.Mission5, m => { m.timeBomb = template; m.explosion = game.Find("Explosion"); });
+        Assert.False(game.Find("Fire").activeSelf);
+
+        mission.MissionDone();
+        mission.MissionDone();
+        Assert.False(carried.activeSelf);
+        game.Host.RunSeconds(15.05);
+        Assert.True(template.IsDestroyed);
+        game.Host.RunSeconds(3.9);
+        spot.Transform.Position = game.Player.Transform.Position + new Vector3(distance, 0f, 0f);
+        Assert.False(game.Manager.isCompleted || game.Manager.isOver);
+        game.Host.RunSeconds(0.1);
+        Assert.Equal((wins, !wins), (game.Manager.isCompleted, game.Manager.isOver));
+        Assert.Equal(!wins, game.Shown("pnBlood"));
+    }
+
+    [Fact]
+    public void TheTutorialMovesOnOnlyFromItsOwnStepAndItsLastStepWinsTheLevel()
+    {
+        var game = LevelGame.Start(level: 1);
+        var tutorial = game.Host.Runtime.FindObjectOfType<Tutorial>()!;
+        Assert.True(game.Shown("Tutorial1"));
+
+        tutorial.Radar();
+        tutorial.MissionKey();
+        game.Host.RunSeconds(1.1);
+        Assert.Equal(0, tutorial.count);
+        Assert.True(game.Shown("Tutorial1"));
+
+        // Walking is the first step, as its button would be.
+        game.Host.Runtime.Input.SetKey(Key.W, true);
+        game.Host.Step();
+        game.Host.Runtime.Input.SetKey(Key.W, false);
+        Assert.Equal(1, tutorial.count);
+        Assert.False(game.Shown("Tutorial1"));
+        game.Host.RunSeconds(1.05);
+        Assert.True(game.Shown("Tutorial2"));
+
+        foreach (var step in new[] { "CharacterRotate", "PickUpCar", "GunAimSet", "ShootFire", "PlayerHealth", "MissionHelp", "MissionKey", "Radar" })
+        {
+            game.Host.Press(step);
+            game.Host.RunSeconds(1.05);
+        }
+        Assert.Equal(Tutorial.StepCount, tutorial.count);
+        Assert.True(game.Manager.isCompleted);
+    }
+
+    /// <summary>The level's own enemies step aside, so a long countdown runs undisturbed.</summary>
+    private static void StandDown(LevelGame game)
+    {
+        foreach (var enemy in game.Host.Runtime.FindObjectsOfType<SoldierAI>().Select(a => a.GameObject)
+                     .Concat(game.Host.Runtime.FindObjectsOfType<ZombieEnemy>().Select(z => z.GameObject)).ToList())
+            enemy.SetActive(false);
+    }
+
+    /// <summary>A mission script of the given kind added to the running level, wired to the HUD as the level's own is.</summary>
+    private static MissionAI AddMission(LevelGame game, Mission kind, Action<MissionAI>? configure = null)
+    {
+        var own = game.Find("Level2").GetComponent<MissionAI>()!;
+        var mission = game.Host.Runtime.CreateObject("TestMission").AddComponent<MissionAI>(m =>
+        {
+            m.mission = kind;
+            m.btnWeapon = own.btnWeapon;
+            m.moveJoystick = own.moveJoystick;
+            m.txtTimer = own.txtTimer;
+            m.pnBlood = own.pnBlood;
+            configure?.Invoke(m);
+        });
+        game.Host.Step();
+        return mission;
+    }
+}
