@@ -44,7 +44,7 @@ public static class DataDirectory
     /// <summary>Creates the folder (and missing parents) readable only by the user; an existing folder is left as it is.</summary>
     internal static string Create(string path)
     {
-        var fullPath = Path.GetFullPath(path);
+        var fullPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path)); // "dir/" would follow a link named dir
         if (OperatingSystem.IsWindows())
         {
             Directory.CreateDirectory(fullPath);
