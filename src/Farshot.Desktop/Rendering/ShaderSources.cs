@@ -5,12 +5,13 @@ internal static class ShaderSources
 {
     /// <summary>
     /// Instanced shapes. Each instance's colour rides in the unused bottom row of its transform (an affine
-    /// matrix has 0 0 0 1 there), so one draw call per shape carries every colour.
+    /// matrix has 0 0 0 1 there), so one draw call per shape carries every colour; it tints the vertex colours.
     /// </summary>
     public const string WorldVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragWorld;
@@ -19,7 +20,7 @@ internal static class ShaderSources
         void main()
         {
             mat4 model = instanceTransform;
-            fragColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            fragColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]) * vertexColor;
             model[0][3] = 0.0;
             model[1][3] = 0.0;
             model[2][3] = 0.0;

@@ -31,6 +31,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Material _material;
     private readonly InstanceBatch[] _batches;
     private readonly List<MeshRenderer> _renderers = [];
+    private readonly Dictionary<StaticMesh, OwnMesh> _ownMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<OwnMesh> _ownMeshList = [];
+    private long _frame;
     private readonly int _lightDirectionLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _fogColorLoc, _fogDensityLoc, _unlitLoc;
     private readonly int _skyInverseLoc, _skyResolutionLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc;
     private EngineCamera? _camera;
@@ -80,6 +83,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Draw(GameRuntime runtime, int width, int height)
     {
         var settings = runtime.Scenes.Active.RenderSettings;
+        _frame++;
+        ForgetUnusedMeshes();
         Collect(runtime);
         if (_camera is null)
         {
@@ -125,6 +130,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         foreach (var mesh in _meshes)
             Raylib.UnloadMesh(mesh);
+        foreach (var own in _ownMeshList)
+            Raylib.UnloadMesh(own.Mesh);
         // Unloading the material also unloads its shader, the world shader.
         Raylib.UnloadMaterial(_material);
         Raylib.UnloadShader(_sky);
@@ -152,8 +159,46 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.EndShaderMode();
     }
 
+    /// <summary>The uploaded copy of a scene's own mesh; dropped once no renderer has used it for a while.</summary>
+    private OwnMesh OwnMeshFor(StaticMesh mesh)
+    {
+        if (!_ownMeshes.TryGetValue(mesh, out var own))
+        {
+            own = new OwnMesh(Upload(mesh));
+            _ownMeshes.Add(mesh, own);
+            _ownMeshList.Add(own);
+        }
+        own.LastUsed = _frame;
+        return own;
+    }
+
+    /// <summary>Unloads the meshes of scenes that are gone.</summary>
+    private void ForgetUnusedMeshes()
+    {
+        const int keepFrames = 300;
+        if (_ownMeshList.Count == 0 || _frame % 60 != 0)
+            return;
+        foreach (var (mesh, own) in _ownMeshes)
+        {
+            if (_frame - own.LastUsed < keepFrames)
+                continue;
+            Raylib.UnloadMesh(own.Mesh);
+            _ownMeshes.Remove(mesh);
+            _ownMeshList.Remove(own);
+        }
+    }
+
     private void DrawBatches(bool seeThrough)
     {
+        if (!seeThrough)
+        {
+            Raylib.SetShaderValue(_world, _unlitLoc, 0, ShaderUniformDataType.Int);
+            foreach (var own in _ownMeshList)
+            {
+                if (own.Batch.Count > 0)
+                    Raylib.DrawMeshInstanced(own.Mesh, _material, own.Batch.Items, own.Batch.Count);
+            }
+        }
         for (var unlit = 0; unlit < 2; unlit++)
         {
             var set = false;
@@ -176,6 +221,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         foreach (var batch in _batches)
             batch.Clear();
+        foreach (var own in _ownMeshList)
+            own.Batch.Clear();
         var drawn = 0;
         foreach (var renderer in _renderers)
         {
@@ -185,19 +232,30 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var world = renderer.Transform.LocalToWorld;
             var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-            var shape = (int)renderer.Shape;
-            var centre = world.Translation;
-            var radius = UnitRadius[shape] * scale;
-            if (!frustum.IntersectsSphere(centre, radius))
-                continue;
-            var depth = Vector3.Dot(centre - eye, forward);
-            var coarse = depth > 0f && radius * pixelsPerUnitAtOneMetre / depth < CoarseBelowPixels;
+            InstanceBatch target;
+            if (renderer.Mesh is { } mesh)
+            {
+                if (!frustum.IntersectsSphere(Vector3.Transform(mesh.BoundsCenter, world), mesh.BoundsRadius * scale))
+                    continue;
+                target = OwnMeshFor(mesh).Batch;
+            }
+            else
+            {
+                var shape = (int)renderer.Shape;
+                var centre = world.Translation;
+                var radius = UnitRadius[shape] * scale;
+                if (!frustum.IntersectsSphere(centre, radius))
+                    continue;
+                var depth = Vector3.Dot(centre - eye, forward);
+                var coarse = depth > 0f && radius * pixelsPerUnitAtOneMetre / depth < CoarseBelowPixels;
+                target = _batches[BatchIndex(MeshIndex(shape, coarse), renderer.Unlit, color.A < 255)];
+            }
             // The colour goes into the bottom row of the transposed matrix: see the world vertex shader.
             world.M14 = color.R / 255f;
             world.M24 = color.G / 255f;
             world.M34 = color.B / 255f;
             world.M44 = color.A / 255f;
-            _batches[BatchIndex(MeshIndex(shape, coarse), renderer.Unlit, color.A < 255)].Add(Matrix4x4.Transpose(world));
+            target.Add(Matrix4x4.Transpose(world));
             drawn++;
         }
         DrawnShapes = drawn;
@@ -251,9 +309,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var mesh = new Mesh(data.Positions.Count, data.TriangleCount);
         mesh.AllocVertices();
         mesh.AllocNormals();
+        mesh.AllocColors();
         mesh.AllocIndices();
         var positions = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
+        // Unit shapes take all their colour from the instance: white vertices.
+        mesh.ColorsAs<byte>().Fill(255);
         var indices = mesh.IndicesAs<ushort>();
         for (var i = 0; i < data.Positions.Count; i++)
         {
@@ -266,12 +327,39 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return mesh;
     }
 
+    private static Mesh Upload(StaticMesh data)
+    {
+        var mesh = new Mesh(data.VertexCount, data.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        data.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        data.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+        data.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        var colors = mesh.ColorsAs<Raylib_cs.Color>();
+        var source = data.Colors;
+        for (var i = 0; i < source.Length; i++)
+            colors[i] = ToRaylib(source[i]);
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
     private static void SetValue(Shader shader, int location, Vector3 value) =>
         Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
 
     private static Vector3 ToVector(EngineColor color) => new(color.R / 255f, color.G / 255f, color.B / 255f);
 
     internal static Raylib_cs.Color ToRaylib(EngineColor color) => new(color.R, color.G, color.B, color.A);
+
+    private sealed class OwnMesh(Mesh mesh)
+    {
+        public Mesh Mesh { get; } = mesh;
+
+        public InstanceBatch Batch { get; } = new();
+
+        public long LastUsed { get; set; }
+    }
 
     /// <summary>A growing array of instance matrices, reused frame after frame.</summary>
     private sealed class InstanceBatch

@@ -19,6 +19,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _triggers = [];
     private readonly List<Vector3> _triggerLastCenters = [];
     private readonly List<Rigidbody> _bodies = [];
+    private readonly List<TerrainCollider> _terrains = [];
     private readonly List<Collider> _scratch = [];
     private readonly List<Collider> _contactTargets = [];
     private HashSet<long> _contacts = [];
@@ -41,6 +42,30 @@ public sealed class PhysicsWorld
             return false;
         Sync();
         return _grid.Raycast(origin, direction / length, maxDistance, layerMask, hitTriggers, out hit);
+    }
+
+    /// <summary>The height of the highest active terrain at a place (x, z), when some terrain lies under it.</summary>
+    public bool TryGetTerrainHeight(float x, float z, out float height)
+    {
+        height = 0f;
+        var terrain = TerrainAt(x, z);
+        return terrain is not null && terrain.TryGetHeight(x, z, out height);
+    }
+
+    /// <summary>The active terrain under a place (x, z), the highest where several overlap.</summary>
+    public TerrainCollider? TerrainAt(float x, float z)
+    {
+        TerrainCollider? found = null;
+        var best = float.NegativeInfinity;
+        for (var i = 0; i < _terrains.Count; i++)
+        {
+            if (_terrains[i].TryGetHeight(x, z, out var terrainHeight) && terrainHeight > best)
+            {
+                best = terrainHeight;
+                found = _terrains[i];
+            }
+        }
+        return found;
     }
 
     /// <summary>Fills <paramref name="results"/> with the colliders that reach into a ball; returns how many.</summary>
@@ -84,6 +109,8 @@ public sealed class PhysicsWorld
         collider.FiledAt = collider.Transform.Position;
         if (!collider.TreatAsStatic)
             _dynamic.Add(collider);
+        if (collider is TerrainCollider terrain)
+            _terrains.Add(terrain);
         if (collider.IsTrigger)
         {
             _triggers.Add(collider);
@@ -100,6 +127,8 @@ public sealed class PhysicsWorld
         _grid.Remove(collider);
         if (!collider.TreatAsStatic)
             _dynamic.Remove(collider);
+        if (collider is TerrainCollider terrain)
+            _terrains.Remove(terrain);
         var trigger = _triggers.IndexOf(collider);
         if (trigger >= 0)
         {

@@ -145,7 +145,7 @@ internal sealed class SpatialGrid
         var highZ = (_maxZ + 1) * CellSize;
         var enter = 0f;
         var exit = best.Distance;
-        if (!Clip(origin.X, direction.X, lowX, highX, ref enter, ref exit) || !Clip(origin.Z, direction.Z, lowZ, highZ, ref enter, ref exit))
+        if (!ShapeMath.ClipSlab(origin.X, direction.X, lowX, highX, ref enter, ref exit) || !ShapeMath.ClipSlab(origin.Z, direction.Z, lowZ, highZ, ref enter, ref exit))
             return;
         var start = origin + direction * enter;
         var x = Math.Clamp((int)MathF.Floor(start.X / CellSize), _minX, _maxX);
@@ -204,19 +204,6 @@ internal sealed class SpatialGrid
             return;
         collider.QueryStamp = stamp;
         results.Add(collider);
-    }
-
-    private static bool Clip(float origin, float direction, float low, float high, ref float enter, ref float exit)
-    {
-        if (MathF.Abs(direction) < 1e-9f)
-            return origin >= low && origin <= high;
-        var t0 = (low - origin) / direction;
-        var t1 = (high - origin) / direction;
-        if (t0 > t1)
-            (t0, t1) = (t1, t0);
-        enter = MathF.Max(enter, t0);
-        exit = MathF.Min(exit, t1);
-        return enter <= exit;
     }
 
     private static GridRange RangeOf(Aabb bounds) => new(

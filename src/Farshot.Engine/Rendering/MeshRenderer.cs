@@ -2,10 +2,13 @@ using Farshot.Engine.Objects;
 
 namespace Farshot.Engine.Rendering;
 
-/// <summary>Draws the object as a lit primitive shape in a colour.</summary>
+/// <summary>Draws the object as a lit primitive shape, or a mesh of its own, in a colour.</summary>
 public sealed class MeshRenderer : Behaviour
 {
     public PrimitiveShape Shape = PrimitiveShape.Cube;
+
+    /// <summary>Drawn instead of <see cref="Shape"/> when set, its vertex colours tinted by <see cref="Color"/>.</summary>
+    public StaticMesh? Mesh;
 
     public Color Color = Color.White;
 

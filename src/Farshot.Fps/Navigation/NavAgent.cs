@@ -115,7 +115,7 @@ public sealed class NavAgent : Behaviour
         var direction = offset / distance;
         var next = position + direction * step;
         if (grid is not null)
-            next.Y = grid.groundHeight;
+            next.Y = grid.GroundHeightAt(next);
         Transform.Position = next;
         Velocity = Time.DeltaTime > 0f ? direction * (step / Time.DeltaTime) : Vector3.Zero;
         if (updateRotation)

@@ -5,9 +5,11 @@ using Farshot.Engine.Physics;
 namespace Farshot.Fps.Navigation;
 
 /// <summary>
-/// Walkable ground as square cells over a flat area, baked from the level's static colliders on
-/// first use. Paths are found with A* over the eight neighbours and straightened where the line
-/// between two points stays on walkable cells. Nothing is allocated per search.
+/// Walkable ground as square cells over an area, baked from the level's static colliders on first
+/// use. Where terrain lies under a cell the cell takes its height, and cells on slopes too steep to
+/// walk are blocked; elsewhere the ground is flat at <see cref="groundHeight"/>. Paths are found
+/// with A* over the eight neighbours and straightened where the line between two points stays on
+/// walkable cells. Nothing is allocated per search.
 /// </summary>
 public sealed class NavGrid : Behaviour
 {
@@ -23,13 +25,17 @@ public sealed class NavGrid : Behaviour
     /// <summary>Half the width of the walkers: cells this near a wall are blocked.</summary>
     public float agentRadius = 0.4f;
 
-    /// <summary>Height of the walkable ground.</summary>
+    /// <summary>Height of the walkable ground where no terrain lies.</summary>
     public float groundHeight;
+
+    /// <summary>The steepest terrain, in degrees, that walkers cross.</summary>
+    public float maxSlope = 35f;
 
     /// <summary>Searches give up after this many cells and go to the nearest reached cell.</summary>
     public int searchLimit = 6000;
 
     private bool[] _blocked = [];
+    private float[] _height = [];
     private float[] _cost = [];
     private int[] _parent = [];
     private int[] _visited = [];
@@ -42,6 +48,10 @@ public sealed class NavGrid : Behaviour
     private bool _baked;
 
     public bool IsBaked => _baked;
+
+    /// <summary>The ground a walker stands on at a point: the terrain's height there, else <see cref="groundHeight"/>.</summary>
+    public float GroundHeightAt(Vector3 point) =>
+        Runtime.Physics.TryGetTerrainHeight(point.X, point.Z, out var height) ? height : groundHeight;
 
     /// <summary>Whether a world point lies on a walkable cell of the grid.</summary>
     public bool IsWalkable(Vector3 point)
@@ -108,6 +118,7 @@ public sealed class NavGrid : Behaviour
     {
         var count = width * depth;
         _blocked = new bool[count];
+        _height = new float[count];
         _cost = new float[count];
         _parent = new int[count];
         _visited = new int[count];
@@ -117,17 +128,26 @@ public sealed class NavGrid : Behaviour
         var physics = Runtime.Physics;
         var probe = new List<Collider>();
         var mask = PhysicsWorld.DefaultRaycastLayers & ~Layers.Mask("Flesh", "Enemy", "Enemy1", "Enemy2", "Enemy3", "Enemy4", "Player");
+        var walkable = MathF.Cos(maxSlope * EulerAngles.Deg2Rad);
         for (var cell = 0; cell < count; cell++)
         {
-            var center = CellCenter(cell);
+            var center = FlatCellCenter(cell);
+            var terrain = physics.TerrainAt(center.X, center.Z);
+            var steep = false;
+            if (terrain is not null && terrain.TryGetHeight(center.X, center.Z, out var height))
+            {
+                center.Y = height;
+                steep = terrain.NormalAt(center.X, center.Z).Y < walkable;
+            }
+            _height[cell] = center.Y;
             var bottom = center + new Vector3(0f, 0.45f + agentRadius, 0f);
             var top = center + new Vector3(0f, 1.7f, 0f);
             physics.OverlapCapsule(bottom, top, agentRadius, probe, mask);
-            _blocked[cell] = false;
+            _blocked[cell] = steep;
             foreach (var collider in probe)
             {
-                // Loose things (debris, thrown rifles) do not make walls.
-                if (collider.AttachedRigidbody is not { IsKinematic: false })
+                // Loose things (debris, thrown rifles) do not make walls, nor does the ground underfoot.
+                if (collider.AttachedRigidbody is not { IsKinematic: false } && collider is not TerrainCollider)
                     _blocked[cell] = true;
             }
         }
@@ -305,10 +325,12 @@ public sealed class NavGrid : Behaviour
         return x >= 0 && z >= 0 && x < width && z < depth;
     }
 
-    private Vector3 CellCenter(int cell) =>
+    private Vector3 FlatCellCenter(int cell) =>
         new(origin.X + (cell % width + 0.5f) * cellSize, groundHeight, origin.Y + (cell / width + 0.5f) * cellSize);
 
-    private Vector3 Snap(Vector3 target, int cell) => _blocked[cell] ? CellCenter(cell) : target with { Y = groundHeight };
+    private Vector3 CellCenter(int cell) => FlatCellCenter(cell) with { Y = _height[cell] };
+
+    private Vector3 Snap(Vector3 target, int cell) => _blocked[cell] ? CellCenter(cell) : target with { Y = GroundHeightAt(target) };
 
     private float Heuristic(int cell, int goal)
     {

@@ -2,6 +2,7 @@ using Farshot.Engine.Scenes;
 using Farshot.Game.Scenes.GamePlay;
 using Farshot.Game.Scenes.MainMenu;
 using Farshot.Game.Scenes.Range;
+using Farshot.Game.Scenes.World;
 
 namespace Farshot.Game.Scenes;
 
@@ -28,5 +29,6 @@ public static class GameScenes
         new SceneDefinition(LevelSelection, LevelSelectionScreen.Build),
         new SceneDefinition(LoadingScene, LoadingScreen.Build),
         new SceneDefinition("Range", RangeScene.Build),
+        new SceneDefinition(WorldKitScene.Name, WorldKitScene.Build),
     ]);
 }

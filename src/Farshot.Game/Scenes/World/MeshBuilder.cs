@@ -1,0 +1,167 @@
+using System.Numerics;
+using Farshot.Engine.Rendering;
+
+namespace Farshot.Game.Scenes.World;
+
+/// <summary>
+/// Puts a static mesh together from faceted pieces (boxes, tapered prisms, lumpy balls, blades),
+/// each placed by a matrix and coloured per face with a little noise, so that no surface is one
+/// flat colour.
+/// </summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> _positions = [];
+    private readonly List<Vector3> _normals = [];
+    private readonly List<Color> _colors = [];
+    private readonly List<ushort> _indices = [];
+    private int _faces;
+
+    public MeshBuilder(int seed = 1) => Seed = seed;
+
+    public int Seed { get; }
+
+    public int VertexCount => _positions.Count;
+
+    public ushort AddVertex(Vector3 position, Vector3 normal, Color color)
+    {
+        if (_positions.Count >= StaticMesh.MaxVertices)
+            throw new InvalidOperationException($"A mesh holds at most {StaticMesh.MaxVertices} vertices.");
+        _positions.Add(position);
+        _normals.Add(normal);
+        _colors.Add(color);
+        return (ushort)(_positions.Count - 1);
+    }
+
+    /// <summary>A triangle, counter-clockwise seen from the side it faces.</summary>
+    public void AddTriangle(ushort a, ushort b, ushort c)
+    {
+        _indices.Add(a);
+        _indices.Add(b);
+        _indices.Add(c);
+    }
+
+    /// <summary>A flat triangle with its own vertices: the faceted look.</summary>
+    public void AddFacet(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        var normal = Vector3.Cross(b - a, c - a);
+        if (normal.LengthSquared() < 1e-12f)
+            return;
+        normal = Vector3.Normalize(normal);
+        var shade = Vary(color, 0.08f);
+        AddTriangle(AddVertex(a, normal, shade), AddVertex(b, normal, shade), AddVertex(c, normal, shade));
+    }
+
+    /// <summary>A unit box (−0.5 to 0.5) placed by <paramref name="transform"/>.</summary>
+    public void AddBox(Matrix4x4 transform, Color color)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (var i = 0; i < 8; i++)
+            corners[i] = Vector3.Transform(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f), transform);
+        Quad(corners[0], corners[2], corners[3], corners[1], color); // −z
+        Quad(corners[4], corners[5], corners[7], corners[6], color); // +z
+        Quad(corners[0], corners[4], corners[6], corners[2], color); // −x
+        Quad(corners[1], corners[3], corners[7], corners[5], color); // +x
+        Quad(corners[2], corners[6], corners[7], corners[3], color); // +y
+        Quad(corners[0], corners[1], corners[5], corners[4], color); // −y
+    }
+
+    /// <summary>
+    /// A prism of <paramref name="sides"/> sides from y 0 to 1, radius 0.5 at the bottom and
+    /// <paramref name="topScale"/> × 0.5 at the top (0 makes a cone), its corners pushed in and out by
+    /// up to <paramref name="jitter"/>; placed by <paramref name="transform"/>.
+    /// </summary>
+    public void AddPrism(Matrix4x4 transform, int sides, float topScale, Color bottom, Color top, float jitter = 0f, bool capped = true)
+    {
+        Span<Vector3> low = stackalloc Vector3[sides];
+        Span<Vector3> high = stackalloc Vector3[sides];
+        var twist = Noise.Hash(_faces, sides, Seed) * MathF.Tau;
+        for (var i = 0; i < sides; i++)
+        {
+            var angle = twist + MathF.Tau * i / sides;
+            var wobble = 1f + (Noise.Hash(i, _faces, Seed) - 0.5f) * 2f * jitter;
+            var ring = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 0.5f * wobble;
+            low[i] = Vector3.Transform(ring, transform);
+            high[i] = Vector3.Transform(ring * topScale + Vector3.UnitY, transform);
+        }
+        var apex = Vector3.Transform(Vector3.UnitY, transform);
+        var bottomCentre = Vector3.Transform(Vector3.Zero, transform);
+        for (var i = 0; i < sides; i++)
+        {
+            var j = (i + 1) % sides;
+            if (topScale <= 0f)
+            {
+                AddFacet(low[j], low[i], apex, Color.Lerp(bottom, top, 0.5f));
+            }
+            else
+            {
+                AddFacet(low[j], low[i], high[i], bottom);
+                AddFacet(low[j], high[i], high[j], top);
+                if (capped)
+                    AddFacet(high[j], high[i], apex, top);
+            }
+            if (capped)
+                AddFacet(low[i], low[j], bottomCentre, bottom);
+        }
+    }
+
+    /// <summary>A lumpy ball of diameter about 1 (a rock, a bush, a round crown) placed by <paramref name="transform"/>.</summary>
+    public void AddBlob(Matrix4x4 transform, Color color, float jitter)
+    {
+        const int around = 7;
+        const int rings = 4;
+        var offset = _faces;
+        Vector3 Point(int ring, int step)
+        {
+            if (ring == 0)
+                return new Vector3(0f, -0.5f, 0f);
+            if (ring == rings)
+                return new Vector3(0f, 0.5f, 0f);
+            var polar = MathF.PI * ring / rings;
+            var angle = MathF.Tau * (step % around) / around + ring * 0.45f;
+            var wobble = 1f + (Noise.Hash(ring * 31 + step % around, offset, Seed) - 0.5f) * 2f * jitter;
+            return new Vector3(MathF.Sin(polar) * MathF.Cos(angle), -MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(angle)) * 0.5f * wobble;
+        }
+        for (var ring = 0; ring < rings; ring++)
+        {
+            for (var step = 0; step < around; step++)
+            {
+                var a = Vector3.Transform(Point(ring, step), transform);
+                var b = Vector3.Transform(Point(ring, step + 1), transform);
+                var c = Vector3.Transform(Point(ring + 1, step), transform);
+                var d = Vector3.Transform(Point(ring + 1, step + 1), transform);
+                // Lighter towards the top, where the sky lights it.
+                var shade = Color.Lerp(color, Color.Lerp(color, Color.White, 0.18f), ring / (float)rings);
+                if (ring > 0)
+                    AddFacet(a, c, b, shade);
+                if (ring < rings - 1)
+                    AddFacet(b, c, d, shade);
+            }
+        }
+    }
+
+    public StaticMesh Build() => new([.. _positions], [.. _normals], [.. _colors], [.. _indices]);
+
+    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        var normal = Vector3.Cross(b - a, c - a);
+        if (normal.LengthSquared() < 1e-12f)
+            return;
+        normal = Vector3.Normalize(normal);
+        var shade = Vary(color, 0.06f);
+        var i0 = AddVertex(a, normal, shade);
+        var i1 = AddVertex(b, normal, shade);
+        var i2 = AddVertex(c, normal, shade);
+        var i3 = AddVertex(d, normal, shade);
+        AddTriangle(i0, i1, i2);
+        AddTriangle(i0, i2, i3);
+    }
+
+    /// <summary>The colour a little lighter or darker, differently for each face.</summary>
+    private Color Vary(Color color, float amount)
+    {
+        var factor = 1f + (Noise.Hash(_faces++, 7, Seed) - 0.5f) * 2f * amount;
+        return new Color(Scale(color.R, factor), Scale(color.G, factor), Scale(color.B, factor), color.A);
+    }
+
+    private static byte Scale(byte channel, float factor) => (byte)Math.Clamp(channel * factor, 0f, 255f);
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Farshot.Engine.Rendering;
+
+namespace Farshot.Game.Scenes.World;
+
+/// <summary>
+/// The shared meshes of repeated scenery, made once per palette and drawn together wherever they
+/// stand; each object's tint only varies them a little. Single-material things (rocks, crates,
+/// drums) are made in light grey and take their colour from the tint.
+/// </summary>
+internal static class SceneryMeshes
+{
+    private const int RockVariants = 3;
+
+    private static readonly Dictionary<(Palette, int), StaticMesh> Made = [];
+    private static readonly Lock MadeLock = new();
+
+    /// <summary>A fir about 6 m tall with its foot at the origin: a trunk and four layers of needles.</summary>
+    public static StaticMesh Pine(Palette palette) => Get(palette, 0, BuildPine);
+
+    /// <summary>A round leafy tree about 6 m tall.</summary>
+    public static StaticMesh Broadleaf(Palette palette) => Get(palette, 1, BuildBroadleaf);
+
+    public static StaticMesh Bush(Palette palette) => Get(palette, 2, BuildBush);
+
+    /// <summary>A lumpy stone about 1 m across, one of a few shapes.</summary>
+    public static StaticMesh Rock(int variant)
+    {
+        var shape = (variant % RockVariants + RockVariants) % RockVariants;
+        return Get(Palette.Temperate, 10 + shape, _ => BuildRock(3 + shape * 2));
+    }
+
+    /// <summary>A 1 m plank crate standing on the origin.</summary>
+    public static StaticMesh Crate => Get(Palette.Temperate, 20, _ => BuildCrate());
+
+    /// <summary>A steel drum 0.6 m across and 0.9 m tall standing on the origin.</summary>
+    public static StaticMesh Barrel => Get(Palette.Temperate, 21, _ => BuildBarrel());
+
+    private static StaticMesh Get(Palette palette, int kind, Func<Palette, StaticMesh> build)
+    {
+        lock (MadeLock)
+        {
+            if (!Made.TryGetValue((palette, kind), out var mesh))
+            {
+                mesh = build(palette);
+                Made.Add((palette, kind), mesh);
+            }
+            return mesh;
+        }
+    }
+
+    /// <summary>
+    /// Tufts of grass over a round patch, each a few crossed blades, following the ground and skipping the
+    /// places <paramref name="keepClear"/> rules out.
+    /// </summary>
+    public static StaticMesh GrassPatch(Vector2 center, float radius, int tufts, Func<Vector2, float> height, Func<Vector2, bool> keepClear, Color grass, int seed)
+    {
+        var builder = new MeshBuilder(seed);
+        var tip = Color.Lerp(grass, new Color(236, 230, 170), 0.35f);
+        var root = Color.Lerp(grass, Color.Black, 0.3f);
+        for (var i = 0; i < tufts && builder.VertexCount < StaticMesh.MaxVertices - 64; i++)
+        {
+            var angle = Noise.Hash(i, 1, seed) * MathF.Tau;
+            var distance = MathF.Sqrt(Noise.Hash(i, 2, seed)) * radius;
+            var place = center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance;
+            if (keepClear(place))
+                continue;
+            var foot = new Vector3(place.X, height(place) - 0.03f, place.Y);
+            var tall = 0.35f + Noise.Hash(i, 3, seed) * 0.35f;
+            for (var blade = 0; blade < 3; blade++)
+            {
+                var turn = angle + blade * MathF.PI / 3f;
+                var across = new Vector3(MathF.Cos(turn), 0f, MathF.Sin(turn)) * 0.14f;
+                var lean = new Vector3(MathF.Sin(turn * 3f), 0f, MathF.Cos(turn * 2f)) * 0.12f;
+                var top = foot + new Vector3(0f, tall, 0f) + lean;
+                // Blades are lit as if they faced the sky, and drawn from both sides.
+                var up = Vector3.UnitY;
+                var a = builder.AddVertex(foot - across, up, root);
+                var b = builder.AddVertex(foot + across, up, root);
+                var c = builder.AddVertex(top, up, tip);
+                builder.AddTriangle(a, b, c);
+                builder.AddTriangle(b, a, c);
+            }
+        }
+        return builder.Build();
+    }
+
+    private static StaticMesh BuildPine(Palette palette)
+    {
+        var builder = new MeshBuilder(11);
+        var trunk = palette.Bark;
+        var needles = palette.Pine;
+        builder.AddPrism(Place(new Vector3(0f, 0f, 0f), new Vector3(0.34f, 2.2f, 0.34f)), 6, 0.6f, trunk, trunk);
+        (float Y, float Height, float Width, float Shade)[] layers = [(1.3f, 2.4f, 3.2f, 0.78f), (2.4f, 2.2f, 2.5f, 0.88f), (3.4f, 1.9f, 1.8f, 0.96f), (4.3f, 1.6f, 1.1f, 1.05f)];
+        foreach (var (y, height, width, shade) in layers)
+        {
+            var color = Scale(needles, shade);
+            builder.AddPrism(Place(new Vector3(0f, y, 0f), new Vector3(width, height, width)), 8, 0f, Scale(color, 0.8f), color, jitter: 0.18f);
+            // A hanging skirt under each layer hides the cone's base from below.
+            builder.AddPrism(Place(new Vector3(0f, y - 0.25f, 0f), new Vector3(width * 0.96f, 0.3f, width * 0.96f)), 8, 1f, Scale(color, 0.7f), Scale(color, 0.8f), jitter: 0.18f, capped: false);
+        }
+        return builder.Build();
+    }
+
+    private static StaticMesh BuildBroadleaf(Palette palette)
+    {
+        var builder = new MeshBuilder(23);
+        var trunk = palette.Bark;
+        builder.AddPrism(Place(Vector3.Zero, new Vector3(0.42f, 2.9f, 0.42f)), 6, 0.65f, trunk, trunk);
+        builder.AddPrism(Place(new Vector3(0.1f, 2f, 0f), new Vector3(0.18f, 1.3f, 0.18f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.6f)), 5, 0.5f, trunk, trunk);
+        (Vector3 Center, float Size, float Shade)[] clumps =
+        [
+            (new(0f, 3.9f, 0f), 3.4f, 1f), (new(1.1f, 3.4f, 0.5f), 2.3f, 0.9f), (new(-1f, 3.5f, -0.6f), 2.4f, 1.04f),
+            (new(0.3f, 4.9f, -0.3f), 2.2f, 1.1f), (new(-0.4f, 3.2f, 1f), 2f, 0.86f),
+        ];
+        foreach (var (center, size, shade) in clumps)
+            builder.AddBlob(Place(center, new Vector3(size, size * 0.82f, size)), Scale(palette.Leaves, shade), 0.22f);
+        return builder.Build();
+    }
+
+    private static StaticMesh BuildBush(Palette palette)
+    {
+        var builder = new MeshBuilder(31);
+        builder.AddBlob(Place(new Vector3(0f, 0.45f, 0f), new Vector3(1.3f, 0.9f, 1.2f)), Scale(palette.Leaves, 0.9f), 0.25f);
+        builder.AddBlob(Place(new Vector3(0.5f, 0.35f, 0.3f), new Vector3(0.9f, 0.7f, 0.8f)), palette.Leaves, 0.25f);
+        return builder.Build();
+    }
+
+    private static StaticMesh BuildRock(int seed)
+    {
+        var builder = new MeshBuilder(seed);
+        var grey = new Color(200, 200, 200);
+        builder.AddBlob(Place(new Vector3(0f, 0.3f, 0f), new Vector3(1f, 0.8f, 0.9f)), grey, 0.35f);
+        builder.AddBlob(Place(new Vector3(0.35f, 0.2f, 0.2f), new Vector3(0.6f, 0.5f, 0.55f)), Scale(grey, 0.92f), 0.3f);
+        return builder.Build();
+    }
+
+    private static StaticMesh BuildCrate()
+    {
+        var builder = new MeshBuilder(41);
+        var planks = new Color(200, 200, 200);
+        var frame = new Color(150, 150, 150);
+        builder.AddBox(Place(new Vector3(0f, 0.5f, 0f), new Vector3(0.96f)), planks);
+        // Battens round every edge, standing a little proud of the faces.
+        for (var axis = 0; axis < 3; axis++)
+        {
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var a = (corner & 1) == 0 ? -0.47f : 0.47f;
+                var b = (corner & 2) == 0 ? -0.47f : 0.47f;
+                var (center, size) = axis switch
+                {
+                    0 => (new Vector3(0f, a, b), new Vector3(1f, 0.08f, 0.08f)),
+                    1 => (new Vector3(a, 0f, b), new Vector3(0.08f, 1f, 0.08f)),
+                    _ => (new Vector3(a, b, 0f), new Vector3(0.08f, 0.08f, 1f)),
+                };
+                builder.AddBox(Place(center + new Vector3(0f, 0.5f, 0f), size), frame);
+            }
+        }
+        // A diagonal brace on two faces.
+        foreach (var side in (ReadOnlySpan<float>)[-0.485f, 0.485f])
+            builder.AddBox(Place(new Vector3(0f, 0.5f, side), new Vector3(1.25f, 0.08f, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f)), frame);
+        return builder.Build();
+    }
+
+    private static StaticMesh BuildBarrel()
+    {
+        var builder = new MeshBuilder(43);
+        var steel = new Color(200, 200, 200);
+        builder.AddPrism(Place(Vector3.Zero, new Vector3(0.6f, 0.9f, 0.6f)), 10, 1f, steel, steel);
+        foreach (var y in (ReadOnlySpan<float>)[0.03f, 0.3f, 0.6f, 0.86f])
+            builder.AddPrism(Place(new Vector3(0f, y, 0f), new Vector3(0.63f, 0.04f, 0.63f)), 10, 1f, Scale(steel, 0.75f), Scale(steel, 0.75f));
+        return builder.Build();
+    }
+
+    private static Matrix4x4 Place(Vector3 position, Vector3 scale) => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(position);
+
+    private static Matrix4x4 Place(Vector3 position, Vector3 scale, Quaternion rotation) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+
+    private static Color Scale(Color color, float factor) =>
+        new((byte)Math.Clamp(color.R * factor, 0f, 255f), (byte)Math.Clamp(color.G * factor, 0f, 255f), (byte)Math.Clamp(color.B * factor, 0f, 255f), color.A);
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Farshot.Engine.Objects;
+using Farshot.Engine.Physics;
+using Farshot.Engine.Rendering;
+
+namespace Farshot.Game.Scenes.World;
+
+/// <summary>
+/// A map's ground: a heightfield that walkers, rays, bodies and the navigation grid stand on, drawn
+/// as a few large meshes coloured by slope, height and noise. Everything else on the map is put
+/// on it through <see cref="HeightAt"/>.
+/// </summary>
+public sealed class Terrain : Behaviour
+{
+    /// <summary>Cells along each side of one drawn piece of ground.</summary>
+    private const int ChunkCells = 64;
+
+    public Heightfield? Heightfield;
+
+    /// <summary>The shape the ground was sampled from; roads and rivers are drawn along its paths.</summary>
+    public TerrainShape? Shape;
+
+    /// <summary>The ground's height at a place (x, z) of the map; beyond the edge, the edge's.</summary>
+    public float HeightAt(Vector2 place) => Field.HeightAt(place.X, place.Y) + Transform.Position.Y;
+
+    /// <summary>The point on the ground at a place, or <paramref name="raised"/> metres above it.</summary>
+    public Vector3 OnGround(Vector2 place, float raised = 0f) => new(place.X, HeightAt(place) + raised, place.Y);
+
+    public Vector3 NormalAt(Vector2 place) => Field.NormalAt(place.X, place.Y);
+
+    /// <summary>The lowest and highest ground under a rectangle (a building's footprint), from its corners and centre.</summary>
+    public (float Low, float High) HeightRange(Vector2 center, Vector2 halfSize, float yawDegrees)
+    {
+        var rotation = Matrix3x2.CreateRotation(-yawDegrees * EulerAngles.Deg2Rad);
+        var low = HeightAt(center);
+        var high = low;
+        foreach (var corner in (ReadOnlySpan<Vector2>)[new(-1f, -1f), new(1f, -1f), new(-1f, 1f), new(1f, 1f)])
+        {
+            var height = HeightAt(center + Vector2.Transform(corner * halfSize, rotation));
+            low = MathF.Min(low, height);
+            high = MathF.Max(high, height);
+        }
+        return (low, high);
+    }
+
+    /// <summary>
+    /// Samples <paramref name="shape"/> every <paramref name="cellSize"/> metres over the area and builds
+    /// the ground under <paramref name="parent"/>: its collider and its drawn pieces.
+    /// </summary>
+    public static Terrain Build(GameObject parent, TerrainShape shape, Vector2 min, Vector2 max, Palette palette, float cellSize = 2f)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(shape);
+        ArgumentNullException.ThrowIfNull(palette);
+        var field = Heightfield.Sample(min, max, cellSize, shape.HeightAt);
+        var ground = parent.Scene.CreateObject("Terrain", parent);
+        var terrain = ground.AddComponent<Terrain>(t =>
+        {
+            t.Heightfield = field;
+            t.Shape = shape;
+        });
+        ground.AddComponent<TerrainCollider>(c => c.Heightfield = field);
+        for (var row = 0; row < field.Rows; row += ChunkCells)
+        {
+            for (var column = 0; column < field.Columns; column += ChunkCells)
+            {
+                var mesh = ChunkMesh(field, shape, palette, column, row, Math.Min(ChunkCells, field.Columns - column), Math.Min(ChunkCells, field.Rows - row));
+                var chunk = parent.Scene.CreateObject("TerrainPiece", ground);
+                chunk.AddComponent<MeshRenderer>(m => { m.Mesh = mesh; m.IsStatic = true; });
+            }
+        }
+        return terrain;
+    }
+
+    private static StaticMesh ChunkMesh(Heightfield field, TerrainShape shape, Palette palette, int column0, int row0, int columns, int rows)
+    {
+        var builder = new MeshBuilder();
+        for (var row = 0; row <= rows; row++)
+        {
+            for (var column = 0; column <= columns; column++)
+            {
+                var c = column0 + column;
+                var r = row0 + row;
+                var place = field.Origin + new Vector2(c, r) * field.CellSize;
+                var height = field[c, r];
+                var normal = SmoothNormal(field, c, r);
+                builder.AddVertex(new Vector3(place.X, height, place.Y), normal, GroundColor(shape, palette, place, height, normal));
+            }
+        }
+        var stride = columns + 1;
+        for (var row = 0; row < rows; row++)
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                var i00 = (ushort)(row * stride + column);
+                var i10 = (ushort)(i00 + 1);
+                var i01 = (ushort)(i00 + stride);
+                var i11 = (ushort)(i01 + 1);
+                // The same diagonal as the heightfield's triangles, facing up.
+                builder.AddTriangle(i00, i11, i10);
+                builder.AddTriangle(i00, i01, i11);
+            }
+        }
+        return builder.Build();
+    }
+
+    private static Vector3 SmoothNormal(Heightfield field, int column, int row)
+    {
+        var left = field[Math.Max(0, column - 1), row];
+        var right = field[Math.Min(field.Columns, column + 1), row];
+        var back = field[column, Math.Max(0, row - 1)];
+        var front = field[column, Math.Min(field.Rows, row + 1)];
+        return Vector3.Normalize(new Vector3(left - right, 2f * field.CellSize, back - front));
+    }
+
+    /// <summary>Grass on the level, bare earth on the slopes, rock on the steep, mud by the water, in patches.</summary>
+    private static Color GroundColor(TerrainShape shape, Palette palette, Vector2 place, float height, Vector3 normal)
+    {
+        var patches = Noise.Fractal(place / 28f, 3, 17);
+        var color = Color.Lerp(palette.Grass, palette.DryGrass, Math.Clamp((patches - 0.35f) * 2.5f, 0f, 1f));
+        var speckle = Noise.Value(place / 3.5f, 29);
+        color = Color.Lerp(color, palette.Dirt, Math.Clamp((speckle - 0.72f) * 3f, 0f, 0.5f));
+        color = Color.Lerp(color, palette.Dirt, Math.Clamp((0.93f - normal.Y) * 9f, 0f, 1f));
+        color = Color.Lerp(color, palette.Rock, Math.Clamp((0.82f - normal.Y) * 7f, 0f, 1f));
+        color = Color.Lerp(color, palette.Shore, Math.Clamp((shape.WaterLevel + 0.9f - height) * 1.5f, 0f, 1f));
+        foreach (var road in shape.Roads)
+        {
+            road.Nearest(place, out var distance);
+            color = Color.Lerp(color, palette.Dirt, Math.Clamp((road.HalfWidth + 1.6f - distance) * 0.6f, 0f, 0.7f));
+        }
+        return color;
+    }
+
+    private Heightfield Field => Heightfield ?? throw new InvalidOperationException($"The terrain '{GameObject.Name}' has no heightfield.");
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Farshot.Engine.Objects;
+using Farshot.Engine.Physics;
+using Farshot.Engine.Rendering;
+
+namespace Farshot.Game.Scenes.World;
+
+/// <summary>
+/// Builds scenery under one parent object, on one map's ground, in one palette. Places are given
+/// on the ground as (x, z) in the parent's frame (maps and levels sit at the world's origin);
+/// heights come from the terrain, or 0 without one. The scenery builders are extensions in
+/// <see cref="Vegetation"/>, <see cref="Structures"/>, <see cref="Props"/> and <see cref="Surfaces"/>.
+/// </summary>
+public sealed class WorldKit
+{
+    public WorldKit(GameObject parent, Terrain? terrain, Palette palette)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(palette);
+        Parent = parent;
+        Terrain = terrain;
+        Palette = palette;
+    }
+
+    public GameObject Parent { get; }
+
+    public Terrain? Terrain { get; }
+
+    public Palette Palette { get; }
+
+    /// <summary>The same ground and colours, building under another parent (a level's own object).</summary>
+    public WorldKit Under(GameObject parent) => new(parent, Terrain, Palette);
+
+    public float HeightAt(Vector2 place) => Terrain?.HeightAt(place) ?? 0f;
+
+    /// <summary>The point on the ground at a place, or <paramref name="raised"/> metres above it.</summary>
+    public Vector3 OnGround(Vector2 place, float raised = 0f) => new(place.X, HeightAt(place) + raised, place.Y);
+
+    /// <summary>The highest ground under a footprint, so that what stands on it never floats.</summary>
+    public (float Low, float High) HeightRange(Vector2 center, Vector2 halfSize, float yaw)
+    {
+        if (Terrain is null)
+            return (0f, 0f);
+        return Terrain.HeightRange(center, halfSize, yaw);
+    }
+
+    public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * EulerAngles.Deg2Rad);
+
+    /// <summary>An empty object at a point of <paramref name="parent"/>, turned by <paramref name="yaw"/>: the frame of a composite piece.</summary>
+    public static GameObject Anchor(GameObject parent, string name, Vector3 position, float yaw = 0f)
+    {
+        var anchor = parent.Scene.CreateObject(name, parent);
+        anchor.Transform.LocalPosition = position;
+        anchor.Transform.LocalRotation = Yaw(yaw);
+        return anchor;
+    }
+
+    /// <summary>A unit shape at a place and size in its parent's frame; static unless it moves later.</summary>
+    public static GameObject Shape(GameObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, Quaternion rotation, bool isStatic = true)
+    {
+        var prop = parent.Scene.CreateObject(name, parent);
+        prop.Transform.LocalPosition = position;
+        prop.Transform.LocalRotation = rotation;
+        prop.Transform.LocalScale = scale;
+        prop.AddComponent<MeshRenderer>(m => { m.Shape = shape; m.Color = color; m.IsStatic = isStatic; });
+        return prop;
+    }
+
+    public static GameObject Shape(GameObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color) =>
+        Shape(parent, name, shape, position, scale, color, Quaternion.Identity);
+
+    /// <summary>A solid static box in its parent's frame: it stops feet, shots and sight, and can be stood on.</summary>
+    public static GameObject Block(GameObject parent, string name, Vector3 center, Vector3 size, Color color, Quaternion rotation)
+    {
+        var block = Shape(parent, name, PrimitiveShape.Cube, center, size, color, rotation);
+        block.AddComponent<BoxCollider>(c => c.IsStatic = true);
+        return block;
+    }
+
+    public static GameObject Block(GameObject parent, string name, Vector3 center, Vector3 size, Color color) =>
+        Block(parent, name, center, size, color, Quaternion.Identity);
+
+    /// <summary>An object drawn with a shared mesh, placed, turned and sized in its parent's frame.</summary>
+    public static GameObject Model(GameObject parent, string name, StaticMesh mesh, Vector3 position, float yaw, Vector3 scale, Color tint)
+    {
+        var model = parent.Scene.CreateObject(name, parent);
+        model.Transform.LocalPosition = position;
+        model.Transform.LocalRotation = Yaw(yaw);
+        model.Transform.LocalScale = scale;
+        model.AddComponent<MeshRenderer>(m => { m.Mesh = mesh; m.Color = tint; m.IsStatic = true; });
+        return model;
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Farshot.Engine.Physics;
+using Farshot.Engine.Runtime;
+using Farshot.Fps.Navigation;
+using Farshot.Game.Scenes.World;
+using Farshot.Tests.Fps;
+
+namespace Farshot.Tests.World;
+
+[Collection("Game")]
+public class TerrainTests
+{
+    private static readonly TerrainShape Rolling = new TerrainShape(2f).Rolling(3f, 20f, 7).Hill(new Vector2(10f, -10f), 25f, 6f);
+
+    private static (GameRuntime Runtime, Terrain Terrain) Ground(TerrainShape shape, Action<WorldKit>? build = null)
+    {
+        Terrain? terrain = null;
+        var runtime = FpsWorld.Start(scene =>
+        {
+            var root = scene.CreateObject("World");
+            terrain = Terrain.Build(root, shape, new Vector2(-60f, -60f), new Vector2(60f, 60f), Palette.Temperate);
+            build?.Invoke(new WorldKit(root, terrain, Palette.Temperate));
+        });
+        runtime.Frames(1);
+        return (runtime, terrain!);
+    }
+
+    [Theory]
+    [InlineData(3.3f, 30f, 7.7f, 0f, -1f, 0f, true)]       // straight down
+    [InlineData(-40f, 25f, 35f, 0.7f, -0.35f, -0.62f, true)] // a long slanting shot down the hill
+    [InlineData(-55f, 14f, -55f, 65f, -8f, 45f, true)]      // grazing over the slopes into the hill
+    [InlineData(5f, -20f, 5f, 0f, 1f, 0f, false)]           // from under the ground: it passes through
+    [InlineData(100f, 30f, 0f, 0f, -1f, 0f, false)]         // beyond the edge of the ground
+    public void A_ray_stops_on_the_ground_where_its_height_and_slope_say(float x, float y, float z, float dx, float dy, float dz, bool hits)
+    {
+        var (runtime, terrain) = Ground(Rolling);
+
+        var hit = runtime.Physics.Raycast(new Vector3(x, y, z), new Vector3(dx, dy, dz), out var result, 500f);
+
+        Assert.Equal(hits, hit);
+        if (!hits)
+            return;
+        Assert.IsType<TerrainCollider>(result.Collider);
+        var place = new Vector2(result.Point.X, result.Point.Z);
+        Assert.Equal(terrain.HeightAt(place), result.Point.Y, 2);
+        Assert.True(Vector3.Distance(terrain.NormalAt(place), result.Normal) < 0.05f, $"normal {result.Normal} against {terrain.NormalAt(place)}");
+        // Nothing of the ground lies between the start and the hit: just before it the ray is still above.
+        var before = new Vector3(x, y, z) + Vector3.Normalize(new Vector3(dx, dy, dz)) * (result.Distance - 0.05f);
+        Assert.True(before.Y > terrain.HeightAt(new Vector2(before.X, before.Z)));
+    }
+
+    [Theory]
+    [InlineData(20f, true)]
+    [InlineData(60f, false)]
+    public void A_walker_climbs_a_gentle_hillside_on_its_surface_but_not_a_steep_one(float degrees, bool climbs)
+    {
+        // Level ground south of z = 10, the hillside rising north of it.
+        var shape = new TerrainShape()
+            .Slope(new Vector2(0f, 10f), new Vector2(0f, -MathF.Tan(degrees * MathF.PI / 180f)))
+            .Site(new Vector2(0f, 35f), new Vector2(60f, 25f), 0f, blend: 0.5f);
+        var (runtime, terrain) = Ground(shape);
+        var walker = runtime.Scenes.Active.CreateObject("Walker").AddComponent<CharacterController>();
+        walker.Teleport(terrain.OnGround(new Vector2(0f, 16f), 0.05f));
+
+        for (var i = 0; i < 240; i++)
+        {
+            walker.Move(new Vector3(0f, -0.15f, -0.05f));
+            runtime.Frames(1);
+        }
+
+        var position = walker.Transform.Position;
+        Assert.True(walker.IsGrounded);
+        // Feet on the ground: a capsule on a slope touches it a little off its axis.
+        Assert.InRange(position.Y - terrain.HeightAt(new Vector2(position.X, position.Z)), -0.02f, 0.08f);
+        Assert.Equal(climbs, position.Z < 6f);
+        if (!climbs)
+            return;
+        // And back down without leaving the ground.
+        for (var i = 0; i < 120; i++)
+        {
+            walker.Move(new Vector3(0f, -0.15f, 0.06f));
+            runtime.Frames(1);
+            Assert.True(walker.IsGrounded, $"airborne at frame {i} on the way down");
+        }
+    }
+
+    [Fact]
+    public void A_walker_goes_up_a_buildings_stairs_and_stands_on_its_roof()
+    {
+        var (runtime, _) = Ground(new TerrainShape().Slope(Vector2.Zero, new Vector2(0.06f, 0.03f)), kit =>
+            kit.Building(Vector2.Zero, 0f, new Vector2(6f, 6f), flatRoof: true));
+        var building = runtime.Find("Building")!;
+        var floor = building.Transform.Position.Y;
+        var walker = runtime.Scenes.Active.CreateObject("Walker").AddComponent<CharacterController>();
+        walker.Teleport(new Vector3(3.75f, floor + 0.2f, 2.2f));
+
+        // Up the flight along the side, then across onto the roof.
+        for (var i = 0; i < 110; i++)
+        {
+            walker.Move(new Vector3(0f, -0.15f, -0.04f));
+            runtime.Frames(1);
+        }
+        for (var i = 0; i < 90; i++)
+        {
+            walker.Move(new Vector3(-0.04f, -0.15f, 0f));
+            runtime.Frames(1);
+        }
+
+        var position = walker.Transform.Position;
+        Assert.True(walker.IsGrounded);
+        Assert.InRange(position.X, -2.5f, 2.5f);
+        Assert.Equal(floor + Structures.StoreyHeight + 0.2f, position.Y, 1);
+        Assert.True(runtime.Physics.Raycast(new Vector3(0f, floor + 10f, 0f), -Vector3.UnitY, out var roof));
+        Assert.Equal("Roof", roof.GameObject.Name);
+    }
+
+    [Fact]
+    public void Paths_run_on_the_ground_and_round_slopes_too_steep_to_walk()
+    {
+        var peak = new Vector2(0f, 0f);
+        var shape = new TerrainShape(1f).Rolling(1.5f, 25f, 3).Hill(peak, 9f, 14f);
+        var (runtime, terrain) = Ground(shape);
+        var grid = runtime.Scenes.Active.CreateObject("NavGrid").AddComponent<NavGrid>(g =>
+        {
+            g.origin = new Vector2(-40f, -40f);
+            g.width = 80;
+            g.depth = 80;
+        });
+        var path = new Vector3[48];
+
+        var count = grid.FindPath(terrain.OnGround(new Vector2(-25f, 1f)), terrain.OnGround(new Vector2(25f, -1f)), path);
+
+        Assert.False(grid.IsWalkable(terrain.OnGround(peak + new Vector2(4.5f, 0f))));
+        Assert.True(count > 1, "the way round the hill has corners");
+        var from = new Vector2(-25f, 1f);
+        for (var i = 0; i < count; i++)
+        {
+            var place = new Vector2(path[i].X, path[i].Z);
+            Assert.Equal(terrain.HeightAt(place), path[i].Y, 2);
+            // Every leg of the way keeps off the hill's steep flanks.
+            for (var t = 0f; t <= 1f; t += 0.05f)
+                Assert.True(Vector2.Distance(Vector2.Lerp(from, place, t), peak) > 4f, $"leg {i} crosses the hill");
+            from = place;
+        }
+
+        // A walker on that path keeps its feet on the ground.
+        var walker = runtime.Scenes.Active.CreateObject("Walker");
+        walker.Transform.Position = terrain.OnGround(new Vector2(-25f, 1f));
+        var agent = walker.AddComponent<NavAgent>(a => { a.grid = grid; a.speed = 4f; });
+        runtime.Frames(1);
+        agent.SetDestination(terrain.OnGround(new Vector2(25f, -1f)));
+        for (var i = 0; i < 900; i++)
+        {
+            runtime.Frames(1);
+            var feet = walker.Transform.Position;
+            Assert.Equal(terrain.HeightAt(new Vector2(feet.X, feet.Z)), feet.Y, 2);
+        }
+        Assert.True(agent.RemainingDistance < 1f, $"still {agent.RemainingDistance} m to go");
+    }
+
+    [Fact]
+    public void A_dropped_body_comes_to_rest_on_the_ground()
+    {
+        var site = new Vector2(-20f, 15f);
+        var (runtime, terrain) = Ground(new TerrainShape(3f).Rolling(4f, 18f, 11).Site(site, new Vector2(3f), 4.5f));
+        var crate = runtime.Scenes.Active.CreateObject("Crate");
+        crate.Transform.Position = terrain.OnGround(site, 6f);
+        crate.Transform.LocalScale = new Vector3(0.6f);
+        crate.AddComponent<BoxCollider>();
+        var body = crate.AddComponent<Rigidbody>();
+
+        runtime.Frames(240);
+
+        Assert.True(body.IsSleeping || body.IsGrounded);
+        Assert.Equal(4.5f + 0.3f, crate.Transform.Position.Y, 1);
+    }
+}
