@@ -87,6 +87,9 @@ internal sealed class AutoPlayer
         return new AutoPlayer(runtime, player, settings);
     }
 
+    /// <summary>The player the bot plays.</summary>
+    public FpsPlayer Player => _player;
+
     /// <summary>How the level stands, for a time-out's message.</summary>
     public string Describe()
     {
