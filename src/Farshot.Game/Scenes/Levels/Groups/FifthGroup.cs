@@ -57,7 +57,7 @@ internal static class FifthGroup
                 G.Soldier(34, -55f, -20f, 160f, new Vector2(-64f, -20f)),
                 G.Soldier(34, -28f, -18f, 170f),
                 G.Soldier(34, -56f, -40f, 150f),
-                G.Lookout(34, WestTower, ForestHarbour.TowerFloor, 150f),
+                G.Soldier(34, -64f, -36f, 150f),
                 G.Soldier(34, -34f, -44f, 160f),
                 G.Soldier(34, -14f, -20f, 180f, new Vector2(-14f, -14f)),
                 G.Heavy(34, -44f, -48f, 170f),
@@ -93,7 +93,7 @@ internal static class FifthGroup
                 G.Soldier(36, 54f, -14f, 90f),
                 G.Soldier(36, 56f, -24f, 100f, new Vector2(50f, -24f)),
                 G.Soldier(36, 50f, -36f, 80f),
-                G.Lookout(36, new Vector2(54f, -44f), ForestHarbour.ContainerTop * 2f, 60f),
+                G.Soldier(36, 56f, -38f, 60f),
                 G.Soldier(36, 34f, -44f, 90f),
                 G.Soldier(36, 28f, -8f, 100f),
                 G.Lookout(36, EastTower, ForestHarbour.TowerFloor, 60f),
@@ -160,14 +160,14 @@ internal static class FifthGroup
         };
 
     private static LevelDefinition TheHarbour() =>
-        G.Level(40, Mission.Mission1, new Vector2(0f, 20f), new Vector2(0f, -30f),
+        G.Level(40, Mission.Mission1, new Vector2(-4f, 40f), new Vector2(0f, -30f),
             "The harbour: fourteen soldiers hold the quay from tower to tower, lookouts on the warehouses and the containers, and their dogs loose on the road.") with
         {
             Enemies =
             [
-                G.Sentry(40, ForestHarbour.Warehouses[1], new Vector2(0f, 20f), 180f),
-                G.Sentry(40, ForestHarbour.Warehouses[2], new Vector2(0f, 20f), 200f),
-                G.Lookout(40, new Vector2(8f, -40f), ForestHarbour.ContainerTop * 2f, 180f),
+                G.Sentry(40, ForestHarbour.Warehouses[1], new Vector2(-4f, 40f), 180f),
+                G.Sentry(40, ForestHarbour.Warehouses[2], new Vector2(-4f, 40f), 200f),
+                G.Soldier(40, 4f, -36f, 180f),
                 G.Soldier(40, -2f, -17f, 180f, new Vector2(4f, -17f)),
                 G.Soldier(40, 9f, -18f, 190f),
                 G.Soldier(40, -14f, -20f, 170f),
@@ -186,11 +186,11 @@ internal static class FifthGroup
             ],
             Props =
             [
-                new PropDefinition(PropKind.Sandbags, new Vector2(0f, 16f), 0f),
-                Ammo(-4f, 22f, 90f),
-                Ammo(4f, 22f, -90f),
-                Ammo(-2f, 25f, 0f),
-                Ammo(3f, 25f, 0f),
+                new PropDefinition(PropKind.Sandbags, new Vector2(-4f, 36f), 0f),
+                Ammo(-8f, 42f, 90f),
+                Ammo(0f, 42f, -90f),
+                Ammo(-6f, 45f, 0f),
+                Ammo(-1f, 45f, 0f),
             ],
         };
 }

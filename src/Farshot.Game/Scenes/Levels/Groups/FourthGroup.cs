@@ -87,15 +87,15 @@ internal static class FourthGroup
         {
             Enemies =
             [
-                G.Soldier(28, 60f, -46f, 90f),
-                G.Soldier(28, 52f, -52f, 80f, new Vector2(52f, -56f)),
-                G.Soldier(28, 36f, -50f, 90f),
+                G.Soldier(28, 50f, -46f, 90f),
+                G.Soldier(28, 42f, -52f, 80f, new Vector2(42f, -56f)),
+                G.Soldier(28, 26f, -50f, 90f),
                 G.Sentry(28, House(7), new Vector2(70f, -44f), 90f),
-                G.Soldier(28, 30f, -40f, 100f),
-                G.Soldier(28, 22f, -50f, 90f, new Vector2(16f, -48f)),
-                G.Heavy(28, 30f, -60f, 80f),
-                G.Soldier(28, 44f, -44f, 100f),
-                G.Soldier(28, 56f, -30f, 120f),
+                G.Soldier(28, 20f, -40f, 100f),
+                G.Soldier(28, 12f, -50f, 90f, new Vector2(6f, -48f)),
+                G.Heavy(28, 22f, -60f, 80f),
+                G.Soldier(28, 34f, -44f, 100f),
+                G.Soldier(28, 46f, -26f, 120f),
             ],
             Props = [Ammo(72f, -40f, 90f), new PropDefinition(PropKind.Sandbags, new Vector2(66f, -42f), -90f)],
         };

@@ -24,12 +24,15 @@ public sealed class ForestHarbour : TerrainMap
 
     public static ForestHarbour Instance { get; } = new();
 
-    /// <summary>The warehouses on the quay: place, turn, size (x, z) and storeys.</summary>
+    /// <summary>
+    /// The warehouses on the quay: place, turn, size (x, z) and storeys. Their doorways sit on the
+    /// middle of a navigation cell, so walkers find their way in and out.
+    /// </summary>
     public static readonly IReadOnlyList<(Vector2 Place, float Yaw, Vector2 Size, int Storeys)> Warehouses =
     [
-        (new Vector2(-40f, -30f), 0f, new Vector2(16f, 10f), 2),
-        (new Vector2(-14f, -30f), 0f, new Vector2(16f, 10f), 2),
-        (new Vector2(40f, -28f), 0f, new Vector2(14f, 10f), 2),
+        (new Vector2(-39.5f, -30f), 0f, new Vector2(16f, 10f), 2),
+        (new Vector2(-13.5f, -30f), 0f, new Vector2(16f, 10f), 2),
+        (new Vector2(40.5f, -28f), 0f, new Vector2(14f, 10f), 2),
     ];
 
     /// <summary>Container stacks on the quay: place, turn, and how many high.</summary>
