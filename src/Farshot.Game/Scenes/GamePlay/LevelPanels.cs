@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
+using Farshot.Engine.Runtime;
 using Farshot.Engine.UI;
 using Farshot.Game.Level;
 using Farshot.Game.Scenes.Art;
@@ -22,7 +23,7 @@ internal static class LevelPanels
         manager.pnGameOver = BuildGameOver(canvas, manager, statistics);
         manager.pnLevelComplete = BuildLevelComplete(canvas, manager, statistics, levelManager);
         manager.settingPanel = BuildSettings(canvas, manager);
-        manager.customizationPanel = CustomizationContent.Frame(canvas, nameof(GameManager.CustomizationSave), manager.CustomizationSave);
+        manager.customizationPanel = CustomizationContent.Frame(canvas, nameof(GameManager.CustomizationSave), manager.CustomizationSave, clearOfLargeBanner: true);
         CustomizationContent.Build(manager.customizationPanel);
         manager.AdsNotAvailable = BuildAdsNotAvailable(canvas, manager);
         manager.LoadingPanel = BuildLoading(canvas);
@@ -30,20 +31,20 @@ internal static class LevelPanels
 
     private static GameObject BuildPause(GameObject canvas, GameManager manager, Statistics statistics, LevelManager levelManager)
     {
-        var pause = MenuKit.Modal(canvas, "pnPause", "PAUSED", new Vector2(900f, 560f), out var card);
+        var pause = MenuKit.Modal(canvas, "pnPause", "PAUSED", new Vector2(MenuKit.LargeBannerClearWidth, 560f), out var card, clearOfLargeBanner: true);
         pause.SetActive(false);
         levelManager.MissionNo2 = MissionLine(card, "MissionNo2", new Vector2(0f, -78f));
         statistics.scores2 = CoinLine(card, new Vector2(0f, -112f));
 
-        var left = MenuKit.Box(card, "Actions", MenuKit.TopLeft, new Vector2(60f, -168f), new Vector2(ButtonSize.X, 320f));
+        var left = MenuKit.Box(card, "Actions", MenuKit.TopLeft, new Vector2(36f, -168f), new Vector2(ButtonSize.X, 320f));
         MenuKit.Button(left, nameof(GameManager.btn_resume), "RESUME", MenuIcons.Play, MenuKit.Top, Vector2.Zero, ButtonSize, MenuKit.Go, manager.btn_resume);
         MenuKit.Button(left, nameof(GameManager.btn_Replay), "REPLAY", MenuIcons.Back, MenuKit.Top, new Vector2(0f, -84f), ButtonSize, MenuKit.Steel, manager.btn_Replay);
         MenuKit.Button(left, nameof(GameManager.SettingOn), "SETTINGS", MenuIcons.Settings, MenuKit.Top, new Vector2(0f, -168f), ButtonSize, MenuKit.Steel, manager.SettingOn);
         MenuKit.Button(left, nameof(GameManager.btn_MainMenu), "MAIN MENU", MenuIcons.Close, MenuKit.Top, new Vector2(0f, -252f), ButtonSize, MenuKit.Steel, manager.btn_MainMenu);
 
-        var videos = MenuKit.Card(card, "Videos", MenuKit.TopRight, new Vector2(-60f, -168f), new Vector2(420f, 320f), MenuKit.CardFill);
-        MenuKit.Text(videos, "Title", "WATCH A VIDEO", MenuKit.Top, new Vector2(0f, -18f), new Vector2(380f, 34f), MenuKit.BodySize, MenuKit.Gold, bold: true);
-        var prompt = new Vector2(360f, 62f);
+        var videos = MenuKit.Card(card, "Videos", MenuKit.TopRight, new Vector2(-36f, -168f), new Vector2(380f, 320f), MenuKit.CardFill);
+        MenuKit.Text(videos, "Title", "WATCH A VIDEO", MenuKit.Top, new Vector2(0f, -18f), new Vector2(340f, 34f), MenuKit.BodySize, MenuKit.Gold, bold: true);
+        var prompt = new Vector2(330f, 62f);
         MenuKit.Button(videos, nameof(GameManager.LevelSkip), "SKIP THIS LEVEL", MenuIcons.Next, MenuKit.Top, new Vector2(0f, -70f), prompt, MenuKit.Accent, manager.LevelSkip);
         MenuKit.Button(videos, nameof(GameManager.WatchAdsCoins), "+1000 COINS", MenuIcons.Coin, MenuKit.Top, new Vector2(0f, -150f), prompt, MenuKit.Accent, manager.WatchAdsCoins);
         MenuKit.Button(videos, nameof(GameManager.WatchAdsHealth), "+1 HEALTH PACK", MenuIcons.Health, MenuKit.Top, new Vector2(0f, -230f), prompt, MenuKit.Accent, manager.WatchAdsHealth);
@@ -52,7 +53,7 @@ internal static class LevelPanels
 
     private static GameObject BuildGameOver(GameObject canvas, GameManager manager, Statistics statistics)
     {
-        var over = MenuKit.Modal(canvas, "pnGameOver", "MISSION FAILED", new Vector2(760f, 420f), out var card);
+        var over = MenuKit.Modal(canvas, "pnGameOver", "MISSION FAILED", new Vector2(760f, 420f), out var card, clearOfLargeBanner: true);
         over.SetActive(false);
         card.GetComponent<Image>()!.OutlineColor = new Engine.Rendering.Color(220, 70, 60, 200);
         MenuKit.Paragraph(card, "Text", "You were taken down. Regroup and try the mission again.", MenuKit.Top, new Vector2(0f, -82f),
@@ -69,7 +70,7 @@ internal static class LevelPanels
 
     private static GameObject BuildLevelComplete(GameObject canvas, GameManager manager, Statistics statistics, LevelManager levelManager)
     {
-        var complete = MenuKit.Modal(canvas, "pnLevelComplete", "", new Vector2(760f, 560f), out var card);
+        var complete = MenuKit.Modal(canvas, "pnLevelComplete", "", new Vector2(760f, 560f), out var card, clearOfLargeBanner: true);
         complete.SetActive(false);
         manager.levelComp = MenuKit.Text(card, "levelComp", "MISSION COMPLETE", MenuKit.Top, new Vector2(0f, -24f), new Vector2(700f, 54f),
             MenuKit.TitleSize, MenuKit.Gold, bold: true).GameObject;
@@ -135,10 +136,12 @@ internal static class LevelPanels
     /// <summary>The game's settings, with the level's music switch and the way to the control editor beneath.</summary>
     private static GameObject BuildSettings(GameObject canvas, GameManager manager)
     {
-        var settings = MenuKit.Screen(canvas, "settingPanel", "SETTINGS");
+        var settings = MenuKit.Screen(canvas, "settingPanel", "SETTINGS", clearOfLargeBanner: true);
         settings.SetActive(false);
         MenuKit.BackButton(settings, nameof(GameManager.SetingBack), manager.SetingBack);
-        var content = MenuKit.Box(settings, "Settings", MenuKit.Top, new Vector2(0f, -(MenuKit.HeaderHeight + 20f)), new Vector2(1100f, 474f));
+        // The large banner stands at the top left while the settings are open: the settings sit beside it.
+        var content = MenuKit.Box(settings, "Settings", MenuKit.TopRight, new Vector2(-16f, -(MenuKit.HeaderHeight + 20f)),
+            new Vector2(ScreenInfo.ReferenceWidth - MenuKit.LargeBannerClearLeft - 16f, 474f));
         SettingsContent.Build(content);
 
         var row = MenuKit.Box(settings, "Options", MenuKit.Bottom, new Vector2(0f, 30f), new Vector2(1100f, 96f));
@@ -156,7 +159,7 @@ internal static class LevelPanels
 
     private static GameObject BuildAdsNotAvailable(GameObject canvas, GameManager manager)
     {
-        var notice = MenuKit.Modal(canvas, "AdsNotAvailable", "NO VIDEO RIGHT NOW", new Vector2(600f, 360f), out var card);
+        var notice = MenuKit.Modal(canvas, "AdsNotAvailable", "NO VIDEO RIGHT NOW", new Vector2(600f, 360f), out var card, clearOfLargeBanner: true);
         notice.SetActive(false);
         MenuKit.Icon(card, "Icon", MenuIcons.Video, MenuKit.Top, new Vector2(0f, -88f), new Vector2(72f, 72f));
         MenuKit.Paragraph(card, "Text", "There is no video to watch at the moment. Check your connection and try again.", MenuKit.Top,

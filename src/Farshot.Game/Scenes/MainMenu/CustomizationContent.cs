@@ -21,9 +21,9 @@ public static class CustomizationContent
     /// The editor's frame, hidden until opened: a "CONTROLS" screen on <paramref name="canvas"/> with a
     /// back button named after its handler and an empty "Content" for <see cref="Build"/>.
     /// </summary>
-    public static GameObject Frame(GameObject canvas, string closeHandlerName, Action close)
+    public static GameObject Frame(GameObject canvas, string closeHandlerName, Action close, bool clearOfLargeBanner = false)
     {
-        var customization = MenuKit.Screen(canvas, "customizationPanel", "CONTROLS");
+        var customization = MenuKit.Screen(canvas, "customizationPanel", "CONTROLS", clearOfLargeBanner);
         customization.SetActive(false);
         MenuKit.BackButton(customization, closeHandlerName, close);
         MenuKit.Fill(customization, PanelContent.Name).GetComponent<UiRect>()!.Stretch(40f, 36f, 40f, MenuKit.HeaderHeight + 24f);
@@ -38,8 +38,9 @@ public static class CustomizationContent
     {
         ArgumentNullException.ThrowIfNull(customizationPanel);
         var content = PanelContent.Of(customizationPanel);
-        MenuKit.Text(content, "Hint", "Drag a control to where you want it. Every move is saved at once.", MenuKit.TopLeft, new Vector2(10f, -10f),
-            new Vector2(760f, 34f), MenuKit.BodySize, MenuKit.Muted, TextAlignment.Left);
+        // At the bottom between the stick and the buttons: the top corners may be under a banner.
+        MenuKit.Text(content, "Hint", "Drag a control to where you want it. Every move is saved at once.", MenuKit.Bottom, new Vector2(0f, 0f),
+            new Vector2(640f, 34f), MenuKit.SmallSize, MenuKit.Muted);
         var screen = WholePanel(content);
 
         // The level HUD's places and sizes (reference units, centres).
