@@ -42,12 +42,6 @@ public static class MenuKit
     /// <summary>What the large banner covers at the top-left corner of the screen, in reference units.</summary>
     public static readonly Vector2 LargeBanner = new Vector2(AdSize.MediumRectangle.Width, AdSize.MediumRectangle.Height) * AdSize.ReferenceUnitsPerUnit;
 
-    /// <summary>Where content starts to the right of the large banner, with a margin.</summary>
-    public static readonly float LargeBannerClearLeft = LargeBanner.X + 16f;
-
-    /// <summary>The width beside the large banner, margins taken off: the widest card it leaves clear.</summary>
-    public static readonly float LargeBannerClearWidth = ScreenInfo.ReferenceWidth - LargeBannerClearLeft - 16f;
-
     /// <summary>The widest a header's title may be and stay clear of the standard banner on the narrowest screen.</summary>
     public static readonly float TitleWidth = ScreenInfo.ReferenceWidth / 2f - StandardBanner.X / 2f - 16f - TitleLeft;
 
@@ -164,12 +158,8 @@ public static class MenuKit
         return page;
     }
 
-    /// <summary>
-    /// A full-screen page with a header bar and a title at the left, after the back button's place.
-    /// Screens shown under the large banner (the level's) start the header's back button and title to
-    /// the banner's right, clear of it.
-    /// </summary>
-    public static GameObject Screen(GameObject parent, string name, string title, bool clearOfLargeBanner = false)
+    /// <summary>A full-screen page with a header bar and a title at the left, after the back button's place.</summary>
+    public static GameObject Screen(GameObject parent, string name, string title)
     {
         var screen = Page(parent, name);
         var header = Box(screen, "Header", TopLeft, Vector2.Zero, new Vector2(0f, HeaderHeight));
@@ -177,9 +167,7 @@ public static class MenuKit
         header.AddComponent<Image>(i => i.Color = Panel);
         Box(header, "Rule", BottomLeft, Vector2.Zero, new Vector2(0f, 3f)).AddComponent<Image>(i => i.Color = Accent.WithAlpha(200))
             .GetComponent<UiRect>()!.AnchorMax = new Vector2(1f, 0f);
-        var left = clearOfLargeBanner ? LargeBannerClearLeft + TitleLeft : TitleLeft;
-        var width = clearOfLargeBanner ? ScreenInfo.ReferenceWidth - 16f - left : TitleWidth;
-        Text(header, "Title", title, Left, new Vector2(left, 0f), new Vector2(width, 60f), TitleFontSize(title, width), alignment: TextAlignment.Left, bold: true);
+        Text(header, "Title", title, Left, new Vector2(TitleLeft, 0f), new Vector2(TitleWidth, 60f), TitleFontSize(title), alignment: TextAlignment.Left, bold: true);
         return screen;
     }
 
@@ -187,35 +175,24 @@ public static class MenuKit
     /// The title size at which a header's capitals fit <see cref="TitleWidth"/>: the full size for short
     /// titles, smaller for long ones, from the bold face's widths (narrow I and space, wide M and W).
     /// </summary>
-    public static float TitleFontSize(string title) => TitleFontSize(title, TitleWidth);
-
-    private static float TitleFontSize(string title, float width)
+    public static float TitleFontSize(string title)
     {
         ArgumentNullException.ThrowIfNull(title);
         var ems = 0f;
         foreach (var c in title)
             ems += c switch { ' ' => 0.35f, 'I' => 0.37f, 'M' or 'W' => 0.95f, _ => 0.76f };
-        return ems <= 0f ? TitleSize : MathF.Min(TitleSize, MathF.Floor(width / ems));
+        return ems <= 0f ? TitleSize : MathF.Min(TitleSize, MathF.Floor(TitleWidth / ems));
     }
 
-    /// <summary>The round back button at the left of a screen's header, just before its title, named after its handler.</summary>
-    public static Button BackButton(GameObject screen, string handlerName, Action onClick)
-    {
-        var header = screen.Transform.Find("Header")!;
-        var titleLeft = header.Find("Title")!.GameObject.GetComponent<UiRect>()!.AnchoredPosition.X;
-        return Button(header.GameObject, handlerName, "", Art.MenuIcons.Back, Left, new Vector2(titleLeft - TitleLeft + 28f, 0f), new Vector2(64f, 64f), Steel, onClick);
-    }
+    /// <summary>The round back button at the left of a screen's header, named after its handler.</summary>
+    public static Button BackButton(GameObject screen, string handlerName, Action onClick) =>
+        Button(screen.Transform.Find("Header")!.GameObject, handlerName, "", Art.MenuIcons.Back, Left, new Vector2(28f, 0f), new Vector2(64f, 64f), Steel, onClick);
 
-    /// <summary>
-    /// A modal card over a dimmed screen; the dim layer catches presses so nothing behind reacts. Cards
-    /// shown with the large banner (the level's) stand in the middle of the room to its right, which
-    /// holds cards up to <see cref="LargeBannerClearWidth"/> wide.
-    /// </summary>
-    public static GameObject Modal(GameObject parent, string name, string title, Vector2 size, out GameObject card, bool clearOfLargeBanner = false)
+    /// <summary>A modal card over a dimmed screen; the dim layer catches presses so nothing behind reacts.</summary>
+    public static GameObject Modal(GameObject parent, string name, string title, Vector2 size, out GameObject card)
     {
         var modal = Fill(parent, name, Dim);
-        var offset = clearOfLargeBanner ? new Vector2(LargeBannerClearLeft / 2f, 0f) : Vector2.Zero;
-        card = Card(modal, "Card", Centre, offset, size, Panel, Accent.WithAlpha(160));
+        card = Card(modal, "Card", Centre, Vector2.Zero, size, Panel, Accent.WithAlpha(160));
         Text(card, "Title", title, Top, new Vector2(0f, -24f), new Vector2(size.X - 60f, 50f), HeadingSize + 4f, bold: true);
         return modal;
     }

@@ -21,9 +21,9 @@ public static class CustomizationContent
     /// The editor's frame, hidden until opened: a "CONTROLS" screen on <paramref name="canvas"/> with a
     /// back button named after its handler and an empty "Content" for <see cref="Build"/>.
     /// </summary>
-    public static GameObject Frame(GameObject canvas, string closeHandlerName, Action close, bool clearOfLargeBanner = false)
+    public static GameObject Frame(GameObject canvas, string closeHandlerName, Action close)
     {
-        var customization = MenuKit.Screen(canvas, "customizationPanel", "CONTROLS", clearOfLargeBanner);
+        var customization = MenuKit.Screen(canvas, "customizationPanel", "CONTROLS");
         customization.SetActive(false);
         MenuKit.BackButton(customization, closeHandlerName, close);
         MenuKit.Fill(customization, PanelContent.Name).GetComponent<UiRect>()!.Stretch(40f, 36f, 40f, MenuKit.HeaderHeight + 24f);
