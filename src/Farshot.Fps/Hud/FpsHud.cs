@@ -30,7 +30,7 @@ public sealed class FpsHud : Behaviour
     /// <summary>How long a hit marker stays up, in real seconds.</summary>
     public float hitMarkerSeconds = 0.4f;
 
-    public float hitMarkerSize = 30f;
+    public float hitMarkerSize = 40f;
 
     public Label? ammoText;
 

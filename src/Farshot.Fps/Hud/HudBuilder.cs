@@ -58,7 +58,7 @@ public static class HudBuilder
         }
 
         var crosshair = Picture(canvas, "Crosshair", Centre, Vector2.Zero, new Vector2(34f, 34f), HudPictures.Crosshair, new Color(255, 255, 255, 220));
-        var hitMarker = Picture(canvas, "HitMarker", Centre, Vector2.Zero, new Vector2(30f, 30f), HudPictures.HitMarker, new Color(255, 80, 60));
+        var hitMarker = Picture(canvas, "HitMarker", Centre, Vector2.Zero, new Vector2(40f, 40f), HudPictures.HitMarker, Color.White);
         hitMarker.SetActive(false);
         var kill = BuildKillConfirmation(canvas);
 

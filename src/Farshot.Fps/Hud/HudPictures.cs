@@ -23,14 +23,13 @@ public static class HudPictures
         .Line(White, 0.62f, 0.5f, 0.95f, 0.5f, 0.06f)
         .Ellipse(White, 0.5f, 0.5f, 0.035f, 0.035f);
 
-    public static Picture HitMarker { get; } = new Picture("hit-marker")
-        .Line(White, 0.1f, 0.1f, 0.35f, 0.35f, 0.08f)
-        .Line(White, 0.65f, 0.65f, 0.9f, 0.9f, 0.08f)
-        .Line(White, 0.1f, 0.9f, 0.35f, 0.65f, 0.08f)
-        .Line(White, 0.65f, 0.35f, 0.9f, 0.1f, 0.08f);
+    /// <summary>Four strokes round the crosshair, edged in dark so they show on a bright sky too.</summary>
+    public static Picture HitMarker { get; } = HitStrokes(HitStrokes(new Picture("hit-marker"), Ink, 0.14f), White, 0.08f);
 
     /// <summary>The kill marker: a ring with a cross through it.</summary>
-    public static Picture KillMarker { get; } = Band(new Picture("kill-marker"), White, 0.42f, 0.34f)
+    public static Picture KillMarker { get; } = Band(Band(new Picture("kill-marker"), Ink, 0.45f, 0.31f), White, 0.42f, 0.34f)
+        .Line(Ink, 0.12f, 0.12f, 0.88f, 0.88f, 0.15f)
+        .Line(Ink, 0.12f, 0.88f, 0.88f, 0.12f, 0.15f)
         .Line(White, 0.14f, 0.14f, 0.86f, 0.86f, 0.09f)
         .Line(White, 0.14f, 0.86f, 0.86f, 0.14f, 0.09f);
 
@@ -95,6 +94,12 @@ public static class HudPictures
         }
         return picture.Ellipse(new Color(220, 30, 30), 0.5f, 0.5f, 0.003f, 0.003f);
     }
+
+    private static Picture HitStrokes(Picture picture, Color color, float thickness) => picture
+        .Line(color, 0.1f, 0.1f, 0.36f, 0.36f, thickness)
+        .Line(color, 0.64f, 0.64f, 0.9f, 0.9f, thickness)
+        .Line(color, 0.1f, 0.9f, 0.36f, 0.64f, thickness)
+        .Line(color, 0.64f, 0.36f, 0.9f, 0.1f, thickness);
 
     private static Picture BuildVignette()
     {

@@ -195,7 +195,7 @@ public sealed class Weapon : Behaviour
         var muzzle = BulletSpawnPoint?.Transform.Position ?? origin;
         // Through the scope the rifle is out of sight: no flash at its muzzle and no streak seen end-on.
         if (!player.zoomed)
-            _effects?.MuzzleFlash(muzzle, direction, silenced ? 0.05f : 0.12f);
+            _effects?.MuzzleFlash(muzzle, direction, silenced ? 0.07f : 0.2f);
         var end = origin + direction * range;
         if (Runtime.Physics.Raycast(origin, direction, out var hit, range, FpsPlayer.RayLayers))
         {
