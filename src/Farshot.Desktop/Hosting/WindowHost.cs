@@ -77,6 +77,9 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
     /// <summary>Shapes the last frame drew after culling.</summary>
     public int DrawnShapes => _world.DrawnShapes;
 
+    /// <summary>True when a display answers, so a window can be opened; opening one without it kills the process.</summary>
+    public static bool HasDisplay() => DisplayCheck.FindProblem() is null;
+
     /// <summary>Plays until the window closes or the game quits; with a script, until the script ends.</summary>
     public static int Run(GameInstance game, IReadOnlyList<ScriptStep>? script, StopSignal stop, TextWriter output, TextWriter error)
     {
