@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Weapons;
+using Farshot.Game.Combat;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes.GamePlay;
 using Farshot.Game.Scenes.Levels;
@@ -51,6 +52,23 @@ public class KillShotTests
         Assert.True(weapon.NewBullet is null || weapon.NewBullet.IsDestroyed);
         Assert.False(game.Host.Runtime.FindObjectOfType<KillCam>()!.IsFollowing);
         Assert.Equal(1f, game.Speed);
+    }
+
+    [Fact]
+    public void PausingDuringTheKillShotKeepsTheGameStopped()
+    {
+        var game = LevelGame.Start(level: 2);
+        var target = PlaceTarget(game, soldier: true, distance: 30f);
+        game.Counter.myenemiesleft = 1;
+        var weapon = AimAt(game, target.Transform.Position + new Vector3(0f, 1.25f, 0f));
+        Assert.True(weapon.TryFire());
+        game.Host.Step(3);
+        Assert.Equal(0.2f, game.Speed);
+
+        game.Host.Press("btn_pause");
+        game.Host.Step(20);
+        Assert.Equal(0f, game.Speed);
+        Assert.True(weapon.timetosmooth <= LevelRules.SlowFrames, "the pause came within the slow frames");
     }
 
     /// <summary>The level's own enemies step aside; one target stands on the ground in front of the player.</summary>
