@@ -8,6 +8,7 @@ using Farshot.Engine.Scenes;
 using Farshot.Engine.Storage;
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Player;
+using Farshot.Game.Platform;
 using Farshot.Game.Scenes.Range;
 using GameRange = Farshot.Game.Scenes.Range.RangeScene;
 
@@ -89,10 +90,13 @@ public static class RangeBenchmark
     /// <summary>A bare game running one scene, with an in-memory store.</summary>
     internal static GameRuntime StartScene(SceneDefinition scene, Log log)
     {
+        var store = KeyValueStore.CreateInMemory();
+        // The range reads the player's settings through the game's store facade.
+        ProgressStore.Use(store);
         var runtime = new GameRuntime(new GameRuntimeSettings
         {
             Scenes = new SceneBuildList([scene]),
-            Store = KeyValueStore.CreateInMemory(),
+            Store = store,
             Log = log,
             Device = new DeviceServices(new DeviceClock(), log, new LoggingLinkOpener(log)),
         });
