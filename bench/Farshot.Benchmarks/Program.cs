@@ -8,6 +8,9 @@ return args switch
     ["startup"] => StartupBenchmark.Run(Console.Out),
     ["range"] => RangeBenchmark.Run(Console.Out),
     ["range-window"] => RangeWindowBenchmark.Run(Console.Out),
+    ["level-build"] => LevelBenchmarks.Build(Console.Out),
+    ["level"] => LevelBenchmarks.Fight(Console.Out),
+    ["level-window"] => LevelBenchmarks.Window(Console.Out),
     ["window-baseline"] => StartupBenchmark.RunBaselineWindow(),
     ["level-selection"] => LevelSelectionBenchmark.Run(Console.Out),
     ["durability"] => DurabilityCheck.Run(Console.Out, DurabilityCheck.DefaultSeed),
@@ -18,6 +21,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | level-selection | durability [SEED] | durability-child DIR | window-baseline");
+    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | level-build | level | level-window | level-selection | durability [SEED] | durability-child DIR | window-baseline");
     return 2;
 }

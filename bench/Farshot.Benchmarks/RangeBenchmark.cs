@@ -8,7 +8,7 @@ using Farshot.Engine.Scenes;
 using Farshot.Engine.Storage;
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Player;
-using Farshot.Game.Platform;
+using Farshot.Game;
 using Farshot.Game.Scenes.Range;
 using GameRange = Farshot.Game.Scenes.Range.RangeScene;
 
@@ -87,16 +87,13 @@ public static class RangeBenchmark
     /// <summary>A log that writes nothing, for runs whose figures must not include logging.</summary>
     internal static Log QuietLog() => new(null, verbose: false, TextWriter.Null, new DeviceClock());
 
-    /// <summary>A bare game running one scene, with an in-memory store.</summary>
+    /// <summary>The game running one scene, with an in-memory store (the scene's settings read it).</summary>
     internal static GameRuntime StartScene(SceneDefinition scene, Log log)
     {
-        var store = KeyValueStore.CreateInMemory();
-        // The range reads the player's settings through the game's store facade.
-        ProgressStore.Use(store);
-        var runtime = new GameRuntime(new GameRuntimeSettings
+        var runtime = FarshotGame.Create(new GameRuntimeSettings
         {
             Scenes = new SceneBuildList([scene]),
-            Store = store,
+            Store = KeyValueStore.CreateInMemory(),
             Log = log,
             Device = new DeviceServices(new DeviceClock(), log, new LoggingLinkOpener(log)),
         });

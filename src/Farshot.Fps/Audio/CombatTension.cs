@@ -17,20 +17,25 @@ public sealed class CombatTension : Behaviour
 
     private double _nextCheck;
     private double _tenseUntil = double.NegativeInfinity;
+    private List<SoldierAI> _soldiers = [];
 
     /// <summary>Any living soldier of the scene is alarmed now.</summary>
     public bool AnySoldierAlarmed
     {
         get
         {
-            foreach (var soldier in Runtime.FindObjectsOfType<SoldierAI>())
+            foreach (var soldier in _soldiers)
             {
-                if (soldier.IsAlarmed && soldier.State != SoldierState.Dead)
+                if (soldier.IsActiveAndEnabled && soldier.IsAlarmed && soldier.State != SoldierState.Dead)
                     return true;
             }
             return false;
         }
     }
+
+    // Collected once, inactive ones too (a level's soldiers wait in its inactive level object), so
+    // the checks during play allocate nothing.
+    protected override void Start() => _soldiers = Runtime.FindObjectsOfType<SoldierAI>(includeInactive: true);
 
     protected override void Update()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
+using Farshot.Fps.Audio;
 using Farshot.Fps.Minimap;
 using Farshot.Fps.Navigation;
 
@@ -94,6 +95,7 @@ public static class EnemyBuilder
             a.alertMark = mark;
         });
         root.AddComponent<NavAgent>();
+        root.AddComponent<Footsteps>();
         root.AddComponent<MinimapMarker>();
         return new BuiltEnemy(root, eyes);
     }
@@ -134,6 +136,8 @@ public static class EnemyBuilder
         });
         root.AddComponent<ZombieEnemy>(z => z.health = health);
         root.AddComponent<NavAgent>(a => a.stoppingDistance = 0.2f);
+        // Paws: quicker, softer steps than boots.
+        root.AddComponent<Footsteps>(f => { f.strideLength = 0.9f; f.volume = 0.3f; });
         root.AddComponent<MinimapMarker>(m => m.color = MinimapMarker.DogColor);
         return new BuiltEnemy(root, eyes);
     }

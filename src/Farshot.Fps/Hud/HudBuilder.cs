@@ -58,7 +58,7 @@ public static class HudBuilder
         }
 
         var crosshair = Picture(canvas, "Crosshair", Centre, Vector2.Zero, new Vector2(34f, 34f), HudPictures.Crosshair, new Color(255, 255, 255, 220));
-        var hitMarker = Picture(canvas, "HitMarker", Centre, Vector2.Zero, new Vector2(30f, 30f), HudPictures.HitMarker, new Color(255, 80, 60));
+        var hitMarker = Picture(canvas, "HitMarker", Centre, Vector2.Zero, new Vector2(40f, 40f), HudPictures.HitMarker, Color.White);
         hitMarker.SetActive(false);
         var kill = BuildKillConfirmation(canvas);
 
@@ -93,8 +93,8 @@ public static class HudBuilder
         useButton.GetComponent<Image>()!.Picture = null;
         useButton.GetComponent<Image>()!.CornerRadius = 12f;
 
-        var warning = Text(canvas, "LowHealthText", "LOW HEALTH", BottomLeft, new Vector2(24f, 118f), new Vector2(300f, 30f), 22f, TextAlignment.Left);
-        warning.Color = new Color(255, 70, 60);
+        var warning = Text(canvas, "LowHealthText", "LOW HEALTH", BottomLeft, new Vector2(24f, 118f), new Vector2(300f, 30f), 24f, TextAlignment.Left);
+        warning.Color = new Color(255, 228, 220);
         warning.Bold = true;
         warning.GameObject.SetActive(false);
 

@@ -23,7 +23,11 @@ public sealed class WeaponPickupSpot : Behaviour
         var spot = scene.CreateObject("Pickup " + rifle.DisplayName);
         spot.Tag = "Item";
         spot.Transform.Position = position;
-        WeaponModel.Build(spot, rifle.Look);
+        // The model is centred on the spot, so a rifle laid on a table lies on it from butt to muzzle.
+        var model = scene.CreateObject("Model", spot);
+        var muzzle = WeaponModel.Build(model, rifle.Look);
+        var length = WeaponModel.ButtEnd - muzzle.Z;
+        model.Transform.LocalPosition = new Vector3(0f, 0f, -(WeaponModel.ButtEnd + muzzle.Z) * 0.5f);
         spot.AddComponent<Rigidbody>(b =>
         {
             b.Velocity = velocity;
@@ -32,7 +36,7 @@ public sealed class WeaponPickupSpot : Behaviour
             b.Friction = 0.7f;
             b.IsKinematic = velocity == Vector3.Zero;
         });
-        spot.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.3f, 0.3f, 1.2f); c.Center = new Vector3(0f, 0f, -0.2f); });
+        spot.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.2f, 0.24f, length));
         spot.AddComponent<WeaponPickupSpot>(s => { s.weaponName = rifle.Key; s.title = rifle.DisplayName; });
         return spot;
     }

@@ -4,6 +4,7 @@ using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.Scenes;
+using Farshot.Fps.Audio;
 using Farshot.Fps.Effects;
 using Farshot.Fps.Hud;
 using Farshot.Fps.Input;
@@ -98,6 +99,7 @@ public sealed class PlayerRig
         rifles[0].haveWeapon = true;
 
         rig.Motor = body.AddComponent<PlayerMotor>(m => { m.head = head.Transform; m.controls = controls; });
+        body.AddComponent<Footsteps>(f => { f.own = true; f.volume = 0.3f; });
         rig.Player = body.AddComponent<FpsPlayer>(p =>
         {
             p.head = head.Transform;

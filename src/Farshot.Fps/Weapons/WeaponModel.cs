@@ -6,8 +6,7 @@ namespace Farshot.Fps.Weapons;
 
 /// <summary>
 /// Builds a rifle's look from primitive shapes, in metres, the barrel along −Z and the grip at the
-/// origin. The full build (in the hands, on a table) has every part of the look; the light build
-/// that soldiers carry keeps only the outline, so forty of them stay cheap to draw.
+/// origin: in the player's hands and lying in the level alike.
 /// </summary>
 public static class WeaponModel
 {
@@ -22,24 +21,25 @@ public static class WeaponModel
     private static readonly Color Rubber = new(24, 25, 27);
     private static readonly Color Glass = new(70, 120, 150);
 
+    /// <summary>Where the butt pad ends, behind the grip.</summary>
+    public const float ButtEnd = 0.39f;
+
     private const float ReceiverFront = -0.3f;
     private const float ScopeHeight = 0.082f;
 
     /// <summary>Adds the parts under <paramref name="parent"/>; returns the muzzle's local position.</summary>
-    public static Vector3 Build(GameObject parent, RifleLook look, bool detailed = true)
+    public static Vector3 Build(GameObject parent, RifleLook look)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(look);
         var wood = look.Furniture;
         Part(parent, "Receiver", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.12f), new Vector3(0.056f, 0.072f, 0.38f), Steel);
-        AddStock(parent, look, detailed);
+        AddStock(parent, look);
         var foreLength = look.BarrelLength * 0.55f;
         Part(parent, "ForeEnd", PrimitiveShape.Cube, new Vector3(0f, -0.008f, ReceiverFront - foreLength * 0.5f), new Vector3(0.052f, 0.058f, foreLength), wood);
-        var muzzle = AddBarrel(parent, look, detailed);
+        var muzzle = AddBarrel(parent, look);
         AddMagazine(parent, look.Magazine);
-        AddScope(parent, look, detailed);
-        if (!detailed)
-            return muzzle;
+        AddScope(parent, look);
 
         Part(parent, "Grip", PrimitiveShape.Cube, new Vector3(0f, -0.075f, 0.035f), new Vector3(0.04f, 0.1f, 0.045f), wood, new Vector3(-18f, 0f, 0f));
         Part(parent, "TriggerGuard", PrimitiveShape.Cube, new Vector3(0f, -0.055f, -0.02f), new Vector3(0.012f, 0.012f, 0.07f), Steel);
@@ -66,33 +66,28 @@ public static class WeaponModel
         return muzzle;
     }
 
-    private static void AddStock(GameObject parent, RifleLook look, bool detailed)
+    private static void AddStock(GameObject parent, RifleLook look)
     {
         var wood = look.Furniture;
         switch (look.Stock)
         {
             case RifleStock.Skeleton:
                 Part(parent, "Stock", PrimitiveShape.Cube, new Vector3(0f, 0.012f, 0.2f), new Vector3(0.03f, 0.03f, 0.32f), wood);
-                if (detailed)
-                {
-                    Part(parent, "StockStrut", PrimitiveShape.Cube, new Vector3(0f, -0.045f, 0.21f), new Vector3(0.026f, 0.026f, 0.3f), wood, new Vector3(-14f, 0f, 0f));
-                    Part(parent, "CheekRest", PrimitiveShape.Cube, new Vector3(0f, 0.04f, 0.22f), new Vector3(0.034f, 0.022f, 0.12f), wood);
-                }
+                Part(parent, "StockStrut", PrimitiveShape.Cube, new Vector3(0f, -0.045f, 0.21f), new Vector3(0.026f, 0.026f, 0.3f), wood, new Vector3(-14f, 0f, 0f));
+                Part(parent, "CheekRest", PrimitiveShape.Cube, new Vector3(0f, 0.04f, 0.22f), new Vector3(0.034f, 0.022f, 0.12f), wood);
                 break;
             case RifleStock.Thumbhole:
                 Part(parent, "Stock", PrimitiveShape.Cube, new Vector3(0f, 0.012f, 0.2f), new Vector3(0.05f, 0.05f, 0.32f), wood);
-                if (detailed)
-                    Part(parent, "StockBelly", PrimitiveShape.Cube, new Vector3(0f, -0.07f, 0.24f), new Vector3(0.05f, 0.05f, 0.24f), wood, new Vector3(-8f, 0f, 0f));
+                Part(parent, "StockBelly", PrimitiveShape.Cube, new Vector3(0f, -0.07f, 0.24f), new Vector3(0.05f, 0.05f, 0.24f), wood, new Vector3(-8f, 0f, 0f));
                 break;
             default:
                 Part(parent, "Stock", PrimitiveShape.Cube, new Vector3(0f, -0.02f, 0.2f), new Vector3(0.05f, 0.1f, 0.33f), wood, new Vector3(-6f, 0f, 0f));
                 break;
         }
-        if (detailed)
-            Part(parent, "ButtPad", PrimitiveShape.Cube, new Vector3(0f, -0.025f, 0.375f), new Vector3(0.054f, 0.13f, 0.025f), Rubber);
+        Part(parent, "ButtPad", PrimitiveShape.Cube, new Vector3(0f, -0.025f, 0.375f), new Vector3(0.054f, 0.13f, 0.025f), Rubber);
     }
 
-    private static Vector3 AddBarrel(GameObject parent, RifleLook look, bool detailed)
+    private static Vector3 AddBarrel(GameObject parent, RifleLook look)
     {
         var end = ReceiverFront - look.BarrelLength;
         Part(parent, "Barrel", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, ReceiverFront - look.BarrelLength * 0.5f), new Vector3(0.022f, look.BarrelLength, 0.022f), Steel, new Vector3(90f, 0f, 0f));
@@ -105,8 +100,7 @@ public static class WeaponModel
         else if (look.MuzzleBrake)
         {
             Part(parent, "MuzzleBrake", PrimitiveShape.Cube, new Vector3(0f, 0.01f, end - 0.025f), new Vector3(0.04f, 0.03f, 0.06f), Rubber);
-            if (detailed)
-                Part(parent, "BrakePort", PrimitiveShape.Cube, new Vector3(0f, 0.01f, end - 0.025f), new Vector3(0.046f, 0.014f, 0.012f), SteelLight);
+            Part(parent, "BrakePort", PrimitiveShape.Cube, new Vector3(0f, 0.01f, end - 0.025f), new Vector3(0.046f, 0.014f, 0.012f), SteelLight);
             end -= 0.055f;
         }
         return new Vector3(0f, 0.01f, end);
@@ -131,14 +125,12 @@ public static class WeaponModel
         }
     }
 
-    private static void AddScope(GameObject parent, RifleLook look, bool detailed)
+    private static void AddScope(GameObject parent, RifleLook look)
     {
         var centre = -0.12f;
         var half = look.ScopeLength * 0.5f;
         Part(parent, "Scope", PrimitiveShape.Cylinder, new Vector3(0f, ScopeHeight, centre), new Vector3(0.032f, look.ScopeLength, 0.032f), Rubber, new Vector3(90f, 0f, 0f));
         Part(parent, "Objective", PrimitiveShape.Cylinder, new Vector3(0f, ScopeHeight, centre - half - 0.02f), new Vector3(look.ScopeRadius * 2f, 0.07f, look.ScopeRadius * 2f), Rubber, new Vector3(90f, 0f, 0f));
-        if (!detailed)
-            return;
         Part(parent, "Eyepiece", PrimitiveShape.Cylinder, new Vector3(0f, ScopeHeight, centre + half + 0.015f), new Vector3(0.042f, 0.06f, 0.042f), Rubber, new Vector3(90f, 0f, 0f));
         Part(parent, "Lens", PrimitiveShape.Cylinder, new Vector3(0f, ScopeHeight, centre - half - 0.056f), new Vector3(look.ScopeRadius * 1.8f, 0.004f, look.ScopeRadius * 1.8f), Glass, new Vector3(90f, 0f, 0f));
         Part(parent, "Elevation", PrimitiveShape.Cylinder, new Vector3(0f, ScopeHeight + 0.024f, centre), new Vector3(0.026f, 0.02f, 0.026f), SteelLight);

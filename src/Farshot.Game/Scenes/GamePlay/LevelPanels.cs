@@ -15,6 +15,13 @@ namespace Farshot.Game.Scenes.GamePlay;
 internal static class LevelPanels
 {
     private static readonly Vector2 ButtonSize = new(300f, 64f);
+    private static readonly Vector2 ActionSize = new(280f, 64f);
+
+    /// <summary>
+    /// The large banner stands in the top-left corner (450 × 375 on the reference screen) while these panels are up: the cards
+    /// start right of it, and the full screens keep their title and back button out of it.
+    /// </summary>
+    private const float BannerWidth = 450f;
 
     public static void Build(GameObject canvas, GameManager manager, Statistics statistics, LevelManager levelManager)
     {
@@ -24,26 +31,29 @@ internal static class LevelPanels
         manager.settingPanel = BuildSettings(canvas, manager);
         manager.customizationPanel = CustomizationContent.Frame(canvas, nameof(GameManager.CustomizationSave), manager.CustomizationSave);
         CustomizationContent.Build(manager.customizationPanel);
+        ClearOfBanner(manager.settingPanel);
+        ClearOfBanner(manager.customizationPanel);
         manager.AdsNotAvailable = BuildAdsNotAvailable(canvas, manager);
         manager.LoadingPanel = BuildLoading(canvas);
     }
 
     private static GameObject BuildPause(GameObject canvas, GameManager manager, Statistics statistics, LevelManager levelManager)
     {
-        var pause = MenuKit.Modal(canvas, "pnPause", "PAUSED", new Vector2(900f, 560f), out var card);
+        var pause = MenuKit.Modal(canvas, "pnPause", "PAUSED", new Vector2(780f, 560f), out var card);
         pause.SetActive(false);
+        RightOfBanner(card);
         levelManager.MissionNo2 = MissionLine(card, "MissionNo2", new Vector2(0f, -78f));
         statistics.scores2 = CoinLine(card, new Vector2(0f, -112f));
 
-        var left = MenuKit.Box(card, "Actions", MenuKit.TopLeft, new Vector2(60f, -168f), new Vector2(ButtonSize.X, 320f));
-        MenuKit.Button(left, nameof(GameManager.btn_resume), "RESUME", MenuIcons.Play, MenuKit.Top, Vector2.Zero, ButtonSize, MenuKit.Go, manager.btn_resume);
-        MenuKit.Button(left, nameof(GameManager.btn_Replay), "REPLAY", MenuIcons.Back, MenuKit.Top, new Vector2(0f, -84f), ButtonSize, MenuKit.Steel, manager.btn_Replay);
-        MenuKit.Button(left, nameof(GameManager.SettingOn), "SETTINGS", MenuIcons.Settings, MenuKit.Top, new Vector2(0f, -168f), ButtonSize, MenuKit.Steel, manager.SettingOn);
-        MenuKit.Button(left, nameof(GameManager.btn_MainMenu), "MAIN MENU", MenuIcons.Close, MenuKit.Top, new Vector2(0f, -252f), ButtonSize, MenuKit.Steel, manager.btn_MainMenu);
+        var left = MenuKit.Box(card, "Actions", MenuKit.TopLeft, new Vector2(40f, -168f), new Vector2(ActionSize.X, 320f));
+        MenuKit.Button(left, nameof(GameManager.btn_resume), "RESUME", MenuIcons.Play, MenuKit.Top, Vector2.Zero, ActionSize, MenuKit.Go, manager.btn_resume);
+        MenuKit.Button(left, nameof(GameManager.btn_Replay), "REPLAY", MenuIcons.Back, MenuKit.Top, new Vector2(0f, -84f), ActionSize, MenuKit.Steel, manager.btn_Replay);
+        MenuKit.Button(left, nameof(GameManager.SettingOn), "SETTINGS", MenuIcons.Settings, MenuKit.Top, new Vector2(0f, -168f), ActionSize, MenuKit.Steel, manager.SettingOn);
+        MenuKit.Button(left, nameof(GameManager.btn_MainMenu), "MAIN MENU", MenuIcons.Close, MenuKit.Top, new Vector2(0f, -252f), ActionSize, MenuKit.Steel, manager.btn_MainMenu);
 
-        var videos = MenuKit.Card(card, "Videos", MenuKit.TopRight, new Vector2(-60f, -168f), new Vector2(420f, 320f), MenuKit.CardFill);
-        MenuKit.Text(videos, "Title", "WATCH A VIDEO", MenuKit.Top, new Vector2(0f, -18f), new Vector2(380f, 34f), MenuKit.BodySize, MenuKit.Gold, bold: true);
-        var prompt = new Vector2(360f, 62f);
+        var videos = MenuKit.Card(card, "Videos", MenuKit.TopRight, new Vector2(-40f, -168f), new Vector2(380f, 320f), MenuKit.CardFill);
+        MenuKit.Text(videos, "Title", "WATCH A VIDEO", MenuKit.Top, new Vector2(0f, -18f), new Vector2(340f, 34f), MenuKit.BodySize, MenuKit.Gold, bold: true);
+        var prompt = new Vector2(330f, 62f);
         MenuKit.Button(videos, nameof(GameManager.LevelSkip), "SKIP THIS LEVEL", MenuIcons.Next, MenuKit.Top, new Vector2(0f, -70f), prompt, MenuKit.Accent, manager.LevelSkip);
         MenuKit.Button(videos, nameof(GameManager.WatchAdsCoins), "+1000 COINS", MenuIcons.Coin, MenuKit.Top, new Vector2(0f, -150f), prompt, MenuKit.Accent, manager.WatchAdsCoins);
         MenuKit.Button(videos, nameof(GameManager.WatchAdsHealth), "+1 HEALTH PACK", MenuIcons.Health, MenuKit.Top, new Vector2(0f, -230f), prompt, MenuKit.Accent, manager.WatchAdsHealth);
@@ -54,6 +64,7 @@ internal static class LevelPanels
     {
         var over = MenuKit.Modal(canvas, "pnGameOver", "MISSION FAILED", new Vector2(760f, 420f), out var card);
         over.SetActive(false);
+        RightOfBanner(card);
         card.GetComponent<Image>()!.OutlineColor = new Engine.Rendering.Color(220, 70, 60, 200);
         MenuKit.Paragraph(card, "Text", "You were taken down. Regroup and try the mission again.", MenuKit.Top, new Vector2(0f, -82f),
             new Vector2(640f, 40f), MenuKit.BodySize - 2f, MenuKit.Muted, TextAlignment.Top);
@@ -71,6 +82,7 @@ internal static class LevelPanels
     {
         var complete = MenuKit.Modal(canvas, "pnLevelComplete", "", new Vector2(760f, 560f), out var card);
         complete.SetActive(false);
+        RightOfBanner(card);
         manager.levelComp = MenuKit.Text(card, "levelComp", "MISSION COMPLETE", MenuKit.Top, new Vector2(0f, -24f), new Vector2(700f, 54f),
             MenuKit.TitleSize, MenuKit.Gold, bold: true).GameObject;
         manager.GameComp = MenuKit.Text(card, "GameComp", "EVERY MISSION COMPLETE", MenuKit.Top, new Vector2(0f, -24f), new Vector2(700f, 54f),
@@ -138,7 +150,9 @@ internal static class LevelPanels
         var settings = MenuKit.Screen(canvas, "settingPanel", "SETTINGS");
         settings.SetActive(false);
         MenuKit.BackButton(settings, nameof(GameManager.SetingBack), manager.SetingBack);
-        var content = MenuKit.Box(settings, "Settings", MenuKit.Top, new Vector2(0f, -(MenuKit.HeaderHeight + 20f)), new Vector2(1100f, 474f));
+        // The large banner stands at the top left while the settings are open: the settings sit beside it.
+        var content = MenuKit.Box(settings, "Settings", MenuKit.TopRight, new Vector2(-16f, -(MenuKit.HeaderHeight + 20f)),
+            new Vector2(1280f - BannerWidth - 36f, 474f));
         SettingsContent.Build(content);
 
         var row = MenuKit.Box(settings, "Options", MenuKit.Bottom, new Vector2(0f, 30f), new Vector2(1100f, 96f));
@@ -154,10 +168,39 @@ internal static class LevelPanels
         return settings;
     }
 
+    /// <summary>Moves a centred card right just enough that its left edge clears the banner.</summary>
+    private static void RightOfBanner(GameObject card)
+    {
+        var rect = card.GetComponent<UiRect>()!;
+        var left = 640f - rect.Size.X / 2f;
+        if (left < BannerWidth + 20f)
+            rect.AnchoredPosition += new Vector2(BannerWidth + 20f - left, 0f);
+    }
+
+    /// <summary>A full screen's title goes to the middle of its header and its back button to the right end.</summary>
+    private static void ClearOfBanner(GameObject screen)
+    {
+        var header = screen.Transform.Find("Header")!;
+        foreach (var child in header.Children)
+        {
+            var rect = child.GameObject.GetComponent<UiRect>()!;
+            if (child.GameObject.Name == "Title")
+            {
+                rect.Place(MenuKit.Centre, Vector2.Zero, rect.Size);
+                child.GameObject.GetComponent<Label>()!.Alignment = TextAlignment.Center;
+            }
+            else if (child.GameObject.GetComponent<Button>() is not null)
+            {
+                rect.Place(MenuKit.Right, new Vector2(-28f, 0f), rect.Size);
+            }
+        }
+    }
+
     private static GameObject BuildAdsNotAvailable(GameObject canvas, GameManager manager)
     {
         var notice = MenuKit.Modal(canvas, "AdsNotAvailable", "NO VIDEO RIGHT NOW", new Vector2(600f, 360f), out var card);
         notice.SetActive(false);
+        RightOfBanner(card);
         MenuKit.Icon(card, "Icon", MenuIcons.Video, MenuKit.Top, new Vector2(0f, -88f), new Vector2(72f, 72f));
         MenuKit.Paragraph(card, "Text", "There is no video to watch at the moment. Check your connection and try again.", MenuKit.Top,
             new Vector2(0f, -176f), new Vector2(520f, 70f), MenuKit.BodySize - 2f, MenuKit.Muted, TextAlignment.Top);

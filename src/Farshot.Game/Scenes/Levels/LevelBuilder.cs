@@ -196,9 +196,10 @@ public static class LevelBuilder
         var x = -width * 0.5f + 0.2f;
         foreach (var stats in Rifles.ForSale)
         {
-            var spot = WeaponPickupSpot.Spawn(level.Scene, stats, foot + new Vector3(x, 1.02f, 0.2f), Vector3.Zero);
+            var spot = WeaponPickupSpot.Spawn(level.Scene, stats, foot + new Vector3(x, 1.02f, 0f), Vector3.Zero);
             spot.Transform.SetParent(level.Transform);
-            spot.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+            // Muzzle down the range, laid a little askew so the longest rifle fits the depth of the table.
+            spot.Transform.LocalEulerAngles = new Vector3(0f, 25f, 0f);
             x += 0.8f;
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
+using Farshot.Fps.Effects;
 
 namespace Farshot.Game.Scenes.Levels;
 
@@ -148,14 +149,16 @@ internal static class MapKit
 
     public static void Barrel(GameObject parent, Vector3 foot, Color color)
     {
-        Shape(parent, "Barrel", PrimitiveShape.Cylinder, foot + new Vector3(0f, 0.6f, 0f), new Vector3(0.8f, 1.2f, 0.8f), color)
-            .AddComponent<CapsuleCollider>(c => { c.Height = 1f; c.IsStatic = true; });
+        var barrel = Shape(parent, "Barrel", PrimitiveShape.Cylinder, foot + new Vector3(0f, 0.6f, 0f), new Vector3(0.8f, 1.2f, 0.8f), color);
+        barrel.AddComponent<CapsuleCollider>(c => { c.Height = 1f; c.IsStatic = true; });
+        barrel.AddComponent<Surface>(s => s.kind = SurfaceKind.Metal);
         Shape(parent, "BarrelRim", PrimitiveShape.Cylinder, foot + new Vector3(0f, 0.9f, 0f), new Vector3(0.84f, 0.06f, 0.84f), DarkWood);
     }
 
     public static void Crates(GameObject parent, Vector3 foot, float yaw)
     {
         var stack = Anchor(parent, "Crates", foot, yaw);
+        stack.AddComponent<Surface>(s => s.kind = SurfaceKind.Wood);
         Block(stack, "Crate", new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 1.2f, 1.2f), Wood);
         Block(stack, "Crate", new Vector3(1.05f, 0.45f, 0.2f), new Vector3(0.9f, 0.9f, 0.9f), DarkWood);
         Block(stack, "Crate", new Vector3(0.2f, 1.6f, 0.1f), new Vector3(0.8f, 0.8f, 0.8f), new Color(136, 104, 66));

@@ -1,0 +1,47 @@
+using Farshot.Engine.Objects;
+using Farshot.Engine.Runtime;
+using Farshot.Engine.Storage;
+using Farshot.Fps.Enemies;
+using Farshot.Game;
+using Farshot.Game.Scenes.Range;
+using Farshot.Tests.Fps;
+
+namespace Farshot.Tests.Audio;
+
+[Collection("Game")]
+public class SceneMusicTests
+{
+    [Fact]
+    public void The_range_music_turns_tense_while_soldiers_are_alarmed_and_stops_when_its_object_is_hidden()
+    {
+        var log = TestServices.NewLog();
+        var runtime = FarshotGame.Create(new GameRuntimeSettings
+        {
+            Scenes = FarshotGame.Scenes(),
+            Store = KeyValueStore.CreateInMemory(),
+            Log = log,
+            Device = TestServices.NewDevice(log),
+        });
+        runtime.Start(RangeScene.Name);
+        runtime.Frames(30);
+        Assert.Equal(("level", 0f), (runtime.Audio.Music, runtime.Audio.Tension));
+
+        foreach (var soldier in runtime.FindObjectsOfType<SoldierAI>())
+            SoldierAI.AlertByNoise(runtime, soldier.Transform.Position, 1f);
+        runtime.Frames(30);
+        Assert.Equal(1f, runtime.Audio.Tension);
+
+        ObjectPath.Resolve(runtime, "music").SetActive(false);
+        Assert.Equal((null, 0f), (runtime.Audio.Music, runtime.Audio.Tension));
+    }
+
+    [Fact]
+    public void The_menus_play_the_menu_track()
+    {
+        var game = GameTestHost.Start();
+        game.RunUntilScene("MainMenu");
+        game.Step();
+
+        Assert.Equal("menu", game.Runtime.Audio.Music);
+    }
+}
