@@ -89,7 +89,7 @@ public static class HudBuilder
 
         var touch = Rect(canvas, "TouchControls", Centre, Vector2.Zero, Vector2.Zero);
         touch.GetComponent<UiRect>()!.Stretch();
-        var useButton = TouchControl(touch, "UseButton", "TAKE", BottomRight, new Vector2(-245f, 200f), new Vector2(120f, 64f));
+        var useButton = TouchControl(touch, "UseButton", "TAKE", BottomRight, new Vector2(-235f, 200f), new Vector2(120f, 64f));
         useButton.AddComponent<Button>();
         useButton.GetComponent<Image>()!.Picture = null;
         useButton.GetComponent<Image>()!.CornerRadius = 12f;
