@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Fps.Enemies;
+using Farshot.Fps.Hud;
 using Farshot.Fps.Weapons;
 using Farshot.Game.Combat;
 using Farshot.Game.Progress;
@@ -46,6 +47,8 @@ public class KillShotTests
         Assert.True(soldier ? target.GetComponent<CharacterDamage>()!.IsDead : target.GetComponent<ZombieEnemy>()!.IsDead);
         var paid = game.Int(ProgressKeys.Score) - 500;
         Assert.True(soldier ? paid is >= 100 and <= 199 : paid == 0, $"paid {paid}");
+        if (soldier)
+            Assert.Equal(paid, game.Host.Runtime.FindObjectOfType<FpsHud>()!.killConfirmation!.Coins);
 
         // The bullet goes 0.2 s after its contact, the view comes back and slow motion eases out.
         game.Host.RunSeconds(4);
