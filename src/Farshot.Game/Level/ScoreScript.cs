@@ -62,7 +62,7 @@ public sealed class ScoreScript : Behaviour
     {
         var reward = Runtime.Random.Next(100, 200);
         LastReward = reward;
-        score += reward;
+        score = Counters.Sum(score, reward);
         ShowScore();
         ProgressStore.WriteInt(ProgressKeys.Score, score);
     }

@@ -11,8 +11,11 @@ internal static class Counters
     /// </summary>
     public static int Add(string key, int amount)
     {
-        var total = (int)Math.Clamp((long)ProgressStore.ReadInt(key, 0) + amount, int.MinValue, int.MaxValue);
+        var total = Sum(ProgressStore.ReadInt(key, 0), amount);
         ProgressStore.WriteInt(key, total);
         return total;
     }
+
+    /// <summary>A count plus an amount, held within the 32-bit range.</summary>
+    public static int Sum(int count, int amount) => (int)Math.Clamp((long)count + amount, int.MinValue, int.MaxValue);
 }

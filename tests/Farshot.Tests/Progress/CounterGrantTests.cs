@@ -1,4 +1,5 @@
 using Farshot.Game.Ads;
+using Farshot.Game.Level;
 using Farshot.Game.Platform;
 using Farshot.Game.Progress;
 using Farshot.Game.Rewards;
@@ -36,5 +37,16 @@ public sealed class CounterGrantTests
         host.Step(3); // the menu's clamp runs every frame
 
         Assert.Equal(int.MaxValue, host.Store.GetInt(ProgressKeys.Score, 0));
+    }
+
+    [Fact]
+    public void ACoinAwardInALevelStopsAtTheLargestBalance()
+    {
+        var game = Level.LevelGame.Start(level: 2, store: Flow.TestStores.Ints((ProgressKeys.Score, int.MaxValue - 50)));
+
+        ScoreScript.instance!.Coinsadd();
+        game.Host.Step(2);
+
+        Assert.Equal(int.MaxValue, game.Int(ProgressKeys.Score));
     }
 }

@@ -154,12 +154,14 @@ public sealed class DataFolderLockTests : IDisposable
         return path;
     }
 
-    // Root hands the folder to nobody; anyone else finds a folder that root owns.
+    // Root hands the folder to nobody; anyone else finds one of root's: "/", or a link such as /bin on merged systems.
     private static string OwnedByAnotherUser(string path, bool link)
     {
         if (Environment.UserName != "root")
         {
-            return link ? throw new InvalidOperationException("only root can hand a link to another user") : "/";
+            return !link ? "/"
+                : new[] { "/bin", "/lib", "/sbin" }.FirstOrDefault(name => new DirectoryInfo(name).LinkTarget is not null)
+                    ?? throw new InvalidOperationException("no link of root's to try the data folder on");
         }
 
         using var chown = Process.Start("chown", link ? ["-h", "65534", path] : ["65534", path]);
