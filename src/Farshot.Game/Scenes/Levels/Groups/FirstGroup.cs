@@ -14,7 +14,7 @@ internal static class FirstGroup
     private static readonly HillsideVillage Map = HillsideVillage.Instance;
 
     /// <summary>The watchtower's floor, for a lookout posted on it.</summary>
-    private const float TowerFloor = 4.6f;
+    private const float TowerFloor = HillsideVillage.WatchtowerFloor;
 
     public static MissionGroup Create() => new(1, Map,
     [
