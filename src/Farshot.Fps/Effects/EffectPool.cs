@@ -59,10 +59,11 @@ public sealed class EffectPool : Behaviour
         Place(piece, from + path * 0.5f, EulerAngles.LookRotation(path / length));
     }
 
-    /// <summary>What a bullet throws up where it lands: dust, splinters, sparks or a red mist.</summary>
+    /// <summary>What a bullet throws up where it lands, and the sound of it: dust, splinters, sparks or a red mist.</summary>
     public void Impact(Vector3 point, Vector3 normal, SurfaceKind surface)
     {
         var at = point + normal * 0.03f;
+        Runtime.Audio.PlayAt(ImpactSound(surface), point, 0.6f, 12f);
         switch (surface)
         {
             case SurfaceKind.Wood:
@@ -241,6 +242,14 @@ public sealed class EffectPool : Behaviour
         debris.Body.AngularVelocity = new Vector3(random.NextSingle() * 720f - 360f, random.NextSingle() * 720f - 360f, random.NextSingle() * 360f);
         debris.Body.WakeUp();
     }
+
+    private static string ImpactSound(SurfaceKind surface) => surface switch
+    {
+        SurfaceKind.Wood => "impact_wood",
+        SurfaceKind.Metal => "impact_metal",
+        SurfaceKind.Flesh => "impact_flesh",
+        _ => "impact_ground",
+    };
 
     private static Vector3 RandomInBall(Random random)
     {

@@ -70,6 +70,7 @@ public sealed class FpsHud : Behaviour
         _hitMarkerImage ??= hitMarker.GetComponent<Image>();
         _hitMarkerRect ??= hitMarker.GetComponent<UiRect>();
         _hitMarkerLeft = hitMarkerSeconds;
+        Runtime.Audio.Play("hitmarker", 0.7f);
         if (_hitMarkerImage is not null)
             _hitMarkerImage.Color = killed ? KillColor : HitColor;
         hitMarker.SetActive(true);

@@ -93,8 +93,8 @@ public static class HudBuilder
         useButton.GetComponent<Image>()!.Picture = null;
         useButton.GetComponent<Image>()!.CornerRadius = 12f;
 
-        var warning = Text(canvas, "LowHealthText", "LOW HEALTH", BottomLeft, new Vector2(24f, 118f), new Vector2(300f, 30f), 22f, TextAlignment.Left);
-        warning.Color = new Color(255, 70, 60);
+        var warning = Text(canvas, "LowHealthText", "LOW HEALTH", BottomLeft, new Vector2(24f, 118f), new Vector2(300f, 30f), 24f, TextAlignment.Left);
+        warning.Color = new Color(255, 228, 220);
         warning.Bold = true;
         warning.GameObject.SetActive(false);
 

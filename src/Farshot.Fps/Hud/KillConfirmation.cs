@@ -48,7 +48,7 @@ public sealed class KillConfirmation : Behaviour
     {
         var sameKill = _left > 0f && showSeconds - _left < sameKillSeconds;
         if (!sameKill)
-            Runtime.Audio.Play(headshot ? "headshot_kill" : "kill", 0.8f);
+            Runtime.Audio.Play("kill", 0.8f);
         IsHeadshot = sameKill ? IsHeadshot || headshot : headshot;
         Coins = (sameKill ? Coins : 0) + Math.Max(0, paid);
         _left = showSeconds;

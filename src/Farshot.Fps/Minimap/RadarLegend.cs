@@ -16,13 +16,16 @@ public static class RadarLegend
         ("Dog", "Guard dog", MinimapMarker.DogColor, 9f),
     ];
 
-    /// <summary>Adds the key beside <paramref name="radar"/>, level with its top; the space under the radar is the level's.</summary>
+    /// <summary>
+    /// Adds the key beside <paramref name="radar"/>, a little below its top edge: the space under the radar
+    /// and along the top of the screen belongs to the level's buttons and hints.
+    /// </summary>
     public static GameObject Build(GameObject radar)
     {
         ArgumentNullException.ThrowIfNull(radar);
         const float rowHeight = 19f;
         var legend = radar.Scene.CreateObject("RadarLegend", radar);
-        legend.AddComponent<UiRect>(r => r.Place(Vector2.One, new Vector2(8f, 0f), new Vector2(136f, rowHeight * Rows.Length + 10f), new Vector2(0f, 1f)));
+        legend.AddComponent<UiRect>(r => r.Place(Vector2.One, new Vector2(8f, -34f), new Vector2(136f, rowHeight * Rows.Length + 10f), new Vector2(0f, 1f)));
         legend.AddComponent<Image>(i => { i.Color = new Color(10, 14, 12, 150); i.CornerRadius = 8f; i.RaycastTarget = false; });
         for (var row = 0; row < Rows.Length; row++)
         {

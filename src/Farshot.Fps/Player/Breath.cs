@@ -48,7 +48,7 @@ public sealed class Breath : Behaviour
         else if (wants)
         {
             if (!IsHolding)
-                Runtime.Audio.Play("breath_in", 0.5f);
+                Runtime.Audio.Play("breath", 0.4f);
             IsHolding = true;
             Air -= dt / holdSeconds;
             if (Air <= 0f)
@@ -56,7 +56,7 @@ public sealed class Breath : Behaviour
                 Air = 0f;
                 IsHolding = false;
                 IsRecovering = true;
-                Runtime.Audio.Play("breath_out", 0.7f);
+                Runtime.Audio.Play("breath", 0.8f);
             }
         }
         else

@@ -150,7 +150,9 @@ internal static class LevelPanels
         var settings = MenuKit.Screen(canvas, "settingPanel", "SETTINGS");
         settings.SetActive(false);
         MenuKit.BackButton(settings, nameof(GameManager.SetingBack), manager.SetingBack);
-        var content = MenuKit.Box(settings, "Settings", MenuKit.Top, new Vector2(0f, -(MenuKit.HeaderHeight + 20f)), new Vector2(1100f, 474f));
+        // The large banner stands at the top left while the settings are open: the settings sit beside it.
+        var content = MenuKit.Box(settings, "Settings", MenuKit.TopRight, new Vector2(-16f, -(MenuKit.HeaderHeight + 20f)),
+            new Vector2(1280f - BannerWidth - 36f, 474f));
         SettingsContent.Build(content);
 
         var row = MenuKit.Box(settings, "Options", MenuKit.Bottom, new Vector2(0f, 30f), new Vector2(1100f, 96f));
@@ -198,6 +200,7 @@ internal static class LevelPanels
     {
         var notice = MenuKit.Modal(canvas, "AdsNotAvailable", "NO VIDEO RIGHT NOW", new Vector2(600f, 360f), out var card);
         notice.SetActive(false);
+        RightOfBanner(card);
         MenuKit.Icon(card, "Icon", MenuIcons.Video, MenuKit.Top, new Vector2(0f, -88f), new Vector2(72f, 72f));
         MenuKit.Paragraph(card, "Text", "There is no video to watch at the moment. Check your connection and try again.", MenuKit.Top,
             new Vector2(0f, -176f), new Vector2(520f, 70f), MenuKit.BodySize - 2f, MenuKit.Muted, TextAlignment.Top);
