@@ -155,6 +155,8 @@ public sealed class LevelRules : Behaviour, ICombatHooks
             return;
         player.hitPoints = player.TemporaryHealth;
         ProgressStore.WriteInt(ProgressKeys.GiveHealth, packs - 1);
+        // The bar follows the healing as it follows the damage.
+        OnPlayerDamaged(player);
     }
 
     private void FireKillBullet(Weapon weapon, Vector3 hitPoint)

@@ -117,20 +117,21 @@ public class EnemyTests
         Assert.True(rig.Player.hitPoints <= 100f);
     }
 
-    public static TheoryData<string, bool> Resting => new()
+    public static TheoryData<string, bool, bool> Resting => new()
     {
-        { "floor", false },
-        { "roof", false },
-        { "wall", false },
-        { "kerb", false },
-        { "hillside", false },
-        { "floor", true },
-        { "hillside", true },
+        { "floor", false, false },
+        { "floor", false, true },
+        { "roof", false, false },
+        { "wall", false, false },
+        { "kerb", false, false },
+        { "hillside", false, false },
+        { "floor", true, false },
+        { "hillside", true, false },
     };
 
     [Theory]
     [MemberData(nameof(Resting))]
-    public void A_dead_body_comes_to_rest_on_top_of_the_ground_under_it_and_stays_there(string ground, bool dog)
+    public void A_dead_body_comes_to_rest_on_top_of_the_ground_under_it_and_stays_there(string ground, bool dog, bool shotFromTheSide)
     {
         var spot = new Vector2(10f, -10f);
         Terrain? terrain = null;
@@ -161,14 +162,15 @@ public class EnemyTests
         });
         runtime.Frames(2);
 
-        // Shot from behind: the body falls forward (towards the wall, where there is one).
+        // Shot from behind (or from the left): the body falls forward (towards the wall, where there is one).
+        var shot = shotFromTheSide ? Vector3.UnitX : -Vector3.UnitZ;
         if (dog)
         {
             body!.GetComponent<ZombieEnemy>()!.Hit(1000);
         }
         else
         {
-            body!.GetComponent<CharacterDamage>()!.ApplyDamage(1000f, -Vector3.UnitZ, new Vector3(10f, 1.5f, 10f), null, true, false, null, 0f);
+            body!.GetComponent<CharacterDamage>()!.ApplyDamage(1000f, shot, new Vector3(10f, 1.5f, -10f) - shot * 20f, null, true, false, null, 0f);
         }
         runtime.RunSeconds(2);
 
@@ -178,8 +180,9 @@ public class EnemyTests
         Assert.True(MathF.Abs(trunk.Up.Y) < 0.35f, $"the body is not lying down: its up is {trunk.Up}");
         var settled = trunk.Position;
         AssertLiesOn(ground, terrain, "trunk", settled);
-        if (!dog)
-            AssertLiesOn(ground, terrain, "head", body.GetComponentsInChildren<BodyPart>().Single(part => part.IsHead).Transform.Position);
+        // Every limb lies flat too, none sticking up out of the heap.
+        foreach (var part in body.GetComponentsInChildren<BodyPart>(includeInactive: true))
+            AssertLiesOn(ground, terrain, part.GameObject.Name, part.Transform.Position);
         if (ground == "wall")
             Assert.True(settled.Z > -10.8f, $"the body fell into the wall, to z = {settled.Z:0.00}");
 
@@ -201,7 +204,8 @@ public class EnemyTests
         return ground switch
         {
             "roof" when onTop => 2.5f,
-            "kerb" when MathF.Abs(point.X - 10f) < 1f && point.Z > -10.1f && point.Z < -8.9f => 0.4f,
+            // A straight body lies across the kerb's edge: the parts just past it are borne by the kerb.
+            "kerb" when MathF.Abs(point.X - 10f) < 1f && point.Z > -10.3f && point.Z < -8.9f => 0.4f,
             "hillside" => terrain!.HeightAt(new Vector2(point.X, point.Z)),
             _ => 0f,
         };

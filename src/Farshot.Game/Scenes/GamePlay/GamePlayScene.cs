@@ -79,7 +79,7 @@ public static class GamePlayScene
         var blood = LevelNotices.Blood(canvas);
         var killFrame = LevelNotices.KillShotFrame(canvas);
         var briefing = LevelNotices.Briefing(canvas, missionUI, levelManager, current.Briefing);
-        LevelPanels.Build(canvas, manager, statistics, levelManager);
+        var settings = LevelPanels.Build(canvas, manager, statistics, levelManager);
         manager.music = scene.CreateObject("music");
         manager.music.AddComponent<BackgroundMusic>(m => m.track = "level");
         manager.music.AddComponent<CombatTension>();
@@ -97,6 +97,7 @@ public static class GamePlayScene
             k.rules = rules;
             k.briefing = missionUI;
             k.focus = focus;
+            k.settings = settings;
         });
         if (GameSession.DevelopmentAids)
             scene.CreateObject("KeyPressPaused").AddComponent<KeyPressPaused>();
