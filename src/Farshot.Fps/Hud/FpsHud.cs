@@ -24,6 +24,8 @@ public sealed class FpsHud : Behaviour
 
     public LowHealthWarning? lowHealth;
 
+    public BreathGauge? breathGauge;
+
     /// <summary>A few arcs, so hits from two sides show at once.</summary>
     public DamageIndicator[] damageIndicators = [];
 
@@ -109,6 +111,8 @@ public sealed class FpsHud : Behaviour
             indicator.player ??= player;
         if (lowHealth is not null)
             lowHealth.player ??= player;
+        if (breathGauge is not null)
+            breathGauge.player ??= player;
         touchControls?.SetActive(InputSettings.isMobile);
         lookArea?.SetActive(InputSettings.isMobile);
     }
