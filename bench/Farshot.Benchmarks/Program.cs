@@ -13,6 +13,7 @@ return args switch
     ["level-window"] => LevelBenchmarks.Window(Console.Out),
     ["window-baseline"] => StartupBenchmark.RunBaselineWindow(),
     ["level-selection"] => LevelSelectionBenchmark.Run(Console.Out),
+    ["sound"] => SoundBenchmark.Run(Console.Out),
     ["durability"] => DurabilityCheck.Run(Console.Out, DurabilityCheck.DefaultSeed),
     ["durability", var seed] => DurabilityCheck.Run(Console.Out, int.Parse(seed, CultureInfo.InvariantCulture)),
     ["durability-child", var directory] => DurabilityCheck.RunChild(directory),
@@ -21,6 +22,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | level-build | level | level-window | level-selection | durability [SEED] | durability-child DIR | window-baseline");
+    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | level-build | level | level-window | level-selection | sound | durability [SEED] | durability-child DIR | window-baseline");
     return 2;
 }

@@ -19,9 +19,9 @@ public static class RangeWindowBenchmark
     public static int Run(TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        if (!WindowHost.HasDisplay())
+        if (DisplayCheck.FindProblem() is { } noDisplay)
         {
-            output.WriteLine("range window benchmark: no display (DISPLAY is unset); run it under a desktop session or Xvfb");
+            output.WriteLine($"range window benchmark: {noDisplay}; run it under a desktop session or Xvfb");
             return 2;
         }
         output.WriteLine($"range window benchmark: {BuildKind.Describe()}, {Frames} unpaced frames each after {WarmUpFrames} warm-up frames");

@@ -20,9 +20,9 @@ public static class StartupBenchmark
 
     public static int Run(TextWriter output)
     {
-        if (!WindowHost.HasDisplay())
+        if (DisplayCheck.FindProblem() is { } noDisplay)
         {
-            output.WriteLine("startup benchmark: no display (DISPLAY is unset); run it under a desktop session or Xvfb");
+            output.WriteLine($"startup benchmark: {noDisplay}; run it under a desktop session or Xvfb");
             return 2;
         }
         var game = Path.Combine(DesktopOutputDirectory(), "farshot.dll");

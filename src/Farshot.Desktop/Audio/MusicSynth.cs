@@ -156,7 +156,9 @@ internal static class MusicSynth
             {
                 var phase = 2f * MathF.PI * frequency * t;
                 var wave = MathF.Sin(phase) + 0.25f * MathF.Sin(3f * phase) / 3f;
-                var envelope = MathF.Min(1f, t / 0.005f) * (t < length ? MathF.Exp(-t / MathF.Max(0.1f, length)) : MathF.Max(0f, 1f - (t - length) / 0.05f));
+                // Dies away over the note, then lets go from wherever it got to, so the note never clicks off.
+                var decay = MathF.Exp(-MathF.Min(t, length) / MathF.Max(0.1f, length));
+                var envelope = MathF.Min(1f, t / 0.005f) * decay * (t < length ? 1f : MathF.Max(0f, 1f - (t - length) / 0.05f));
                 return wave * envelope * level;
             });
 
@@ -213,12 +215,14 @@ internal static class MusicSynth
             }
         }
 
+        /// <summary>Adds one voice, its last few milliseconds faded out: a tail cut off mid-wave clicks.</summary>
         private void Voice(float start, float length, Func<float, float> sample)
         {
             var first = (int)(start * SampleRate);
             var count = (int)(length * SampleRate);
+            var fade = 0.01f * SampleRate;
             for (var i = 0; i < count; i++)
-                Samples[(first + i) % Samples.Length] += sample((float)i / SampleRate);
+                Samples[(first + i) % Samples.Length] += sample((float)i / SampleRate) * MathF.Min(1f, (count - i) / fade);
         }
     }
 }

@@ -12,7 +12,7 @@ internal static class SoundSynth
     public static readonly IReadOnlyList<string> Names =
     [
         "shot", "shot_silenced", "reload", "hit", "headshot", "explosion", "click", "coin", "reward", "alarm", "empty",
-        "footstep", "impact_ground", "impact_wood", "impact_metal", "impact_flesh", "hitmarker", "kill", "breath", "ui_click",
+        "footstep", "impact_ground", "impact_wood", "impact_metal", "impact_flesh", "hitmarker", "kill", "breath", "ui_click", "engine", "heartbeat",
     ];
 
     /// <summary>Beyond this many metres a sound is heard as from far off: dull, with the land's echo behind it.</summary>
@@ -40,6 +40,8 @@ internal static class SoundSynth
         "kill" => Normalize(Mix(Tick(1800f, 0.08f, 0.02f), Tone(2400f, 0.07f, 0.25f, 0.07f, square: 0.2f)), 0.55f),
         "breath" => Normalize(Breath(), 0.35f),
         "ui_click" => Normalize(Tick(1600f, 0.04f, 0.008f), 0.45f),
+        "engine" => Normalize(Engine(), 0.6f),
+        "heartbeat" => Normalize(Mix(Hit(55f, 0.06f), Hit(48f, 0.07f, delay: 0.22f)), 0.6f),
         _ => Normalize(Blip(), 0.35f),
     };
 
@@ -80,13 +82,42 @@ internal static class SoundSynth
     private static float[] Hit() => Mix(Hit(170f, 0.05f), Burst(0.03f, 0.012f, 0.3f, 5));
 
     /// <summary>A dull thud: a tone that falls as it dies.</summary>
-    private static float[] Hit(float frequency, float decay)
+    private static float[] Hit(float frequency, float decay, float delay = 0f)
     {
-        var samples = New(decay * 4f);
+        var samples = New(delay + decay * 4f);
+        var start = (int)(delay * SampleRate);
+        for (var i = start; i < samples.Length; i++)
+        {
+            var t = Time(i - start);
+            samples[i] = MathF.Sin(2 * MathF.PI * (frequency * t - frequency * 1.2f * t * t)) * MathF.Exp(-t / decay);
+        }
+        return samples;
+    }
+
+    /// <summary>An engine turning over and catching: a cranking stutter, then an idle that settles.</summary>
+    private static float[] Engine()
+    {
+        var samples = New(1.8f);
+        var noise = new SynthNoise(28);
+        var low = 0f;
+        var phase = 0f;
+        var previous = 0f;
+        var centred = 0f;
         for (var i = 0; i < samples.Length; i++)
         {
             var t = Time(i);
-            samples[i] = MathF.Sin(2 * MathF.PI * (frequency * t - frequency * 1.2f * t * t)) * MathF.Exp(-t / decay);
+            // The starter whirs at about 9 turns a second; once it catches the firing rate leaps and settles.
+            var rate = t < 0.6f ? 9f : 38f - 10f * MathF.Exp(-(t - 0.6f) / 0.3f);
+            phase += rate / SampleRate;
+            var pulse = MathF.Pow(0.5f + 0.5f * MathF.Cos(2f * MathF.PI * phase), 6f);
+            low += (noise.Next() - low) * 0.05f;
+            var body = t < 0.6f ? 0.5f : 1f;
+            var fade = MathF.Min(1f, (1.8f - t) / 0.4f);
+            var raw = pulse * (0.6f + low * 2f) + MathF.Sin(2f * MathF.PI * phase * 2f) * 0.2f;
+            // The pulses all push one way; a gentle high-pass keeps the wave centred on zero.
+            centred = raw - previous + 0.995f * centred;
+            previous = raw;
+            samples[i] = centred * body * fade * MathF.Min(1f, t / 0.02f);
         }
         return samples;
     }

@@ -115,6 +115,15 @@ public sealed class EffectPool : Behaviour
             dust.Velocity = outward * radius * 0.9f + new Vector3(0f, 0.3f, 0f);
         }
         Bits(center, Vector3.UnitY, 10, Ember, new Vector3(0.04f), speed: 8f, seconds: 0.9f, unlit: true);
+        // A scorch on the ground, if the ground is near: it fades over a few seconds.
+        if (Runtime.Physics.Raycast(center + Vector3.UnitY * 0.3f, -Vector3.UnitY, out var ground, 2f))
+        {
+            var scorch = Take(7f, PrimitiveShape.Cylinder, new Color(28, 26, 24, 210), false);
+            scorch.From = new Vector3(radius * 1.4f, 0.01f, radius * 1.4f);
+            scorch.To = scorch.From;
+            scorch.Fades = true;
+            Place(scorch, ground.Point + Vector3.UnitY * 0.012f, Quaternion.Identity);
+        }
         for (var i = 0; i < _debris.Length; i++)
             ThrowDebris(center, random);
     }

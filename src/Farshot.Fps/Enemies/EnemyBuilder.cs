@@ -9,7 +9,7 @@ using Farshot.Fps.Navigation;
 namespace Farshot.Fps.Enemies;
 
 /// <summary>
-/// Builds the two enemy kinds from primitive parts. A soldier is jointed like a person (hips, spine,
+/// Builds the two enemy kinds from primitive parts. A soldier is jointed like a person (pelvis, spine,
 /// neck, shoulders, elbows, hips and knees), and its limb, torso and head parts are its hit colliders
 /// (layer "Flesh", tag "Flesh"), so they follow its pose. A guard dog has one box collider on its
 /// root, on an "Enemy" layer, tagged "Enemy".

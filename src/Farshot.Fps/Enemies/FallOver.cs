@@ -26,6 +26,12 @@ public sealed class FallOver : Behaviour
     /// <summary>Half the body's thickness: how high its middle lies above the ground once down.</summary>
     public float thickness = 0.13f;
 
+    /// <summary>
+    /// The body's own axis, either way along it, that ends up along the fall: a body turns onto it as it
+    /// goes down, so that it lands flat on its front, back or side, as its limbs were posed to lie.
+    /// </summary>
+    public Vector3 fallAlong = Vector3.UnitZ;
+
     private Quaternion _from;
     private Quaternion _to;
     private Vector3 _start;
@@ -47,7 +53,7 @@ public sealed class FallOver : Behaviour
         // On a slope the body lies along it: more than a right angle downhill, less uphill.
         var incline = MathF.Atan2(head - feet, length);
         var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, flat));
-        _to = Quaternion.CreateFromAxisAngle(axis, MathF.PI / 2f - incline) * _from;
+        _to = Quaternion.CreateFromAxisAngle(axis, MathF.PI / 2f - incline) * TurnOnto(flat) * _from;
         _end = new Vector3(_start.X, feet + thickness, _start.Z);
     }
 
@@ -63,6 +69,20 @@ public sealed class FallOver : Behaviour
             return;
         HasLanded = true;
         Enabled = false;
+    }
+
+    /// <summary>The turn about the vertical that brings <see cref="fallAlong"/>, one way or the other, onto <paramref name="fall"/>.</summary>
+    private Quaternion TurnOnto(Vector3 fall)
+    {
+        var along = Vector3.Transform(fallAlong, _from);
+        along.Y = 0f;
+        if (along.LengthSquared() < 1e-6f)
+            return Quaternion.Identity;
+        along = Vector3.Normalize(along);
+        if (Vector3.Dot(along, fall) < 0f)
+            along = -along;
+        var angle = MathF.Atan2(Vector3.Cross(along, fall).Y, Vector3.Dot(along, fall));
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
     }
 
     /// <summary>The fall's direction, or another one if a wall stands within the body's length that way.</summary>

@@ -106,8 +106,10 @@ public sealed class SoldierAnimator : Behaviour
             : Quaternion.Identity;
         if (spine is not null)
             spine.LocalRotation = flinch * Quaternion.CreateFromAxisAngle(Vector3.UnitY, AimTwist * _aim) * LimbMath.Swing(pitch);
+        // At ease, the head turns slowly to look about; aiming, it turns back onto the rifle.
+        var glance = (1f - _aim) * (1f - walk) * 0.45f * MathF.Sin(_breath * 0.31f);
         if (neck is not null)
-            neck.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -AimTwist * _aim) * LimbMath.Swing(lean * 0.5f - 0.1f * _aim);
+            neck.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, glance - AimTwist * _aim) * LimbMath.Swing(lean * 0.5f - 0.1f * _aim);
         PoseRifleAndArms(walk);
     }
 

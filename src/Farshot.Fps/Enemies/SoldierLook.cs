@@ -21,6 +21,20 @@ public sealed record SoldierLook(Color Uniform, Color Trousers, Color Helmet, Co
         Headgear = SoldierHeadgear.Cap,
     };
 
+    /// <summary>Winter whites over grey, a white helmet: they read against rock, not snow.</summary>
+    public static SoldierLook Snow { get; } = new(new Color(214, 218, 222), new Color(168, 172, 178), new Color(226, 228, 230), new Color(200, 160, 134))
+    {
+        Vest = new Color(120, 124, 128),
+        Boots = new Color(60, 58, 56),
+    };
+
+    /// <summary>Dark greens and a soft cap, for heat and heavy cover.</summary>
+    public static SoldierLook Jungle { get; } = new(new Color(62, 80, 44), new Color(74, 70, 46), new Color(58, 74, 40), new Color(150, 108, 80))
+    {
+        Vest = new Color(40, 50, 32),
+        Headgear = SoldierHeadgear.Cap,
+    };
+
     /// <summary>The load-bearing vest over the chest.</summary>
     public Color Vest { get; init; } = new(52, 58, 44);
 

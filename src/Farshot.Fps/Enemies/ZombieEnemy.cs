@@ -74,7 +74,7 @@ public sealed class ZombieEnemy : Behaviour
         var away = player is null ? Transform.Right : Transform.Position - player.Transform.Position;
         var side = Vector3.Dot(away, Transform.Right) >= 0f ? Transform.Right : -Transform.Right;
         _animator?.GoLimp();
-        GameObject.AddComponent<FallOver>(f => { f.direction = side; f.length = 0.6f; f.thickness = 0.15f; f.seconds = 0.45f; });
+        GameObject.AddComponent<FallOver>(f => { f.direction = side; f.fallAlong = Vector3.UnitX; f.length = 0.6f; f.thickness = 0.15f; f.seconds = 0.45f; });
         Enabled = false;
     }
 

@@ -24,6 +24,8 @@ public sealed class FpsHud : Behaviour
 
     public LowHealthWarning? lowHealth;
 
+    public BreathGauge? breathGauge;
+
     /// <summary>A few arcs, so hits from two sides show at once.</summary>
     public DamageIndicator[] damageIndicators = [];
 
@@ -58,9 +60,6 @@ public sealed class FpsHud : Behaviour
     private int _shownGrenades = -1;
     private bool _shownReloading;
     private string _shownWeapon = "\0";
-
-    /// <summary>Seconds the hit marker stays up from now; 0 when it is down.</summary>
-    public float HitMarkerLeft => _hitMarkerLeft;
 
     /// <summary>Marks a hit at the crosshair, in red when it killed.</summary>
     public void ShowHitMarker(bool killed = false)
@@ -109,6 +108,8 @@ public sealed class FpsHud : Behaviour
             indicator.player ??= player;
         if (lowHealth is not null)
             lowHealth.player ??= player;
+        if (breathGauge is not null)
+            breathGauge.player ??= player;
         touchControls?.SetActive(InputSettings.isMobile);
         lookArea?.SetActive(InputSettings.isMobile);
     }

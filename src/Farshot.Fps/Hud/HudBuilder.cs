@@ -61,6 +61,7 @@ public static class HudBuilder
         var hitMarker = Picture(canvas, "HitMarker", Centre, Vector2.Zero, new Vector2(40f, 40f), HudPictures.HitMarker, Color.White);
         hitMarker.SetActive(false);
         var kill = BuildKillConfirmation(canvas);
+        var gauge = BuildBreathGauge(canvas);
 
         var status = Rect(canvas, "Status", BottomLeft, new Vector2(20f, 20f), new Vector2(300f, 92f), BottomLeft);
         status.AddComponent<Image>(i => { i.Color = Panel; i.CornerRadius = 10f; i.RaycastTarget = false; });
@@ -88,13 +89,13 @@ public static class HudBuilder
 
         var touch = Rect(canvas, "TouchControls", Centre, Vector2.Zero, Vector2.Zero);
         touch.GetComponent<UiRect>()!.Stretch();
-        var useButton = TouchControl(touch, "UseButton", "TAKE", BottomRight, new Vector2(-245f, 200f), new Vector2(120f, 64f));
+        var useButton = TouchControl(touch, "UseButton", "TAKE", BottomRight, new Vector2(-235f, 200f), new Vector2(120f, 64f));
         useButton.AddComponent<Button>();
         useButton.GetComponent<Image>()!.Picture = null;
         useButton.GetComponent<Image>()!.CornerRadius = 12f;
 
-        var warning = Text(canvas, "LowHealthText", "LOW HEALTH", BottomLeft, new Vector2(24f, 118f), new Vector2(300f, 30f), 22f, TextAlignment.Left);
-        warning.Color = new Color(255, 70, 60);
+        var warning = Text(canvas, "LowHealthText", "LOW HEALTH", BottomLeft, new Vector2(24f, 118f), new Vector2(300f, 30f), 24f, TextAlignment.Left);
+        warning.Color = new Color(255, 228, 220);
         warning.Bold = true;
         warning.GameObject.SetActive(false);
 
@@ -114,9 +115,24 @@ public static class HudBuilder
             h.touchControls = touch;
             h.lookArea = lookArea;
         });
+        hud.breathGauge = gauge;
         hud.lowHealth = canvas.AddComponent<LowHealthWarning>(w => { w.vignette = vignette.GetComponent<Image>(); w.warning = warning; });
         BuildTouchControls(touch, controls, hud);
         return new HudParts(hud, scope, flashImage, healthText, bar.GetComponent<Image>()!, packs, death.GameObject, radar, useCursor, useButton);
+    }
+
+    private static BreathGauge BuildBreathGauge(GameObject canvas)
+    {
+        var panel = Rect(canvas, "BreathGauge", Centre, new Vector2(0f, -250f), new Vector2(360f, 40f));
+        var track = Rect(panel, "Track", new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(180f, 8f));
+        track.AddComponent<Image>(i => { i.Color = new Color(0, 0, 0, 120); i.CornerRadius = 4f; i.RaycastTarget = false; });
+        var fill = Rect(track, "Air", Centre, Vector2.Zero, Vector2.Zero);
+        fill.GetComponent<UiRect>()!.Stretch();
+        var air = fill.AddComponent<Image>(i => { i.CornerRadius = 4f; i.RaycastTarget = false; });
+        var hint = Text(panel, "BreathHint", "", Centre, new Vector2(0f, -8f), new Vector2(360f, 24f), 15f, TextAlignment.Center);
+        hint.Color = new Color(230, 236, 240, 210);
+        panel.SetActive(false);
+        return canvas.AddComponent<BreathGauge>(g => { g.panel = panel; g.track = track; g.air = air; g.hint = hint; });
     }
 
     private static KillConfirmation BuildKillConfirmation(GameObject canvas)

@@ -101,17 +101,25 @@ public static class HudPictures
         .Line(color, 0.1f, 0.9f, 0.36f, 0.64f, thickness)
         .Line(color, 0.64f, 0.36f, 0.9f, 0.1f, thickness);
 
+    // Layers of red outside ever smaller ellipses: the edges darken smoothly towards the border.
     private static Picture BuildVignette()
     {
+        const int slices = 48;
         var picture = new Picture("vignette");
-        (float Width, byte Alpha)[] frames = [(0.24f, 40), (0.14f, 60), (0.07f, 90), (0.03f, 120)];
-        foreach (var (width, alpha) in frames)
+        var centre = new Vector2(0.5f, 0.5f);
+        (float Radius, byte Alpha)[] layers = [(0.36f, 26), (0.42f, 32), (0.48f, 40), (0.54f, 50), (0.61f, 60), (0.68f, 70)];
+        foreach (var (radius, alpha) in layers)
         {
-            var red = new Color(200, 0, 0, alpha);
-            picture.Rectangle(red, 0f, 0f, width, 1f)
-                .Rectangle(red, 1f - width, 0f, 1f, 1f)
-                .Rectangle(red, width, 0f, 1f - width, width)
-                .Rectangle(red, width, 1f - width, 1f - width, 1f);
+            var red = new Color(190, 0, 0, alpha);
+            for (var k = 0; k < slices; k++)
+            {
+                var d0 = new Vector2(MathF.Cos(MathF.Tau * k / slices), MathF.Sin(MathF.Tau * k / slices));
+                var d1 = new Vector2(MathF.Cos(MathF.Tau * (k + 1) / slices), MathF.Sin(MathF.Tau * (k + 1) / slices));
+                // Where the ellipse lies beyond the square, the slice is left out.
+                var inner0 = MathF.Min(radius, ToEdge(d0));
+                var inner1 = MathF.Min(radius, ToEdge(d1));
+                picture.Polygon(red, centre + d0 * inner0, centre + d0 * ToEdge(d0), centre + d1 * ToEdge(d1), centre + d1 * inner1);
+            }
         }
         return picture;
     }

@@ -81,7 +81,7 @@ public sealed class WeaponHolder : Behaviour
             + new Vector3(0f, Kick * 0.012f, Kick * 0.06f)
             + new Vector3(-0.02f * ReloadDip, -0.045f * ReloadDip, 0.03f * ReloadDip)
             + new Vector3(0f, -0.25f * _raise * _raise, 0f);
-        var turn = new Vector3(Kick * 7f - ReloadDip * 8f - _raise * 30f, _lag.X * 1.2f, ReloadDip * 32f + _lag.X * 0.8f);
+        var turn = new Vector3(Kick * 7f - ReloadDip * 8f - _raise * 30f, _lag.X * 1.2f, -ReloadDip * 38f + _lag.X * 0.8f);
         Transform.LocalPosition = position;
         Transform.LocalRotation = _restRotation * EulerAngles.ToQuaternion(turn);
         if (view is not null)

@@ -76,12 +76,25 @@ public sealed class Grenade : Behaviour
             else if (collider.AttachedRigidbody is { IsKinematic: false } body)
                 body.AddImpulse(away * 6f * falloff);
         }
+        ShakeNearbyView(center);
         if (kills > 0 && Runtime.FindObjectOfType<FpsHud>() is { } hud)
         {
             hud.ShowHitMarker(killed: true);
             hud.ShowKillConfirmation(headshot: false, 0);
         }
         Runtime.Destroy(GameObject);
+    }
+
+    /// <summary>A blast close by jolts the player's view, harder the nearer it is.</summary>
+    private void ShakeNearbyView(Vector3 center)
+    {
+        if (Runtime.FindObjectOfType<FpsPlayer>() is not { } player || Runtime.FindObjectOfType<IRecoil>() is not { } recoil)
+            return;
+        var closeness = 1f - Math.Clamp(Vector3.Distance(player.Transform.Position, center) / (radius * 3f), 0f, 1f);
+        if (closeness <= 0f)
+            return;
+        var random = Runtime.Random;
+        recoil.AddRecoil(new Vector3(-4f * closeness, (random.NextSingle() - 0.5f) * 6f * closeness, (random.NextSingle() - 0.5f) * 8f * closeness));
     }
 
     private bool Once(Behaviour target)

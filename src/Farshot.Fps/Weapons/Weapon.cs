@@ -265,6 +265,9 @@ public sealed class Weapon : Behaviour
             Stance.Prone => 0.3f,
             _ => 1f,
         };
+        // Walking with the scope up makes the sight wander more.
+        if (owner.motor?.IsMoving == true)
+            steadiness *= 1.8f;
         var t = (float)Time.Time;
         var amount = sway * steadiness * _swayBlend * (owner.breath?.SwayScale ?? 1f);
         var yaw = (MathF.Sin(t * 0.8f) * 0.8f + MathF.Sin(t * 1.9f + 1f) * 0.25f) * amount;

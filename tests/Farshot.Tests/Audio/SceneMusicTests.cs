@@ -36,12 +36,19 @@ public class SceneMusicTests
     }
 
     [Fact]
-    public void The_menus_play_the_menu_track()
+    public void The_menus_play_the_menu_track_on_from_one_menu_scene_to_the_next()
     {
         var game = GameTestHost.Start();
         game.RunUntilScene("MainMenu");
         game.Step();
 
+        Assert.Equal("menu", game.Runtime.Audio.Music);
+
+        game.Press("btn_Accept");
+        game.Press("DaiyBonusMultiplePanel/BacktoMainMenuPan");
+        game.Press("MainmenuPanel/btn_Play");
+        game.RunUntilScene("LevelSelection");
+        game.Step();
         Assert.Equal("menu", game.Runtime.Audio.Music);
     }
 }

@@ -30,6 +30,10 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IClassFixture<Vir
         Assert.True(code == 1, $"farshot exited {code}: {error}");
         Assert.Contains("line 5: ", error, StringComparison.Ordinal);
         Assert.Contains("cannot make its folder", error, StringComparison.Ordinal);
+        // Without a sound device the game says so once; the sound library and the system's audio stay quiet.
+        Assert.DoesNotContain("ALSA", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("AUDIO:", error, StringComparison.Ordinal);
+        Assert.True(error.Split('\n').Count(line => line.Contains("sound device", StringComparison.Ordinal)) <= 1, error);
         var image = PngImage.Read(start);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 200, $"only {image.DistinctColours()} colours: the picture is blank or flat");

@@ -6,6 +6,7 @@ using Farshot.Fps.Enemies;
 using Farshot.Fps.Navigation;
 using Farshot.Fps.Player;
 using Farshot.Game.Combat;
+using Farshot.Game.Scenes.World;
 using Farshot.Tests.Engine;
 
 namespace Farshot.Tests.Fps;
@@ -116,70 +117,98 @@ public class EnemyTests
         Assert.True(rig.Player.hitPoints <= 100f);
     }
 
-    public static TheoryData<string, bool> Resting => new()
+    public static TheoryData<string, bool, bool> Resting => new()
     {
-        { "floor", false },
-        { "roof", false },
-        { "wall", false },
-        { "step", false },
-        { "floor", true },
+        { "floor", false, false },
+        { "floor", false, true },
+        { "roof", false, false },
+        { "wall", false, false },
+        { "kerb", false, false },
+        { "hillside", false, false },
+        { "floor", true, false },
+        { "hillside", true, false },
     };
 
     [Theory]
     [MemberData(nameof(Resting))]
-    public void A_dead_body_comes_to_rest_on_top_of_the_ground_under_it_and_stays_there(string ground, bool dog)
+    public void A_dead_body_comes_to_rest_on_top_of_the_ground_under_it_and_stays_there(string ground, bool dog, bool shotFromTheSide)
     {
-        const float roof = 2.5f;
+        var spot = new Vector2(10f, -10f);
+        Terrain? terrain = null;
         GameObject? body = null;
         var (runtime, _) = World(scene =>
         {
-            var groundHeight = 0f;
-            if (ground == "roof")
+            switch (ground)
             {
-                FpsWorld.Box(scene, "Hut", new Vector3(10f, roof * 0.5f, -10f), new Vector3(6f, roof, 6f));
-                groundHeight = roof;
-            }
-            if (ground == "wall")
-                FpsWorld.Box(scene, "Wall", new Vector3(10f, 1.5f, -11f), new Vector3(6f, 3f, 0.4f));
-            if (ground == "step")
-            {
-                // A kerb under the feet only: the body falls forward off it onto the floor.
-                FpsWorld.Box(scene, "Kerb", new Vector3(10f, 0.2f, -9.5f), new Vector3(2f, 0.4f, 1.2f));
-                groundHeight = 0.4f;
+                case "roof":
+                    FpsWorld.Box(scene, "Hut", new Vector3(10f, 1.25f, -10f), new Vector3(6f, 2.5f, 6f));
+                    break;
+                case "wall":
+                    FpsWorld.Box(scene, "Wall", new Vector3(10f, 1.5f, -11f), new Vector3(6f, 3f, 0.4f));
+                    break;
+                case "kerb":
+                    // Under the feet only: the body falls forward off it onto the floor.
+                    FpsWorld.Box(scene, "Kerb", new Vector3(10f, 0.2f, -9.5f), new Vector3(2f, 0.4f, 1.2f));
+                    break;
+                case "hillside":
+                    // Falling forward is falling downhill.
+                    var shape = new TerrainShape(4f).Slope(spot, new Vector2(0.1f, 0.35f));
+                    terrain = Terrain.Build(scene.CreateObject("World"), shape, new Vector2(-30f, -30f), new Vector2(30f, 30f), Palette.Temperate, 1f);
+                    break;
             }
             var enemies = scene.CreateObject("Enemies");
-            var spot = new Vector3(10f, groundHeight, -10f);
-            body = dog ? EnemyBuilder.GuardDog(enemies, "Dog 1", spot, 0f).Root : EnemyBuilder.Soldier(enemies, "SoldierBadNPCColliders 1", spot, 0f, SoldierLook.Desert, []).Root;
+            var feet = new Vector3(spot.X, GroundUnder(ground, terrain, new Vector3(spot.X, 0f, spot.Y)), spot.Y);
+            body = dog ? EnemyBuilder.GuardDog(enemies, "Dog 1", feet, 0f).Root : EnemyBuilder.Soldier(enemies, "SoldierBadNPCColliders 1", feet, 0f, SoldierLook.Desert, []).Root;
         });
-        // Off the kerb, the trunk lies over the floor.
-        var groundY = ground == "roof" ? roof : 0f;
         runtime.Frames(2);
 
-        // Shot from behind: the body falls forward (towards the wall, where there is one).
+        // Shot from behind (or from the left): the body falls forward (towards the wall, where there is one).
+        var shot = shotFromTheSide ? Vector3.UnitX : -Vector3.UnitZ;
         if (dog)
         {
             body!.GetComponent<ZombieEnemy>()!.Hit(1000);
         }
         else
         {
-            body!.GetComponent<CharacterDamage>()!.ApplyDamage(1000f, -Vector3.UnitZ, new Vector3(10f, 1.5f, 10f), null, true, false, null, 0f);
+            body!.GetComponent<CharacterDamage>()!.ApplyDamage(1000f, shot, new Vector3(10f, 1.5f, -10f) - shot * 20f, null, true, false, null, 0f);
         }
         runtime.RunSeconds(2);
 
-        var fall = body.GetComponent<FallOver>();
-        Assert.True(fall is { HasLanded: true }, "the body has not come to rest");
-        // The middle of the trunk: the dog's body, the soldier's waist.
+        Assert.True(body.GetComponent<FallOver>() is { HasLanded: true }, "the body has not come to rest");
+        // The middle of the trunk (the dog's body, the soldier's waist) and, for a soldier, the head.
         var trunk = (dog ? body.Transform.Find("Body") : body.Transform.Find("Pelvis")!.Find("Spine"))!;
-        var settled = trunk.Position;
-        Assert.InRange(settled.Y, groundY + 0.05f, groundY + 0.45f);
         Assert.True(MathF.Abs(trunk.Up.Y) < 0.35f, $"the body is not lying down: its up is {trunk.Up}");
+        var settled = trunk.Position;
+        AssertLiesOn(ground, terrain, "trunk", settled);
+        // Every limb lies flat too, none sticking up out of the heap.
+        foreach (var part in body.GetComponentsInChildren<BodyPart>(includeInactive: true))
+            AssertLiesOn(ground, terrain, part.GameObject.Name, part.Transform.Position);
         if (ground == "wall")
             Assert.True(settled.Z > -10.8f, $"the body fell into the wall, to z = {settled.Z:0.00}");
-        if (ground == "step")
-            Assert.InRange(body.GetComponentsInChildren<BodyPart>().Single(part => part.IsHead).Transform.Position.Y, 0.05f, 0.4f);
 
         runtime.RunSeconds(5);
         Assert.Equal(settled, trunk.Position);
+    }
+
+    /// <summary>A part of a body lying down rests just above the ground under it: neither in it nor floating.</summary>
+    private static void AssertLiesOn(string ground, Terrain? terrain, string part, Vector3 position)
+    {
+        var below = GroundUnder(ground, terrain, position);
+        Assert.True(position.Y > below + 0.03f && position.Y < below + 0.45f,
+            $"the {part} lies at {position.Y:0.00} m over ground at {below:0.00} m on the {ground}");
+    }
+
+    private static float GroundUnder(string ground, Terrain? terrain, Vector3 point)
+    {
+        var onTop = MathF.Abs(point.X - 10f) < 3f && MathF.Abs(point.Z + 10f) < 3f;
+        return ground switch
+        {
+            "roof" when onTop => 2.5f,
+            // A straight body lies across the kerb's edge: the parts just past it are borne by the kerb.
+            "kerb" when MathF.Abs(point.X - 10f) < 1f && point.Z > -10.3f && point.Z < -8.9f => 0.4f,
+            "hillside" => terrain!.HeightAt(new Vector2(point.X, point.Z)),
+            _ => 0f,
+        };
     }
 
     private static BodyPart HeadOf(SoldierAI soldier) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farshot.Engine.Runtime;
 using Farshot.Engine.Scenes;
+using Farshot.Engine.UI;
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Minimap;
 using Farshot.Fps.Navigation;
@@ -70,11 +71,14 @@ public class SoldierFairnessTests
             {
                 spotted = runtime.Clock.Time;
                 Assert.True(mark.activeSelf, "no mark over the soldier's head");
-                Assert.True(marker.alerted, "the radar does not show the soldier as alerted");
+                Assert.True(marker.alerted, "the soldier's marker is not alerted");
             }
         }
 
         Assert.NotNull(spotted);
+        // The radar has drawn the soldier's dot in the alerted colour by now.
+        var dot = rig.Minimap.GameObject.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "RadarDot");
+        Assert.Equal(MinimapMarker.AlertedColor, dot.Color);
         Assert.Equal(1, soldier.ShotsFired);
         Assert.InRange(runtime.Clock.Time - spotted.Value, 1.5, 1.6);
         Assert.Equal(100f, rig.Player.hitPoints);

@@ -35,14 +35,16 @@ public class LevelRulesTests
 
     [Theory]
     [InlineData(99f, 2, 100f, 1)]
+    [InlineData(40f, 1, 100f, 0)]
     [InlineData(100f, 2, 100f, 2)]
     [InlineData(40f, 0, 40f, 0)]
     public void AHealthPackRestoresFullHealthOnlyWhenHealthIsMissing(float hitPoints, int packs, float after, int packsAfter)
     {
         var game = LevelGame.Start(level: 2, store: Flow.TestStores.Ints((ProgressKeys.GiveHealth, packs)));
-        game.Player.hitPoints = hitPoints;
+        game.Player.ApplyDamage(game.Player.hitPoints - hitPoints);
         game.Host.Press("GiveHealth");
         Assert.Equal((after, packsAfter), (game.Player.hitPoints, game.Int(ProgressKeys.GiveHealth)));
+        Assert.Equal(after / 100f, game.Manager.healthbar!.FillAmount, 3);
         Assert.Equal(packsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Player.TotalHealthLefts!.Text);
     }
 

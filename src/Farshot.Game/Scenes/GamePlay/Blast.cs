@@ -18,7 +18,7 @@ public sealed class Blast : Behaviour
     protected override void Start()
     {
         _ball = GetComponent<MeshRenderer>();
-        Runtime.Audio.Play("explosion");
+        Runtime.Audio.PlayAt("explosion", Transform.Position, reach: 60f);
     }
 
     protected override void Update()

@@ -72,6 +72,7 @@ public static class GamePlayScene
         scene.CreateObject("ScoreScript").AddComponent<ScoreScript>(s =>
         {
             s.textScore = hud.Coins;
+            s.hud = rig.Hud.Hud;
             s.HeadShot = LevelNotices.HeadShot(notices);
             s.scoreobjects = LevelNotices.CoinPopups(notices);
         });
@@ -79,7 +80,7 @@ public static class GamePlayScene
         var blood = LevelNotices.Blood(canvas);
         var killFrame = LevelNotices.KillShotFrame(canvas);
         var briefing = LevelNotices.Briefing(canvas, missionUI, levelManager, current.Briefing);
-        LevelPanels.Build(canvas, manager, statistics, levelManager);
+        var settings = LevelPanels.Build(canvas, manager, statistics, levelManager);
         manager.music = scene.CreateObject("music");
         manager.music.AddComponent<BackgroundMusic>(m => m.track = "level");
         manager.music.AddComponent<CombatTension>();
@@ -97,6 +98,7 @@ public static class GamePlayScene
             k.rules = rules;
             k.briefing = missionUI;
             k.focus = focus;
+            k.settings = settings;
         });
         if (GameSession.DevelopmentAids)
             scene.CreateObject("KeyPressPaused").AddComponent<KeyPressPaused>();

@@ -28,10 +28,10 @@ internal static class LevelHud
         var canvas = hud.Hud.GameObject;
         var panel = canvas.Scene.CreateObject("pnGamePlay", canvas);
         panel.AddComponent<UiRect>(r => r.Stretch());
-        var intro = MenuKit.Box(panel, "MissionIntro", MenuKit.Top, new Vector2(0f, -160f), new Vector2(720f, 96f));
+        var intro = MenuKit.Box(panel, "MissionIntro", MenuKit.Top, new Vector2(0f, -158f), new Vector2(880f, 104f));
         intro.AddComponent<Image>(i => { i.Color = Plate; i.CornerRadius = 12f; i.RaycastTarget = false; });
-        var introTitle = MenuKit.Text(intro, "Title", "", MenuKit.Top, new Vector2(0f, -10f), new Vector2(680f, 36f), MenuKit.HeadingSize, MenuKit.Accent, bold: true);
-        var introText = MenuKit.Text(intro, "Text", "", MenuKit.Top, new Vector2(0f, -50f), new Vector2(680f, 34f), MenuKit.BodySize - 2f);
+        var introTitle = MenuKit.Text(intro, "Title", "", MenuKit.Top, new Vector2(0f, -10f), new Vector2(840f, 36f), MenuKit.HeadingSize, MenuKit.Accent, bold: true);
+        var introText = MenuKit.Paragraph(intro, "Text", "", MenuKit.Top, new Vector2(0f, -50f), new Vector2(840f, 50f), MenuKit.BodySize - 2f, MenuKit.Ink);
 
         // The player's HUD goes over the intro, so the scope covers it too.
         foreach (var child in canvas.Transform.Children.ToArray())

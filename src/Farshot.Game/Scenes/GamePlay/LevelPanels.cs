@@ -23,18 +23,20 @@ internal static class LevelPanels
     /// </summary>
     private const float BannerWidth = 450f;
 
-    public static void Build(GameObject canvas, GameManager manager, Statistics statistics, LevelManager levelManager)
+    /// <summary>Builds the panels into the controller's fields and returns the settings they hold.</summary>
+    public static SettingsPanel Build(GameObject canvas, GameManager manager, Statistics statistics, LevelManager levelManager)
     {
         manager.pnPause = BuildPause(canvas, manager, statistics, levelManager);
         manager.pnGameOver = BuildGameOver(canvas, manager, statistics);
         manager.pnLevelComplete = BuildLevelComplete(canvas, manager, statistics, levelManager);
-        manager.settingPanel = BuildSettings(canvas, manager);
+        manager.settingPanel = BuildSettings(canvas, manager, out var settings);
         manager.customizationPanel = CustomizationContent.Frame(canvas, nameof(GameManager.CustomizationSave), manager.CustomizationSave);
         CustomizationContent.Build(manager.customizationPanel);
         ClearOfBanner(manager.settingPanel);
         ClearOfBanner(manager.customizationPanel);
         manager.AdsNotAvailable = BuildAdsNotAvailable(canvas, manager);
         manager.LoadingPanel = BuildLoading(canvas);
+        return settings;
     }
 
     private static GameObject BuildPause(GameObject canvas, GameManager manager, Statistics statistics, LevelManager levelManager)
@@ -145,13 +147,15 @@ internal static class LevelPanels
     }
 
     /// <summary>The game's settings, with the level's music switch and the way to the control editor beneath.</summary>
-    private static GameObject BuildSettings(GameObject canvas, GameManager manager)
+    private static GameObject BuildSettings(GameObject canvas, GameManager manager, out SettingsPanel settingsContent)
     {
         var settings = MenuKit.Screen(canvas, "settingPanel", "SETTINGS");
         settings.SetActive(false);
         MenuKit.BackButton(settings, nameof(GameManager.SetingBack), manager.SetingBack);
-        var content = MenuKit.Box(settings, "Settings", MenuKit.Top, new Vector2(0f, -(MenuKit.HeaderHeight + 20f)), new Vector2(1100f, 474f));
-        SettingsContent.Build(content);
+        // The large banner stands at the top left while the settings are open: the settings sit beside it.
+        var content = MenuKit.Box(settings, "Settings", MenuKit.TopRight, new Vector2(-16f, -(MenuKit.HeaderHeight + 20f)),
+            new Vector2(1280f - BannerWidth - 36f, 474f));
+        settingsContent = SettingsContent.Build(content);
 
         var row = MenuKit.Box(settings, "Options", MenuKit.Bottom, new Vector2(0f, 30f), new Vector2(1100f, 96f));
         var music = MenuKit.Card(row, "Music", MenuKit.TopLeft, Vector2.Zero, new Vector2(540f, 96f));
@@ -198,6 +202,7 @@ internal static class LevelPanels
     {
         var notice = MenuKit.Modal(canvas, "AdsNotAvailable", "NO VIDEO RIGHT NOW", new Vector2(600f, 360f), out var card);
         notice.SetActive(false);
+        RightOfBanner(card);
         MenuKit.Icon(card, "Icon", MenuIcons.Video, MenuKit.Top, new Vector2(0f, -88f), new Vector2(72f, 72f));
         MenuKit.Paragraph(card, "Text", "There is no video to watch at the moment. Check your connection and try again.", MenuKit.Top,
             new Vector2(0f, -176f), new Vector2(520f, 70f), MenuKit.BodySize - 2f, MenuKit.Muted, TextAlignment.Top);

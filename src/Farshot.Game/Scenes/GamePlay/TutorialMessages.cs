@@ -17,7 +17,7 @@ internal static class TutorialMessages
         (nameof(Tutorial.GunAimSet), "AIM", "Press the right mouse button to look through the scope.", "Press ZOOM to look through the scope."),
         (nameof(Tutorial.ShootFire), "SHOOT", "Press the left mouse button to fire.", "Press FIRE to shoot."),
         (nameof(Tutorial.PlayerHealth), "HEALTH", "Your health is at the bottom left. Press H to use a health pack when hurt.", "Your health is at the bottom left. Press USE for a health pack when hurt."),
-        (nameof(Tutorial.MissionHelp), "BRIEFING", "Press B, or BRIEFING at the top left, to read your mission.", "Press BRIEFING at the top left to read your mission."),
+        (nameof(Tutorial.MissionHelp), "BRIEFING", "Press Tab, or BRIEFING at the top left, to read your mission.", "Press BRIEFING at the top left to read your mission."),
         (nameof(Tutorial.MissionKey), "YOUR GOAL", "Take down every enemy. The counter at the top shows how many are left.", "Take down every enemy. The counter at the top shows how many are left."),
         (nameof(Tutorial.Radar), "RADAR", "The radar at the top left shows the enemies as red dots.", "The radar at the top left shows the enemies as red dots."),
     ];

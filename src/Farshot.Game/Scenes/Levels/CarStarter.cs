@@ -32,7 +32,7 @@ public sealed class CarStarter : Behaviour
             light.Unlit = true;
         }
         exhaust?.GameObject.SetActive(true);
-        Runtime.Audio.Play("engine", 0.6f);
+        Runtime.Audio.PlayAt("engine", Transform.Position, 0.6f, reach: 15f);
     }
 
     protected override void Update()

@@ -38,8 +38,9 @@ public static class CustomizationContent
     {
         ArgumentNullException.ThrowIfNull(customizationPanel);
         var content = PanelContent.Of(customizationPanel);
-        MenuKit.Text(content, "Hint", "Drag a control to where you want it. Every move is saved at once.", MenuKit.TopLeft, new Vector2(10f, -10f),
-            new Vector2(760f, 34f), MenuKit.BodySize, MenuKit.Muted, TextAlignment.Left);
+        // At the bottom between the stick and the buttons: the top corners may be under a banner.
+        MenuKit.Text(content, "Hint", "Drag a control to where you want it. Every move is saved at once.", MenuKit.Bottom, new Vector2(0f, 0f),
+            new Vector2(640f, 34f), MenuKit.SmallSize, MenuKit.Muted);
         var screen = WholePanel(content);
 
         // The level HUD's places and sizes (reference units, centres).

@@ -146,8 +146,13 @@ public static class SettingsContent
             var bind = MenuKit.Button(row, "Bind", KeyName(defaultKey), null, MenuKit.Right, new Vector2(-6f, 0f), new Vector2(170f, KeyRowHeight - 8f), MenuKit.Steel,
                 () => settings.Capture(action), MenuKit.SmallSize);
             var text = Caption(bind);
-            settings.keyCaptions[action] = text;
-            refreshers.Add(() => text.Text = settings.Capturing == action ? SettingsPanel.Listening : KeyName(GameSettings.KeyOf(action)));
+            var paint = bind.GetComponent<Image>()!;
+            refreshers.Add(() =>
+            {
+                var listening = settings.Capturing == action;
+                text.Text = listening ? SettingsPanel.Listening : KeyName(GameSettings.KeyOf(action));
+                paint.Color = listening ? MenuKit.Accent : MenuKit.Steel;
+            });
         }
         var bottom = -perColumn * (KeyRowHeight + 8f) - 4f;
         MenuKit.Button(page, nameof(SettingsPanel.ResetKeys), "RESET TO DEFAULTS", null, MenuKit.TopLeft, new Vector2(0f, bottom), new Vector2(300f, 40f),

@@ -21,9 +21,6 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>Refreshes every row's shown value from the store.</summary>
     public Action? refresh;
 
-    /// <summary>The key-binding buttons' captions, by action.</summary>
-    public Dictionary<InputAction, Label> keyCaptions = [];
-
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
     private InputAction? _capturing;
@@ -48,9 +45,8 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>Waits for the next key for <paramref name="action"/>.</summary>
     public void Capture(InputAction action)
     {
-        StopCapture();
         _capturing = action;
-        keyCaptions[action].Text = Listening;
+        refresh?.Invoke();
     }
 
     /// <summary>Stores a change made by one of the rows, then shows and applies it.</summary>

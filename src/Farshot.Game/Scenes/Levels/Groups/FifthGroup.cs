@@ -187,10 +187,10 @@ internal static class FifthGroup
             Props =
             [
                 new PropDefinition(PropKind.Sandbags, new Vector2(-4f, 36f), 0f),
-                Ammo(-8f, 42f, 90f),
-                Ammo(0f, 42f, -90f),
-                Ammo(-6f, 45f, 0f),
-                Ammo(-1f, 45f, 0f),
+                Ammo(-10f, 42f, 90f),
+                Ammo(2f, 42f, -90f),
+                Ammo(-9f, 47f, 0f),
+                Ammo(1f, 47f, 0f),
             ],
         };
 }

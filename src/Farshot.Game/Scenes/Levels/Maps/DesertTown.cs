@@ -11,7 +11,7 @@ namespace Farshot.Game.Scenes.Levels.Maps;
 /// noon (−Z is north), a domed hall at the north end, a water tower over the square, a palm oasis
 /// with a wind pump to the south-west where the player comes in, and dunes on every skyline.
 /// </summary>
-public sealed class DesertTown : TerrainMap
+public sealed class DesertTown : LevelMap
 {
     /// <summary>The height of the town's level ground.</summary>
     public const float TownLevel = 0.5f;
@@ -80,8 +80,9 @@ public sealed class DesertTown : TerrainMap
 
     protected override TerrainShape Shape => _shape;
 
-    protected override void BuildScenery(WorldKit kit, List<GameObject> machines)
+    protected override void BuildWorld(WorldKit kit, List<GameObject> machines)
     {
+        kit.Roads();
         var walls = new[] { Sandstone, Ochre, Whitewash };
         for (var i = 0; i < Houses.Count; i++)
         {
@@ -158,7 +159,7 @@ public sealed class DesertTown : TerrainMap
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f)])
             WorldKit.Block(kit.Parent, "PumpLeg", mast + new Vector3(x * 0.8f, 3.5f, z * 0.8f), new Vector3(0.16f, 7f, 0.16f), new Color(96, 92, 86));
         WorldKit.Block(kit.Parent, "PumpWell", mast + new Vector3(0f, 0.4f, 0f), new Vector3(2.4f, 0.8f, 2.4f), Sandstone);
-        machines.Add(Rotor(kit.Parent, "PumpWheel", mast + new Vector3(0f, 7.4f, 0.6f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), 12, 1.8f, new Color(180, 176, 168)));
+        machines.Add(Rotors.Build(kit.Parent, "PumpWheel", mast + new Vector3(0f, 7.4f, 0.6f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), 12, 1.8f, new Color(180, 176, 168)));
     }
 
     private static void BuildOutskirts(WorldKit kit)

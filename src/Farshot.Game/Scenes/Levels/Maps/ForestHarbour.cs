@@ -12,7 +12,7 @@ namespace Farshot.Game.Scenes.Levels.Maps;
 /// harbour crane that swings round, lamps along the quay, and dark fir woods climbing the hills
 /// behind it where the player comes in.
 /// </summary>
-public sealed class ForestHarbour : TerrainMap
+public sealed class ForestHarbour : LevelMap
 {
     /// <summary>The quay's height above the water.</summary>
     public const float QuayLevel = 1.4f;
@@ -108,8 +108,9 @@ public sealed class ForestHarbour : TerrainMap
 
     protected override TerrainShape Shape => _shape;
 
-    protected override void BuildScenery(WorldKit kit, List<GameObject> machines)
+    protected override void BuildWorld(WorldKit kit, List<GameObject> machines)
     {
+        kit.Roads();
         kit.Water(new Vector2(-320f, -320f), new Vector2(320f, -58f));
         BuildQuay(kit);
         foreach (var (place, yaw, size, storeys) in Warehouses)

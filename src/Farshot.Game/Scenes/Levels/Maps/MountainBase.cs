@@ -12,7 +12,7 @@ namespace Farshot.Game.Scenes.Levels.Maps;
 /// uphill), barracks and a two-storey command post, a watchtower at each corner, fuel tanks and a
 /// turning radar, fir woods on the knolls south of it where the player comes in.
 /// </summary>
-public sealed class MountainBase : TerrainMap
+public sealed class MountainBase : LevelMap
 {
     public const float TowerFloor = 4.6f;
 
@@ -66,8 +66,9 @@ public sealed class MountainBase : TerrainMap
 
     protected override TerrainShape Shape => _shape;
 
-    protected override void BuildScenery(WorldKit kit, List<GameObject> machines)
+    protected override void BuildWorld(WorldKit kit, List<GameObject> machines)
     {
+        kit.Roads();
         kit.Building(new Vector2(-20f, -20f), 180f, new Vector2(14f, 7f), walls: Barracks);
         kit.Building(new Vector2(20f, -20f), 180f, new Vector2(14f, 7f), walls: Barracks);
         foreach (var (place, yaw, size, storeys) in (ReadOnlySpan<(Vector2, float, Vector2, int)>)[CommandPost, Garage, Depot])
@@ -105,7 +106,7 @@ public sealed class MountainBase : TerrainMap
         }
         var mast = kit.OnGround(new Vector2(14f, -62f));
         WorldKit.Block(kit.Parent, "RadarMast", mast + new Vector3(0f, 4f, 0f), new Vector3(0.5f, 8f, 0.5f), new Color(120, 124, 126));
-        var dish = Rotor(kit.Parent, "RadarDish", mast + new Vector3(0f, 8.2f, 0f), Quaternion.Identity, 2, 2.6f, new Color(220, 224, 226));
+        var dish = Rotors.Build(kit.Parent, "RadarDish", mast + new Vector3(0f, 8.2f, 0f), Quaternion.Identity, 2, 2.6f, new Color(220, 224, 226));
         WorldKit.Shape(dish, "DishFace", PrimitiveShape.Cube, new Vector3(0f, 0.6f, 0f), new Vector3(4.6f, 1.4f, 0.15f), new Color(210, 214, 218), Quaternion.Identity, isStatic: false);
         machines.Add(dish);
 

@@ -12,7 +12,7 @@ namespace Farshot.Game.Scenes.Levels.Maps;
 /// cars in the roads, a building crane over the square, and a park with a low rise at the south
 /// end where the player comes in.
 /// </summary>
-public sealed class UrbanRuin : TerrainMap
+public sealed class UrbanRuin : LevelMap
 {
     public static UrbanRuin Instance { get; } = new();
 
@@ -83,8 +83,9 @@ public sealed class UrbanRuin : TerrainMap
 
     protected override TerrainShape Shape => _shape;
 
-    protected override void BuildScenery(WorldKit kit, List<GameObject> machines)
+    protected override void BuildWorld(WorldKit kit, List<GameObject> machines)
     {
+        kit.Roads();
         for (var i = 0; i < Houses.Count; i++)
         {
             var (place, yaw, size, storeys) = Houses[i];
