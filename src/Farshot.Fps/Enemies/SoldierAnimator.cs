@@ -72,8 +72,9 @@ public sealed class SoldierAnimator : Behaviour
     {
         _ai = GetComponent<SoldierAI>();
         _agent = GetComponent<NavAgent>();
-        // Soldiers standing side by side do not breathe in step.
+        // Soldiers side by side neither breathe nor march in step.
         _breath = Runtime.Random.NextSingle() * MathF.Tau;
+        _phase = Runtime.Random.NextSingle() * MathF.Tau;
     }
 
     protected override void LateUpdate()
