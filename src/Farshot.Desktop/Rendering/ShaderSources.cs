@@ -4,7 +4,9 @@ namespace Farshot.Desktop.Rendering;
 internal static class ShaderSources
 {
     /// <summary>
-    /// Instanced shapes. Each instance's colour rides in the unused bottom row of its transform (an affine
+    /// Instanced shapes. The instance matrices sit at the same attribute slots in every world program: a
+    /// mesh keeps its per-instance slots between draws, and a vertex attribute left there would read per
+    /// instance. Each instance's colour rides in the unused bottom row of its transform (an affine
     /// matrix has 0 0 0 1 there), so one draw call per shape carries every colour; it tints the vertex colours.
     /// </summary>
     public const string WorldVertex = """
@@ -12,11 +14,15 @@ internal static class ShaderSources
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform mat4 lightViewProjection;
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLocal;
+        out vec3 fragScale;
+        out vec4 fragLight;
         void main()
         {
             mat4 model = instanceTransform;
@@ -28,18 +34,29 @@ internal static class ShaderSources
             vec4 world = model * vec4(vertexPosition, 1.0);
             // Normals go through the inverse transpose; for rotation times scale that is the basis over scale squared.
             mat3 basis = mat3(model);
-            vec3 inverseScaleSquared = 1.0 / max(vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2])), vec3(1e-8));
-            fragNormal = basis * (vertexNormal * inverseScaleSquared);
+            vec3 scaleSquared = max(vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2])), vec3(1e-8));
+            fragNormal = basis * (vertexNormal / scaleSquared);
             fragWorld = world.xyz;
+            fragLocal = vertexPosition;
+            fragScale = sqrt(scaleSquared);
+            // Looked up a little off the surface, so that a face never shadows itself.
+            fragLight = lightViewProjection * vec4(world.xyz + normalize(fragNormal) * 0.06, 1.0);
             gl_Position = mvp * world;
         }
         """;
 
+    /// <summary>
+    /// Sun, sky light and fog, with the sun's shadow from the shadow map, and surface detail made on the
+    /// spot: colour noise in world space, darker edges on boxes and courses along tall walls.
+    /// </summary>
     public const string WorldFragment = """
         #version 330
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragLocal;
+        in vec3 fragScale;
+        in vec4 fragLight;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -47,7 +64,51 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform int unlit;
+        uniform int boxEdges;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
+        uniform sampler2D shadowMap;
         out vec4 finalColor;
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + 0.1);
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        float noise(vec3 x)
+        {
+            vec3 i = floor(x);
+            vec3 f = fract(x);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x), mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
+                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x), mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+        }
+
+        float sunlight(vec3 normal)
+        {
+            if (shadowStrength <= 0.0)
+                return 1.0;
+            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0)
+                return 1.0;
+            // Four neighbouring texels, their verdicts blended by where the point falls between them: soft edges.
+            float bias = 0.0006;
+            vec2 texels = p.xy / shadowTexel - 0.5;
+            vec2 between = fract(texels);
+            vec2 base = (floor(texels) + 0.5) * shadowTexel;
+            float s00 = step(p.z - bias, texture(shadowMap, base).r);
+            float s10 = step(p.z - bias, texture(shadowMap, base + vec2(shadowTexel, 0.0)).r);
+            float s01 = step(p.z - bias, texture(shadowMap, base + vec2(0.0, shadowTexel)).r);
+            float s11 = step(p.z - bias, texture(shadowMap, base + vec2(shadowTexel)).r);
+            float lit = mix(mix(s00, s10, between.x), mix(s01, s11, between.x), between.y);
+            // The shadow fades out towards the edge of the shadowed box rather than stopping at a line.
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            return 1.0 - (1.0 - lit) * shadowStrength * fade;
+        }
+
         void main()
         {
             if (unlit == 1)
@@ -58,15 +119,57 @@ internal static class ShaderSources
             vec3 normal = normalize(fragNormal);
             vec3 toLight = -lightDirection;
             // Light wraps a little past the terminator, so shaded sides keep their shape.
-            float diffuse = clamp((dot(normal, toLight) + 0.2) / 1.2, 0.0, 1.0);
+            float diffuse = clamp((dot(normal, toLight) + 0.2) / 1.2, 0.0, 1.0) * sunlight(normal);
             // Sky light from above, a little bounce from below.
             vec3 ambient = ambientColor * mix(0.8, 1.3, 0.5 + 0.5 * normal.y);
             vec3 toEye = normalize(viewPosition - fragWorld);
             float shine = pow(max(dot(normal, normalize(toLight + toEye)), 0.0), 24.0) * 0.12 * step(0.0001, diffuse);
-            vec3 color = fragColor.rgb * (ambient + lightColor * diffuse * 0.9) + lightColor * shine;
+
+            // Surface detail: blotches and grain in world space, so nothing is one flat colour.
             float distance = length(viewPosition - fragWorld);
+            float grain = noise(fragWorld * 0.45) * 0.6 + noise(fragWorld * 2.3) * 0.4;
+            float detail = mix(0.86, 1.1, grain);
+            if (boxEdges == 1)
+            {
+                // Edges of boxes darken a little, and tall walls show courses.
+                vec3 fromEdge = (0.5 - abs(fragLocal)) * fragScale;
+                vec3 across = abs(normal);
+                float nearest = across.x > 0.5 ? min(fromEdge.y, fromEdge.z) : across.y > 0.5 ? min(fromEdge.x, fromEdge.z) : min(fromEdge.x, fromEdge.y);
+                detail *= mix(0.78, 1.0, smoothstep(0.0, 0.07, nearest));
+                if (fragScale.y > 1.4 && across.y < 0.5)
+                    detail *= mix(0.93, 1.0, smoothstep(0.0, 0.03, abs(fract(fragWorld.y / 0.32) - 0.5) * 0.32 - 0.01));
+            }
+            // The grain melts into flat colour far off, where it would only shimmer.
+            detail = mix(detail, 1.0, clamp(distance / 160.0, 0.0, 1.0));
+            vec3 color = fragColor.rgb * detail * (ambient + lightColor * diffuse * 0.9) + lightColor * shine;
             float fog = 1.0 - exp(-(fogDensity * distance) * (fogDensity * distance));
             finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)), fragColor.a);
+        }
+        """;
+
+    /// <summary>The sun's view of the shapes that cast shadows: depth only.</summary>
+    public const string ShadowVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 lightViewProjection;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            gl_Position = lightViewProjection * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string ShadowFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
         }
         """;
 
@@ -83,7 +186,7 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>A gradient by the height of each pixel's view ray, and the sun.</summary>
+    /// <summary>A gradient by the height of each pixel's view ray, the sun's disc and its glow.</summary>
     public const string SkyFragment = """
         #version 330
         uniform mat4 inverseViewProjection;
@@ -94,6 +197,7 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
+        uniform float sunSize;
         out vec4 finalColor;
         void main()
         {
@@ -106,7 +210,10 @@ internal static class ShaderSources
                 ? mix(skyHorizon, skyTop, pow(height, 0.6))
                 : mix(skyHorizon, fogColor, clamp(-height * 8.0, 0.0, 1.0));
             float sun = max(dot(ray, -sunDirection), 0.0);
-            color += sunColor * (pow(sun, 900.0) * 1.2 + pow(sun, 24.0) * 0.18);
+            // A disc with a soft rim (its size an angle in radians), a bright halo and a wide warm glow.
+            float disc = smoothstep(cos(sunSize * 1.25), cos(sunSize), sun);
+            color = mix(color, vec3(1.0, 0.98, 0.92) * max(sunColor, vec3(0.8)), disc);
+            color += sunColor * (pow(sun, 400.0) * 0.45 + pow(sun, 16.0) * 0.14);
             finalColor = vec4(color, 1.0);
         }
         """;

@@ -10,10 +10,11 @@ namespace Farshot.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3-D world: every active shape seen by the active camera, lit by one directional light
-/// with ambient light and fog, and the sky where no shape is. Shapes are drawn instanced, one draw
-/// call per shape kind, level of detail and kind of material (lit or unlit, opaque or see-through),
-/// because under software GL each draw call costs far more than its triangles. Round shapes only a few
-/// pixels across use coarse meshes: the vertex work is what a crowded range costs.
+/// with its shadows, ambient light and fog, and the sky with its sun where no shape is. Shapes are
+/// drawn instanced, one draw call per shape kind, level of detail and kind of material (lit or unlit,
+/// opaque or see-through), and the scene's own meshes one draw call each however many objects
+/// share them, because under software GL each draw call costs far more than its triangles. Round
+/// shapes only a few pixels across use coarse meshes: the vertex work is what a crowded range costs.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
@@ -25,19 +26,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // Below this radius on screen, in pixels, a round shape is drawn coarse.
     private const float CoarseBelowPixels = 6f;
 
+    /// <summary>Frames an own mesh may go unused before it is unloaded (its scene is gone).</summary>
+    private const int KeepUnusedFrames = 300;
+
     private readonly Mesh[] _meshes = new Mesh[Shapes.Length * 2];
     private readonly Shader _world;
     private readonly Shader _sky;
     private Material _material;
+    private readonly ShadowMap _shadows;
     private readonly InstanceBatch[] _batches;
+    private readonly InstanceBatch[] _shadowBatches;
     private readonly List<MeshRenderer> _renderers = [];
     private readonly Dictionary<StaticMesh, OwnMesh> _ownMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<OwnMesh> _ownMeshList = [];
-    private long _frame;
-    private readonly int _lightDirectionLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _fogColorLoc, _fogDensityLoc, _unlitLoc;
-    private readonly int _skyInverseLoc, _skyResolutionLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc;
+    private readonly int _lightDirectionLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _fogColorLoc, _fogDensityLoc, _unlitLoc, _boxEdgesLoc;
+    private readonly int _lightViewProjectionLoc, _shadowStrengthLoc, _shadowTexelLoc;
+    private readonly int _skyInverseLoc, _skyResolutionLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc, _skySunSizeLoc;
     private EngineCamera? _camera;
     private DirectionalLight? _light;
+    private long _frame;
 
     public WorldRenderer()
     {
@@ -47,6 +54,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             throw new InvalidOperationException("The world shaders did not compile; this graphics driver lacks OpenGL 3.3.");
         // Instanced drawing feeds the per-instance matrices to the model-matrix slot.
         _world.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_world, "instanceTransform");
+        // The shadow map rides in the material's second texture slot.
+        _world.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(_world, "shadowMap");
         _lightDirectionLoc = Raylib.GetShaderLocation(_world, "lightDirection");
         _lightColorLoc = Raylib.GetShaderLocation(_world, "lightColor");
         _ambientLoc = Raylib.GetShaderLocation(_world, "ambientColor");
@@ -54,6 +63,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _fogColorLoc = Raylib.GetShaderLocation(_world, "fogColor");
         _fogDensityLoc = Raylib.GetShaderLocation(_world, "fogDensity");
         _unlitLoc = Raylib.GetShaderLocation(_world, "unlit");
+        _boxEdgesLoc = Raylib.GetShaderLocation(_world, "boxEdges");
+        _lightViewProjectionLoc = Raylib.GetShaderLocation(_world, "lightViewProjection");
+        _shadowStrengthLoc = Raylib.GetShaderLocation(_world, "shadowStrength");
+        _shadowTexelLoc = Raylib.GetShaderLocation(_world, "shadowTexel");
         _skyInverseLoc = Raylib.GetShaderLocation(_sky, "inverseViewProjection");
         _skyResolutionLoc = Raylib.GetShaderLocation(_sky, "resolution");
         _skyCameraLoc = Raylib.GetShaderLocation(_sky, "cameraPosition");
@@ -62,9 +75,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _skyFogLoc = Raylib.GetShaderLocation(_sky, "fogColor");
         _skySunDirectionLoc = Raylib.GetShaderLocation(_sky, "sunDirection");
         _skySunColorLoc = Raylib.GetShaderLocation(_sky, "sunColor");
+        _skySunSizeLoc = Raylib.GetShaderLocation(_sky, "sunSize");
 
+        _shadows = new ShadowMap();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _world;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadows.Depth;
         for (var i = 0; i < Shapes.Length; i++)
         {
             _meshes[MeshIndex(i, coarse: false)] = Upload(UnitMeshes.Build(Shapes[i]));
@@ -74,6 +90,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _batches = new InstanceBatch[_meshes.Length * 4];
         for (var i = 0; i < _batches.Length; i++)
             _batches[i] = new InstanceBatch();
+        // Shadows are cast by the coarse shapes: the sun's picture is too blurry for more.
+        _shadowBatches = new InstanceBatch[Shapes.Length];
+        for (var i = 0; i < _shadowBatches.Length; i++)
+            _shadowBatches[i] = new InstanceBatch();
     }
 
     /// <summary>Shapes drawn in the last frame, after culling.</summary>
@@ -92,7 +112,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
             DrawnShapes = 0;
             return;
         }
-        Raylib.ClearBackground(ToRaylib(settings.FogColor));
 
         var transform = _camera.Transform;
         var position = transform.Position;
@@ -106,9 +125,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var lightDirection = _light is null ? -Vector3.UnitY : Vector3.Normalize(_light.Transform.Forward);
         var lightColor = _light is null ? Vector3.Zero : ToVector(_light.Color) * _light.Intensity;
+        var shadowed = _light is not null && settings.Shadows && settings.ShadowDistance > 0f && _shadows.IsUsable && lightDirection.Y < -0.05f;
+        Frustum? sunView = shadowed
+            ? new Frustum(_shadows.Aim(position, forward, _camera.FieldOfView, lightDirection, settings.ShadowDistance))
+            : null;
         var pixelsPerUnitAtOneMetre = height / (2f * MathF.Tan(_camera.FieldOfView * MathF.PI / 360f));
-        Fill(new Frustum(viewProjection), position, forward, pixelsPerUnitAtOneMetre);
+        Fill(new Frustum(viewProjection), sunView, position, forward, pixelsPerUnitAtOneMetre);
 
+        if (shadowed)
+            DrawShadowCasters(width, height);
+        Raylib.ClearBackground(ToRaylib(settings.FogColor));
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, _camera.FieldOfView, CameraProjection.Perspective));
         SetValue(_world, _lightDirectionLoc, lightDirection);
@@ -117,6 +143,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetValue(_world, _viewPositionLoc, position);
         SetValue(_world, _fogColorLoc, ToVector(settings.FogColor));
         Raylib.SetShaderValue(_world, _fogDensityLoc, MathF.Max(0f, settings.FogDensity), ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(_world, _lightViewProjectionLoc, Matrix4x4.Transpose(_shadows.LightViewProjection));
+        Raylib.SetShaderValue(_world, _shadowStrengthLoc, shadowed ? Math.Clamp(settings.ShadowStrength, 0f, 1f) : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_world, _shadowTexelLoc, 1f / ShadowMap.Size, ShaderUniformDataType.Float);
         DrawBatches(seeThrough: false);
         DrawSky(settings, viewProjection, position, lightDirection, lightColor);
         // See-through shapes go last and leave the depth buffer alone, so they never hide what lies behind.
@@ -132,9 +161,30 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.UnloadMesh(mesh);
         foreach (var own in _ownMeshList)
             Raylib.UnloadMesh(own.Mesh);
+        // The shadow map's texture belongs to the shadow map: take it out before the material goes.
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         // Unloading the material also unloads its shader, the world shader.
         Raylib.UnloadMaterial(_material);
         Raylib.UnloadShader(_sky);
+        _shadows.Dispose();
+    }
+
+    private void DrawShadowCasters(int width, int height)
+    {
+        _shadows.Begin();
+        var material = _shadows.Material;
+        for (var shape = 0; shape < Shapes.Length; shape++)
+        {
+            var batch = _shadowBatches[shape];
+            if (batch.Count > 0)
+                Raylib.DrawMeshInstanced(_meshes[MeshIndex(shape, coarse: true)], material, batch.Items, batch.Count);
+        }
+        foreach (var own in _ownMeshList)
+        {
+            if (own.ShadowBatch.Count > 0)
+                Raylib.DrawMeshInstanced(own.Mesh, material, own.ShadowBatch.Items, own.ShadowBatch.Count);
+        }
+        ShadowMap.End(width, height);
     }
 
     private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 cameraPosition, Vector3 sunDirection, Vector3 sunColor)
@@ -148,6 +198,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetValue(_sky, _skyFogLoc, ToVector(settings.FogColor));
         SetValue(_sky, _skySunDirectionLoc, sunDirection);
         SetValue(_sky, _skySunColorLoc, sunColor);
+        Raylib.SetShaderValue(_sky, _skySunSizeLoc, MathF.Max(0.05f, settings.SunSize) * EulerAngles.Deg2Rad, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(_sky);
         // Corners in clip space, counter-clockwise so culling keeps the quad.
         Rlgl.Begin(DrawMode.Quads);
@@ -175,12 +226,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Unloads the meshes of scenes that are gone.</summary>
     private void ForgetUnusedMeshes()
     {
-        const int keepFrames = 300;
         if (_ownMeshList.Count == 0 || _frame % 60 != 0)
             return;
         foreach (var (mesh, own) in _ownMeshes)
         {
-            if (_frame - own.LastUsed < keepFrames)
+            if (_frame - own.LastUsed < KeepUnusedFrames)
                 continue;
             Raylib.UnloadMesh(own.Mesh);
             _ownMeshes.Remove(mesh);
@@ -193,6 +243,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (!seeThrough)
         {
             Raylib.SetShaderValue(_world, _unlitLoc, 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(_world, _boxEdgesLoc, 0, ShaderUniformDataType.Int);
             foreach (var own in _ownMeshList)
             {
                 if (own.Batch.Count > 0)
@@ -212,17 +263,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     Raylib.SetShaderValue(_world, _unlitLoc, unlit, ShaderUniformDataType.Int);
                     set = true;
                 }
+                // Boxes get darker edges and courses; the meshes are listed by shape, the cube's two first.
+                Raylib.SetShaderValue(_world, _boxEdgesLoc, mesh < 2 ? 1 : 0, ShaderUniformDataType.Int);
                 Raylib.DrawMeshInstanced(_meshes[mesh], _material, batch.Items, batch.Count);
             }
         }
     }
 
-    private void Fill(Frustum frustum, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre)
+    private void Fill(Frustum frustum, Frustum? sunView, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre)
     {
         foreach (var batch in _batches)
             batch.Clear();
+        foreach (var batch in _shadowBatches)
+            batch.Clear();
         foreach (var own in _ownMeshList)
+        {
             own.Batch.Clear();
+            own.ShadowBatch.Clear();
+        }
         var drawn = 0;
         foreach (var renderer in _renderers)
         {
@@ -232,30 +290,45 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var world = renderer.Transform.LocalToWorld;
             var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-            InstanceBatch target;
-            if (renderer.Mesh is { } mesh)
+            var mesh = renderer.Mesh;
+            var shape = (int)renderer.Shape;
+            Vector3 centre;
+            float radius;
+            if (mesh is not null)
             {
-                if (!frustum.IntersectsSphere(Vector3.Transform(mesh.BoundsCenter, world), mesh.BoundsRadius * scale))
-                    continue;
-                target = OwnMeshFor(mesh).Batch;
+                centre = Vector3.Transform(mesh.BoundsCenter, world);
+                radius = mesh.BoundsRadius * scale;
             }
             else
             {
-                var shape = (int)renderer.Shape;
-                var centre = world.Translation;
-                var radius = UnitRadius[shape] * scale;
-                if (!frustum.IntersectsSphere(centre, radius))
-                    continue;
-                var depth = Vector3.Dot(centre - eye, forward);
-                var coarse = depth > 0f && radius * pixelsPerUnitAtOneMetre / depth < CoarseBelowPixels;
-                target = _batches[BatchIndex(MeshIndex(shape, coarse), renderer.Unlit, color.A < 255)];
+                centre = world.Translation;
+                radius = UnitRadius[shape] * scale;
             }
+            var seen = frustum.IntersectsSphere(centre, radius);
+            var casts = sunView is { } sun && renderer.CastsShadow && !renderer.Unlit && color.A == 255 && sun.IntersectsSphere(centre, radius);
+            if (!seen && !casts)
+                continue;
             // The colour goes into the bottom row of the transposed matrix: see the world vertex shader.
             world.M14 = color.R / 255f;
             world.M24 = color.G / 255f;
             world.M34 = color.B / 255f;
             world.M44 = color.A / 255f;
-            target.Add(Matrix4x4.Transpose(world));
+            var instance = Matrix4x4.Transpose(world);
+            var own = mesh is null ? null : OwnMeshFor(mesh);
+            if (casts)
+                (own?.ShadowBatch ?? _shadowBatches[shape]).Add(instance);
+            if (!seen)
+                continue;
+            if (own is not null)
+            {
+                own.Batch.Add(instance);
+            }
+            else
+            {
+                var depth = Vector3.Dot(centre - eye, forward);
+                var coarse = depth > 0f && radius * pixelsPerUnitAtOneMetre / depth < CoarseBelowPixels;
+                _batches[BatchIndex(MeshIndex(shape, coarse), renderer.Unlit, color.A < 255)].Add(instance);
+            }
             drawn++;
         }
         DrawnShapes = drawn;
@@ -357,6 +430,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         public Mesh Mesh { get; } = mesh;
 
         public InstanceBatch Batch { get; } = new();
+
+        public InstanceBatch ShadowBatch { get; } = new();
 
         public long LastUsed { get; set; }
     }

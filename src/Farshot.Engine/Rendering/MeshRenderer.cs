@@ -15,6 +15,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Drawn at full brightness without lighting or fog (muzzle flash, tracers, sky props).</summary>
     public bool Unlit;
 
+    /// <summary>Casts a shadow in the sunlight; off for things flat on the ground (roads, grass, the ground itself).</summary>
+    public bool CastsShadow = true;
+
     /// <summary>Never moves after the scene loads, so the renderer may merge it with other static shapes.</summary>
     public bool IsStatic;
 }

@@ -21,6 +21,12 @@ public sealed record MapStyle
     public float SunIntensity { get; init; } = 1.05f;
     public Palette Palette { get; init; } = Palette.Temperate;
 
+    /// <summary>How much of the sunlight a shadow takes away: deep under a clear sky, faint in haze.</summary>
+    public float ShadowStrength { get; init; } = 0.7f;
+
+    /// <summary>The angular radius of the sun's disc, in degrees: larger low over the horizon.</summary>
+    public float SunSize { get; init; } = 0.8f;
+
     /// <summary>A clear spring morning over green country.</summary>
     public static MapStyle Temperate { get; } = new();
 
@@ -50,6 +56,7 @@ public sealed record MapStyle
         SunColor = new(226, 230, 240),
         SunIntensity = 0.85f,
         Palette = Palette.Winter,
+        ShadowStrength = 0.4f,
     };
 
     /// <summary>Evening: a low orange sun and a darker sky.</summary>
@@ -63,6 +70,7 @@ public sealed record MapStyle
         SunDirection = new(0.8f, -0.32f, -0.3f),
         SunColor = new(255, 186, 128),
         SunIntensity = 0.95f,
+        SunSize = 1.3f,
     };
 
     /// <summary>Gives the scene this sky and fog, and puts the sun under <paramref name="parent"/>.</summary>
@@ -75,6 +83,8 @@ public sealed record MapStyle
         look.FogColor = FogColor;
         look.FogDensity = FogDensity;
         look.Ambient = Ambient;
+        look.ShadowStrength = ShadowStrength;
+        look.SunSize = SunSize;
         var sun = parent.Scene.CreateObject("Sun", parent);
         sun.Transform.LookAt(sun.Transform.Position + SunDirection);
         return sun.AddComponent<DirectionalLight>(light =>

@@ -54,7 +54,7 @@ public static class Surfaces
                 builder.AddTriangle((ushort)(previous + j), (ushort)(row + j + 1), (ushort)(previous + j + 1));
             }
         }
-        return WorldKit.Model(kit.Parent, "Road", builder.Build(), Vector3.Zero, 0f, Vector3.One, Color.White);
+        return WorldKit.Model(kit.Parent, "Road", builder.Build(), Vector3.Zero, 0f, Vector3.One, Color.White, castsShadow: false);
     }
 
     /// <summary>A sheet of water at the rivers' level over an area; the ground hides it except where it dips below.</summary>

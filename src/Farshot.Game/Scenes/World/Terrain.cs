@@ -66,7 +66,8 @@ public sealed class Terrain : Behaviour
             {
                 var mesh = ChunkMesh(field, shape, palette, column, row, Math.Min(ChunkCells, field.Columns - column), Math.Min(ChunkCells, field.Rows - row));
                 var chunk = parent.Scene.CreateObject("TerrainPiece", ground);
-                chunk.AddComponent<MeshRenderer>(m => { m.Mesh = mesh; m.IsStatic = true; });
+                // The ground takes shadows but casts none: its hills are too gentle to show them.
+                chunk.AddComponent<MeshRenderer>(m => { m.Mesh = mesh; m.IsStatic = true; m.CastsShadow = false; });
             }
         }
         return terrain;

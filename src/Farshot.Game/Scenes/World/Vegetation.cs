@@ -62,7 +62,7 @@ public static class Vegetation
         var seed = (int)(center.X * 31f + center.Y * 17f);
         var clear = keepClear ?? (_ => false);
         var mesh = SceneryMeshes.GrassPatch(Vector2.Zero, radius, tufts, p => kit.HeightAt(p + center), p => clear(p + center), kit.Palette.Grass, seed);
-        return WorldKit.Model(kit.Parent, "Grass", mesh, new Vector3(center.X, 0f, center.Y), 0f, Vector3.One, Color.White);
+        return WorldKit.Model(kit.Parent, "Grass", mesh, new Vector3(center.X, 0f, center.Y), 0f, Vector3.One, Color.White, castsShadow: false);
     }
 
     private static Color Varied(int seed)

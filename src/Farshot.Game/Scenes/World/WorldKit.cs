@@ -81,13 +81,13 @@ public sealed class WorldKit
         Block(parent, name, center, size, color, Quaternion.Identity);
 
     /// <summary>An object drawn with a shared mesh, placed, turned and sized in its parent's frame.</summary>
-    public static GameObject Model(GameObject parent, string name, StaticMesh mesh, Vector3 position, float yaw, Vector3 scale, Color tint)
+    public static GameObject Model(GameObject parent, string name, StaticMesh mesh, Vector3 position, float yaw, Vector3 scale, Color tint, bool castsShadow = true)
     {
         var model = parent.Scene.CreateObject(name, parent);
         model.Transform.LocalPosition = position;
         model.Transform.LocalRotation = Yaw(yaw);
         model.Transform.LocalScale = scale;
-        model.AddComponent<MeshRenderer>(m => { m.Mesh = mesh; m.Color = tint; m.IsStatic = true; });
+        model.AddComponent<MeshRenderer>(m => { m.Mesh = mesh; m.Color = tint; m.IsStatic = true; m.CastsShadow = castsShadow; });
         return model;
     }
 }
