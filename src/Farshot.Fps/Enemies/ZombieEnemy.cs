@@ -85,8 +85,6 @@ public sealed class ZombieEnemy : Behaviour
         _sensor = GetComponentInChildren<IPlayerSensor>(includeInactive: true);
         _animator = GetComponent<GuardDogAnimator>();
         _home = Transform.Position;
-        // It holds its post a while before it first roams, and dogs side by side set off apart.
-        _nextWander = Time.Time + 2.0 + Runtime.Random.NextDouble() * 3.0;
     }
 
     protected override void Update()
