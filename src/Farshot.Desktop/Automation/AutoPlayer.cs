@@ -281,7 +281,7 @@ internal sealed class AutoPlayer
         _car = _runtime.FindObjectOfType<CarStarter>()?.GetComponent<PlayerZone>();
         _bombSite = _runtime.FindObjectsOfType<PlayerZone>().FirstOrDefault(z => z.requiredItem is not null);
         var eye = _aim.Eye;
-        var seen = _enemies.Where(e => e.IsAlive).OrderBy(e => Vector3.DistanceSquared(e.AimPoint, eye)).FirstOrDefault(Sees);
+        var seen = _enemies.Where(e => e.IsAlive).OrderBy(e => Vector3.DistanceSquared(e.Root.Transform.Position, eye)).FirstOrDefault(Sees);
         if (seen is not null)
         {
             _target = seen;
@@ -295,63 +295,72 @@ internal sealed class AutoPlayer
         return _enemies.Where(e => e.IsAlive).MinBy(e => Vector3.DistanceSquared(e.Root.Transform.Position, position));
     }
 
-    /// <summary>A clear line from the eye to the enemy's aim point.</summary>
+    /// <summary>A clear line from the eye to some part of the enemy, the broadest part first; that part becomes the one aimed at.</summary>
     private bool Sees(Target target)
     {
         var eye = _aim.Eye;
-        var to = target.AimPoint - eye;
-        var distance = to.Length();
-        if (distance < 0.01f)
-            return true;
-        if (!_runtime.Physics.Raycast(eye, to / distance, out var hit, distance + 1f, FpsPlayer.RayLayers))
-            return false;
-        return target.Owns(hit.GameObject);
+        for (var i = 0; i < target.Parts.Count; i++)
+        {
+            var to = target.Parts[i].Bounds.Center - eye;
+            var distance = to.Length();
+            if (distance < 0.01f)
+                return true;
+            if (_runtime.Physics.Raycast(eye, to / distance, out var hit, distance + 1f, FpsPlayer.RayLayers) && target.Owns(hit.GameObject))
+            {
+                target.Aim = i;
+                return true;
+            }
+        }
+        return false;
     }
 
     private GameObject? Named(string path) => ObjectPath.TryResolve(_runtime, path, out _);
 
-    /// <summary>An enemy the bot knows of, the point it aims at (the middle of its body) and how wide that body is.</summary>
+    /// <summary>An enemy the bot knows of, its body parts (the broadest first), and the part it aims at.</summary>
     private sealed class Target
     {
         private readonly CharacterDamage? _soldier;
         private readonly ZombieEnemy? _walker;
-        private readonly Collider? _body;
 
-        private Target(GameObject root, CharacterDamage? soldier, ZombieEnemy? walker, Collider? body)
+        private Target(GameObject root, CharacterDamage? soldier, ZombieEnemy? walker, List<Collider> parts)
         {
             Root = root;
             _soldier = soldier;
             _walker = walker;
-            _body = body;
+            Parts = parts;
         }
 
         public GameObject Root { get; }
 
+        public IReadOnlyList<Collider> Parts { get; }
+
+        /// <summary>The part aimed at: the broadest one that was last in sight.</summary>
+        public int Aim { get; set; }
+
         public bool IsAlive => _soldier is not null ? !_soldier.IsDead : _walker is { IsDead: false, health: > 0 };
 
-        public Vector3 AimPoint => _body?.Bounds.Center ?? Root.Transform.Position + new Vector3(0f, 1f, 0f);
+        public Vector3 AimPoint => Parts.Count > 0 ? Parts[Aim].Bounds.Center : Root.Transform.Position + new Vector3(0f, 1f, 0f);
 
-        /// <summary>Half the narrowest width of the body, less a margin: how far off the middle a shot may go.</summary>
+        /// <summary>Half the narrowest width of the part aimed at, less a margin: how far off its middle a shot may go.</summary>
         public float HalfWidth
         {
             get
             {
-                if (_body is null)
+                if (Parts.Count == 0)
                     return 0.1f;
-                var size = _body.Bounds.Max - _body.Bounds.Min;
-                return MathF.Max(0.05f, MathF.Min(size.X, size.Z) * 0.35f);
+                var size = Parts[Aim].Bounds.Max - Parts[Aim].Bounds.Min;
+                return MathF.Max(0.04f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.35f);
             }
         }
 
         public static Target Of(CharacterDamage soldier)
         {
-            // The broadest body part is the surest shot.
-            var parts = soldier.GameObject.GetComponentsInChildren<BodyPart>();
-            var chest = parts.Select(p => p.GetComponent<Collider>()).OfType<Collider>().MaxBy(c => Volume(c.Bounds));
-            return new Target(soldier.GameObject, soldier, null, chest);
+            var parts = soldier.GameObject.GetComponentsInChildren<BodyPart>().Select(p => p.GetComponent<Collider>()).OfType<Collider>()
+                .OrderByDescending(c => Volume(c.Bounds)).ToList();
+            return new Target(soldier.GameObject, soldier, null, parts);
         }
 
-        public static Target Of(ZombieEnemy walker) => new(walker.GameObject, null, walker, walker.GetComponent<Collider>());
+        public static Target Of(ZombieEnemy walker) => new(walker.GameObject, null, walker, walker.GetComponent<Collider>() is { } body ? [body] : []);
 
         public bool Owns(GameObject hit) =>
             _soldier is not null ? hit.GetComponentInParent<CharacterDamage>() == _soldier : hit == Root || hit.GetComponentInParent<ZombieEnemy>() == _walker;

@@ -42,13 +42,8 @@ public sealed class DamageIndicator : Behaviour
 
     protected override void Update()
     {
-        _left -= Time.UnscaledDeltaTime;
-        if (_left <= 0f)
-        {
-            _left = 0f;
-            GameObject.SetActive(false);
+        if (ShowCountdown.RunsOut(ref _left, Time.UnscaledDeltaTime, GameObject))
             return;
-        }
         Aim();
     }
 

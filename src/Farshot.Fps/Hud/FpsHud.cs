@@ -61,9 +61,6 @@ public sealed class FpsHud : Behaviour
     private bool _shownReloading;
     private string _shownWeapon = "\0";
 
-    /// <summary>Seconds the hit marker stays up from now; 0 when it is down.</summary>
-    public float HitMarkerLeft => _hitMarkerLeft;
-
     /// <summary>Marks a hit at the crosshair, in red when it killed.</summary>
     public void ShowHitMarker(bool killed = false)
     {

@@ -66,13 +66,8 @@ public sealed class KillConfirmation : Behaviour
 
     protected override void Update()
     {
-        _left -= Time.UnscaledDeltaTime;
-        if (_left <= 0f)
-        {
-            _left = 0f;
-            GameObject.SetActive(false);
+        if (ShowCountdown.RunsOut(ref _left, Time.UnscaledDeltaTime, GameObject))
             return;
-        }
         // The marker lands big and settles in the first fifth of a second.
         var pop = MathF.Max(0f, 1f - (showSeconds - _left) / 0.2f);
         SizeMarker(1f + 0.5f * pop * pop);

@@ -22,6 +22,9 @@ public sealed class ScoreScript : Behaviour
     /// <summary>The headshot notice; it hides itself again.</summary>
     public GameObject? HeadShot;
 
+    /// <summary>The HUD, whose kill confirmation shows the coins a kill paid.</summary>
+    public FpsHud? hud;
+
 #pragma warning disable CA2211 // reached by the kill and headshot hooks
     public static ScoreScript? instance;
 #pragma warning restore CA2211
@@ -65,6 +68,7 @@ public sealed class ScoreScript : Behaviour
         score = Counters.Sum(score, reward);
         ShowScore();
         ProgressStore.WriteInt(ProgressKeys.Score, score);
+        hud?.ShowKillConfirmation(false, reward);
     }
 
     public void HeadShots()

@@ -8,6 +8,7 @@ using Farshot.Fps.Weapons;
 using Farshot.Game.Combat;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes.MainMenu;
+using Farshot.Game.Scenes.World;
 
 namespace Farshot.Game.Scenes.Levels;
 
@@ -21,6 +22,7 @@ public static class LevelBuilder
 {
     private static readonly Color BombCasing = new(52, 56, 50);
     private static readonly Color Warning = new(214, 58, 44);
+    private static readonly Color Rust = new(138, 72, 44);
 
     public static LevelContent Build(GameObject parent, int playedLevel)
     {
@@ -35,24 +37,26 @@ public static class LevelBuilder
             var definition = LevelCatalogue.Levels[i];
             levels[i] = parent.Scene.CreateObject($"Level{definition.Number}", parent);
             levels[i].SetActive(false);
-            spawns[i] = MapKit.Anchor(parent, $"Spawn{definition.Number}", definition.Map.OnGround(definition.Spawn), definition.SpawnYaw);
-            parts[i] = definition.Map == played.Map ? Fill(levels[i], definition) : LevelParts.Empty;
+            spawns[i] = WorldKit.Anchor(parent, $"Spawn{definition.Number}", definition.Map.OnGround(definition.Spawn), definition.SpawnYaw);
+            parts[i] = definition.Map == played.Map ? Fill(levels[i], definition, map.Kit) : LevelParts.Empty;
         }
         return new LevelContent(map, levels, spawns, parts);
     }
 
-    /// <summary>Puts a level's enemies and props into its (inactive) level object.</summary>
-    public static LevelParts Fill(GameObject level, LevelDefinition definition)
+    /// <summary>Puts a level's enemies and props into its (inactive) level object, with the kit of its built map.</summary>
+    public static LevelParts Fill(GameObject level, LevelDefinition definition, WorldKit mapKit)
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(definition);
+        ArgumentNullException.ThrowIfNull(mapKit);
+        var kit = mapKit.Under(level);
         var enemies = new List<GameObject>(definition.Enemies.Count);
         for (var i = 0; i < definition.Enemies.Count; i++)
             enemies.Add(BuildEnemy(level, definition, definition.Enemies[i], i + 1));
 
         var props = new PropsBuilt();
         foreach (var prop in definition.Props)
-            BuildProp(level, definition.Map, prop, props);
+            BuildProp(kit, prop, props);
         return new LevelParts
         {
             Enemies = enemies,
@@ -90,58 +94,62 @@ public static class LevelBuilder
         return built.Root;
     }
 
-    private static void BuildProp(GameObject level, LevelMap map, PropDefinition prop, PropsBuilt built)
+    private static void BuildProp(WorldKit kit, PropDefinition prop, PropsBuilt built)
     {
-        var foot = map.OnGround(prop.Place);
+        var level = kit.Parent;
+        var foot = kit.OnGround(prop.Place);
         switch (prop.Kind)
         {
             case PropKind.SpecialCar:
-                BuildSpecialCar(level, foot, prop.Yaw, built);
+                BuildSpecialCar(kit, prop, built);
                 break;
             case PropKind.TimeBomb:
-                BuildTimeBomb(level, foot, built);
+                BuildTimeBomb(kit, prop.Place, built);
                 break;
             case PropKind.BombSite:
-                BuildBombSite(level, foot, built);
+                BuildBombSite(kit, foot, built);
                 break;
             case PropKind.SniperPost:
                 // A horseshoe of sandbags, open to the rear.
-                MapKit.Sandbags(level, foot + new Vector3(0f, 0f, -1.6f), 0f);
-                MapKit.Sandbags(level, foot + new Vector3(-1.9f, 0f, 0f), 80f);
-                MapKit.Sandbags(level, foot + new Vector3(1.9f, 0f, 0f), -80f);
+                kit.Sandbags(prop.Place + new Vector2(0f, -1.6f), 0f);
+                kit.Sandbags(prop.Place + new Vector2(-1.9f, 0f), 80f);
+                kit.Sandbags(prop.Place + new Vector2(1.9f, 0f), -80f);
                 break;
             case PropKind.Companion:
                 built.Companion = BuildCompanion(level, foot, prop.Yaw);
                 break;
             case PropKind.Sandbags:
-                MapKit.Sandbags(level, foot, prop.Yaw);
+                kit.Sandbags(prop.Place, prop.Yaw);
                 break;
             case PropKind.Crates:
-                MapKit.Crates(level, foot, prop.Yaw);
+                kit.Crates(prop.Place, prop.Yaw);
                 break;
             case PropKind.Truck:
-                MapKit.Vehicle(level, "Truck", foot, prop.Yaw, new Color(84, 92, 62), truck: true);
+                kit.Vehicle(prop.Place, prop.Yaw, kit.Palette.Metal, truck: true, name: "Truck");
                 break;
             case PropKind.RifleTable:
-                BuildRifleTable(level, foot);
+                BuildRifleTable(kit, foot);
                 break;
             case PropKind.SupplyTable:
-                BuildSupplyTable(level, foot);
+                BuildSupplyTable(kit, foot);
                 break;
             case PropKind.AmmoCache:
-                BuildAmmoCache(level, foot, prop.Yaw);
+                BuildAmmoCache(kit, foot, prop.Yaw);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(prop), prop.Kind, "No builder for this prop.");
         }
     }
 
-    private static void BuildSpecialCar(GameObject level, Vector3 foot, float yaw, PropsBuilt built)
+    private static void BuildSpecialCar(WorldKit kit, PropDefinition prop, PropsBuilt built)
     {
-        var car = MapKit.Vehicle(level, "SpecialCar", foot, yaw, new Color(176, 42, 36), truck: false);
-        var exhaust = MapKit.Shape(car, "Exhaust", PrimitiveShape.Sphere, new Vector3(0.5f, 0.5f, 2f), new Vector3(0.3f), new Color(180, 180, 176, 150), isStatic: false);
+        var car = kit.Vehicle(prop.Place, prop.Yaw, new Color(176, 42, 36), name: "SpecialCar");
+        var exhaust = WorldKit.Shape(car, "Exhaust", PrimitiveShape.Sphere, new Vector3(0.5f, 0.5f, 2f), new Vector3(0.3f), new Color(180, 180, 176, 150), Quaternion.Identity, isStatic: false);
         exhaust.SetActive(false);
+        // The lights come on when the car starts, so they are not merged with the still scenery.
         var lights = car.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(m => m.GameObject.Name == "Headlight").ToList();
+        foreach (var light in lights)
+            light.IsStatic = false;
         car.AddComponent<CarStarter>(c => { c.headlights = lights; c.exhaust = exhaust.Transform; });
         built.CarTrigger = car.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(4.5f, 2.5f, 6f); c.Center = new Vector3(0f, 1.2f, 0f); });
         car.AddComponent<PlayerZone>();
@@ -153,22 +161,24 @@ public static class LevelBuilder
         }
     }
 
-    private static void BuildTimeBomb(GameObject level, Vector3 foot, PropsBuilt built)
+    private static void BuildTimeBomb(WorldKit kit, Vector2 place, PropsBuilt built)
     {
-        MapKit.Block(level, "BombCrate", foot + new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.9f, 0.9f), MapKit.Wood);
-        var bomb = MapKit.Shape(level, "_Time_Bomb", PrimitiveShape.Cube, foot + new Vector3(0f, 1.05f, 0f), new Vector3(0.5f, 0.3f, 0.32f), BombCasing, isStatic: false);
+        var crate = kit.Crate(place, 0f, 0.9f);
+        var bomb = WorldKit.Shape(kit.Parent, "_Time_Bomb", PrimitiveShape.Cube, crate.Transform.LocalPosition + new Vector3(0f, 1.05f, 0f), new Vector3(0.5f, 0.3f, 0.32f), BombCasing,
+            Quaternion.Identity, isStatic: false);
         bomb.Tag = "Item";
         bomb.AddComponent<BoxCollider>();
-        MapKit.Shape(bomb, "BombLamp", PrimitiveShape.Sphere, new Vector3(0.3f, 0.55f, 0f), new Vector3(0.2f, 0.35f, 0.3f), Warning, isStatic: false)
+        WorldKit.Shape(bomb, "BombLamp", PrimitiveShape.Sphere, new Vector3(0.3f, 0.55f, 0f), new Vector3(0.2f, 0.35f, 0.3f), Warning, Quaternion.Identity, isStatic: false)
             .GetComponent<MeshRenderer>()!.Unlit = true;
         bomb.AddComponent<InventoryItem>(i => i.title = "Time bomb");
         built.Bomb = bomb;
     }
 
-    private static void BuildBombSite(GameObject level, Vector3 foot, PropsBuilt built)
+    private static void BuildBombSite(WorldKit kit, Vector3 foot, PropsBuilt built)
     {
-        var site = MapKit.Anchor(level, "_bombPlacingPosition", foot);
-        MapKit.Shape(site, "SiteMark", PrimitiveShape.Plane, new Vector3(0f, 0.03f, 0f), new Vector3(2.4f, 1f, 2.4f), new Color(200, 60, 44, 160));
+        var level = kit.Parent;
+        var site = WorldKit.Anchor(level, "_bombPlacingPosition", foot);
+        WorldKit.Shape(site, "SiteMark", PrimitiveShape.Plane, new Vector3(0f, 0.05f, 0f), new Vector3(2.4f, 1f, 2.4f), new Color(200, 60, 44, 160));
         site.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(3f, 2.5f, 3f); c.Center = new Vector3(0f, 1.2f, 0f); });
         var item = built.Bomb?.GetComponent<InventoryItem>();
         site.AddComponent<PlayerZone>(z => z.requiredItem = item);
@@ -179,20 +189,21 @@ public static class LevelBuilder
         for (var i = 0; i < 5; i++)
         {
             var angle = i * MathF.Tau / 5f + 0.4f;
-            var place = foot + new Vector3(MathF.Cos(angle) * 3.2f, 0f, MathF.Sin(angle) * 3.2f);
+            var place = new Vector2(foot.X + MathF.Cos(angle) * 3.2f, foot.Z + MathF.Sin(angle) * 3.2f);
             var barrel = i % 2 == 1;
             var size = barrel ? new Vector3(0.7f, 1.1f, 0.7f) : new Vector3(0.8f);
-            var piece = MapKit.Shape(pieces, barrel ? "LooseBarrel" : "LooseCrate", barrel ? PrimitiveShape.Cylinder : PrimitiveShape.Cube,
-                place + new Vector3(0f, size.Y * 0.5f, 0f), size, barrel ? MapKit.Rust : MapKit.Wood, isStatic: false);
+            var piece = WorldKit.Shape(pieces, barrel ? "LooseBarrel" : "LooseCrate", barrel ? PrimitiveShape.Cylinder : PrimitiveShape.Cube,
+                kit.OnGround(place, size.Y * 0.5f), size, barrel ? Rust : kit.Palette.Wood, Quaternion.Identity, isStatic: false);
             piece.AddComponent<BoxCollider>();
         }
         built.Pieces = pieces;
     }
 
-    private static void BuildRifleTable(GameObject level, Vector3 foot)
+    private static void BuildRifleTable(WorldKit kit, Vector3 foot)
     {
+        var level = kit.Parent;
         var width = Rifles.ForSale.Count * 0.8f - 0.2f;
-        Table(level, foot, width);
+        Table(kit, foot, width);
         var x = -width * 0.5f + 0.2f;
         foreach (var stats in Rifles.ForSale)
         {
@@ -204,11 +215,12 @@ public static class LevelBuilder
         }
     }
 
-    private static void BuildSupplyTable(GameObject level, Vector3 foot)
+    private static void BuildSupplyTable(WorldKit kit, Vector3 foot)
     {
-        Table(level, foot, 3.2f);
+        var level = kit.Parent;
+        Table(kit, foot, 3.2f);
         for (var i = 0; i < 3; i++)
-            Supply(level, $"AmmoBox{i + 1}", foot + new Vector3(-1.1f + i * 0.7f, 1.07f, -0.1f), new Vector3(0.45f, 0.24f, 0.3f), MapKit.Olive,
+            Supply(level, $"AmmoBox{i + 1}", foot + new Vector3(-1.1f + i * 0.7f, 1.07f, -0.1f), new Vector3(0.45f, 0.24f, 0.3f), kit.Palette.Metal,
                 item => { item.kind = ItemKind.Ammo; item.title = "Rifle rounds (20)"; item.ammoCount = 20; });
         Supply(level, "MedKit", foot + new Vector3(1.1f, 1.08f, 0.1f), new Vector3(0.4f, 0.26f, 0.3f), new Color(236, 236, 232),
             item => { item.kind = ItemKind.Consumable; item.title = "Med kit"; item.healAmount = 50f; });
@@ -217,28 +229,28 @@ public static class LevelBuilder
     /// <summary>Rounds in each box of an ammunition crate.</summary>
     public const int AmmoCacheRounds = 10;
 
-    private static void BuildAmmoCache(GameObject level, Vector3 foot, float yaw)
+    private static void BuildAmmoCache(WorldKit kit, Vector3 foot, float yaw)
     {
-        var crate = MapKit.Anchor(level, "AmmoCache", foot, yaw);
-        MapKit.Block(crate, "AmmoCrate", new Vector3(0f, 0.35f, 0f), new Vector3(1.4f, 0.7f, 0.8f), MapKit.Olive);
+        var crate = WorldKit.Anchor(kit.Parent, "AmmoCache", foot, yaw);
+        WorldKit.Block(crate, "AmmoCrate", new Vector3(0f, 0.35f, 0f), new Vector3(1.4f, 0.7f, 0.8f), kit.Palette.Metal);
         for (var i = 0; i < 4; i++)
             Supply(crate, $"AmmoBox{i + 1}", new Vector3(-0.5f + i * 0.33f, 0.82f, 0f), new Vector3(0.28f, 0.24f, 0.5f), new Color(92, 100, 64),
                 item => { item.kind = ItemKind.Ammo; item.title = $"Rifle rounds ({AmmoCacheRounds})"; item.ammoCount = AmmoCacheRounds; });
     }
 
-    private static void Table(GameObject parent, Vector3 foot, float width)
+    private static void Table(WorldKit kit, Vector3 foot, float width)
     {
-        MapKit.Block(parent, "TableTop", foot + new Vector3(0f, 0.9f, 0f), new Vector3(width, 0.08f, 1.2f), MapKit.Wood);
+        WorldKit.Block(kit.Parent, "TableTop", foot + new Vector3(0f, 0.9f, 0f), new Vector3(width, 0.08f, 1.2f), kit.Palette.Wood);
         for (var i = 0; i < 4; i++)
         {
             var leg = new Vector3((i % 2 == 0 ? -1f : 1f) * (width * 0.5f - 0.1f), 0.43f, (i < 2 ? -1f : 1f) * 0.5f);
-            MapKit.Block(parent, "TableLeg", foot + leg, new Vector3(0.08f, 0.86f, 0.08f), MapKit.DarkWood);
+            WorldKit.Block(kit.Parent, "TableLeg", foot + leg, new Vector3(0.08f, 0.86f, 0.08f), kit.Palette.DarkWood);
         }
     }
 
     private static void Supply(GameObject level, string name, Vector3 position, Vector3 size, Color color, Action<InventoryItem> configure)
     {
-        var box = MapKit.Shape(level, name, PrimitiveShape.Cube, position, size, color, isStatic: false);
+        var box = WorldKit.Shape(level, name, PrimitiveShape.Cube, position, size, color, Quaternion.Identity, isStatic: false);
         box.Tag = "Item";
         box.AddComponent<BoxCollider>();
         box.AddComponent(configure);
@@ -246,11 +258,11 @@ public static class LevelBuilder
 
     private static GameObject BuildCompanion(GameObject level, Vector3 foot, float yaw)
     {
-        var companion = MapKit.Anchor(level, "Instructor", foot, yaw);
+        var companion = WorldKit.Anchor(level, "Instructor", foot, yaw);
         companion.AddComponent<CharacterController>();
         // The menu's figure faces +Z; the companion's frame faces −Z like every enemy.
         var figure = SoldierFigure.Build(level.Scene, "Figure", companion, new Color(70, 84, 110), new Color(52, 60, 74), new Color(196, 150, 120), new Color(60, 70, 88));
-        figure.Transform.LocalRotation = MapKit.Yaw(180f);
+        figure.Transform.LocalRotation = WorldKit.Yaw(180f);
         return companion;
     }
 

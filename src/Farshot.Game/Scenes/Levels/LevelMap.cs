@@ -1,18 +1,26 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
-using Farshot.Engine.Rendering;
+using Farshot.Engine.Physics;
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Navigation;
+using Farshot.Game.Scenes.World;
 
 namespace Farshot.Game.Scenes.Levels;
 
 /// <summary>
 /// A map that the eight levels of a mission group share: its ground (the height at every place),
-/// its world (built once under a parent), its sky and sun, the area enemies find their way over,
-/// and the uniform its soldiers wear.
+/// its world (built once under a parent with the world kit), its sky and sun, the area enemies find
+/// their way over, and the uniform its soldiers wear.
 /// </summary>
 public abstract class LevelMap
 {
+    /// <summary>Metres between the terrain's height samples; the drawn and the walked ground share them.</summary>
+    private const float TerrainCell = 2f;
+
+    private readonly Lazy<Heightfield?> _ground;
+
+    protected LevelMap() => _ground = new Lazy<Heightfield?>(() => Shape is { } shape ? Heightfield.Sample(TerrainMin, TerrainMax, TerrainCell, shape.HeightAt) : null);
+
     public abstract string Name { get; }
 
     /// <summary>Lower x, z corner of the walkable area; the navigation grid covers it.</summary>
@@ -22,8 +30,18 @@ public abstract class LevelMap
 
     public abstract SoldierLook Uniform { get; }
 
-    /// <summary>Height of the ground at a place (x, z).</summary>
-    public virtual float GroundHeight(Vector2 place) => 0f;
+    public abstract MapStyle Style { get; }
+
+    /// <summary>The lie of the land; none for a map on flat ground at height 0.</summary>
+    protected virtual TerrainShape? Shape => null;
+
+    /// <summary>The terrain reaches past the walkable area to the hills on the horizon.</summary>
+    protected virtual Vector2 TerrainMin => AreaMin - new Vector2(120f);
+
+    protected virtual Vector2 TerrainMax => AreaMax + new Vector2(120f);
+
+    /// <summary>Height of the ground at a place (x, z): the very heights the built terrain has.</summary>
+    public float GroundHeight(Vector2 place) => _ground.Value is { } field && field.Contains(place.X, place.Y) ? field.HeightAt(place.X, place.Y) : 0f;
 
     /// <summary>The world point on the ground at a place, or <paramref name="raised"/> metres above it.</summary>
     public Vector3 OnGround(Vector2 place, float raised = 0f) => new(place.X, GroundHeight(place) + raised, place.Y);
@@ -36,13 +54,11 @@ public abstract class LevelMap
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = parent.Scene.CreateObject(Name, parent);
-        ApplyLook(parent.Scene.RenderSettings);
-        var sun = parent.Scene.CreateObject("Sun", root);
-        var light = sun.AddComponent<DirectionalLight>();
-        sun.Transform.LookAt(SunDirection);
-        ConfigureSun(light);
+        Style.Apply(root);
+        var terrain = Shape is { } shape ? Terrain.Build(root, shape, TerrainMin, TerrainMax, Style.Palette, TerrainCell) : null;
+        var kit = new WorldKit(root, terrain, Style.Palette);
         var machines = new List<GameObject>();
-        BuildWorld(root, machines);
+        BuildWorld(kit, machines);
         var size = AreaMax - AreaMin;
         var grid = parent.Scene.CreateObject("NavGrid", root).AddComponent<NavGrid>(g =>
         {
@@ -50,16 +66,9 @@ public abstract class LevelMap
             g.width = (int)MathF.Ceiling(size.X);
             g.depth = (int)MathF.Ceiling(size.Y);
         });
-        return new BuiltMap(root, grid, machines);
+        return new BuiltMap(root, grid, kit, machines);
     }
 
-    /// <summary>The way the sunlight falls.</summary>
-    protected abstract Vector3 SunDirection { get; }
-
-    protected abstract void ApplyLook(RenderSettings look);
-
-    protected virtual void ConfigureSun(DirectionalLight sun) { }
-
-    /// <summary>The ground, buildings and scenery; things that turn (wheels, sails) go into <paramref name="machines"/>.</summary>
-    protected abstract void BuildWorld(GameObject root, List<GameObject> machines);
+    /// <summary>The buildings and scenery (and, without terrain, the floor); things that turn (wheels, sails) go into <paramref name="machines"/>.</summary>
+    protected abstract void BuildWorld(WorldKit kit, List<GameObject> machines);
 }

@@ -23,8 +23,8 @@ public static class RangeScene
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(options);
         var definition = RangeLevel.Create(options);
-        definition.Map.Build(scene.CreateObject("World"));
-        LevelBuilder.Fill(scene.CreateObject("RangeLevel"), definition);
+        var map = definition.Map.Build(scene.CreateObject("World"));
+        LevelBuilder.Fill(scene.CreateObject("RangeLevel"), definition, map.Kit);
         var rig = LevelPlayer.Build(scene, definition.Map.OnGround(definition.Spawn), definition.SpawnYaw);
         BuildHint(rig.Hud.Hud.GameObject, scene.Runtime.TouchInput);
         scene.CreateObject("RangeRules").AddComponent<RangeRules>(r => r.healthBar = rig.Hud.HealthBar);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
+using Farshot.Fps.Effects;
 
 namespace Farshot.Game.Scenes.World;
 
@@ -53,6 +54,8 @@ public static class Props
             c.Center = new Vector3(0f, 0.5f, 0f);
             c.IsStatic = true;
         });
+        // Bullets strike splinters from it.
+        crate.AddComponent<Surface>(s => s.kind = SurfaceKind.Wood);
         return crate;
     }
 
@@ -80,6 +83,7 @@ public static class Props
             c.Center = new Vector3(0f, 0.45f, 0f);
             c.IsStatic = true;
         });
+        barrel.AddComponent<Surface>(s => s.kind = SurfaceKind.Metal);
         return barrel;
     }
 

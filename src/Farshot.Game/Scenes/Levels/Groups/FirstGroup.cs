@@ -14,7 +14,7 @@ internal static class FirstGroup
     private static readonly HillsideVillage Map = HillsideVillage.Instance;
 
     /// <summary>The watchtower's floor, for a lookout posted on it.</summary>
-    private const float TowerFloor = 4.6f;
+    private const float TowerFloor = HillsideVillage.WatchtowerFloor;
 
     public static MissionGroup Create() => new(1, Map,
     [
@@ -110,7 +110,7 @@ internal static class FirstGroup
         };
 
     private static LevelDefinition DashToTheCar() =>
-        Level(6, Mission.Mission2, new Vector2(-40f, 58f), new Vector2(0f, 6f),
+        Level(6, Mission.Mission2, new Vector2(-12f, 62f), new Vector2(0f, 6f),
             "No rifle this time: run over the bridge to the car behind the west huts within 30 seconds.") with
         {
             Enemies =
