@@ -72,8 +72,11 @@ public sealed class SoldierAnimator : Behaviour
     {
         _ai = GetComponent<SoldierAI>();
         _agent = GetComponent<NavAgent>();
-        // Soldiers standing side by side do not breathe in step.
+        // Soldiers side by side neither breathe nor march in step; the stride's start comes from where
+        // the soldier stands, so that posing draws nothing more from the game's random sequence.
         _breath = Runtime.Random.NextSingle() * MathF.Tau;
+        var spot = Transform.Position;
+        _phase = MathF.Abs(spot.X * 1.7f + spot.Z * 2.3f) % MathF.Tau;
     }
 
     protected override void LateUpdate()

@@ -76,7 +76,8 @@ public sealed class LevelRules : Behaviour, ICombatHooks
         var bullet = weapon.NewBullet;
         if (bullet is null || bullet.IsDestroyed)
             return false;
-        if (weapon.timetosmooth is >= 1 and <= SlowFrames)
+        // Slow motion, but never over a pause: a game stopped by the pause panel or the briefing stays stopped.
+        if (weapon.timetosmooth is >= 1 and <= SlowFrames && Time.GameSpeed > 0f)
             Time.GameSpeed = KillShotSpeed;
         var position = bullet.Transform.Position;
         var step = Time.ScaledFrameSeconds * KillBulletSpeed;

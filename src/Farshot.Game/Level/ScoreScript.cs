@@ -22,6 +22,9 @@ public sealed class ScoreScript : Behaviour
     /// <summary>The headshot notice; it hides itself again.</summary>
     public GameObject? HeadShot;
 
+    /// <summary>The HUD, whose kill confirmation shows the coins a kill paid.</summary>
+    public FpsHud? hud;
+
 #pragma warning disable CA2211 // reached by the kill and headshot hooks
     public static ScoreScript? instance;
 #pragma warning restore CA2211
@@ -29,9 +32,6 @@ public sealed class ScoreScript : Behaviour
     private int _shownScore = int.MinValue;
 
     static ScoreScript() => GameSession.RegisterReset(() => instance = null);
-
-    /// <summary>The coins the last kill paid (the pop-up shows them).</summary>
-    public int LastReward { get; private set; }
 
     protected override void Start()
     {
@@ -61,10 +61,10 @@ public sealed class ScoreScript : Behaviour
     public void Coinsadd()
     {
         var reward = Runtime.Random.Next(100, 200);
-        LastReward = reward;
         score = Counters.Sum(score, reward);
         ShowScore();
         ProgressStore.WriteInt(ProgressKeys.Score, score);
+        hud?.ShowKillConfirmation(false, reward);
     }
 
     public void HeadShots()

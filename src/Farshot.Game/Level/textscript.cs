@@ -11,7 +11,9 @@ public sealed class textscript : Behaviour
     public GameObject? parent;
     public float timew8;
 
-    protected override void Update() => Invoke(Hide, timew8);
+    private Action? _hide;
+
+    protected override void Update() => Invoke(_hide ??= Hide, timew8);
 
     private void Hide()
     {

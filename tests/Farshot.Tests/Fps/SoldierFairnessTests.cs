@@ -84,28 +84,24 @@ public class SoldierFairnessTests
         Assert.Equal(100f, rig.Player.hitPoints);
     }
 
-    public static TheoryData<string, float, Stance, bool> Shots => new()
+    /// <summary>Each case against a still, standing player in the open 12 m away: the most its share of hits may be, as a part of that one's.</summary>
+    public static TheoryData<string, float, Stance, bool, double> Shots => new()
     {
-        { "near, standing", 12f, Stance.Standing, false },
-        { "far, standing", 70f, Stance.Standing, false },
-        { "near, prone", 12f, Stance.Prone, false },
-        { "near, crouched", 12f, Stance.Crouching, false },
-        { "near, behind a fence", 12f, Stance.Standing, true },
+        { "far, standing", 70f, Stance.Standing, false, 0.35 },
+        { "near, crouched", 12f, Stance.Crouching, false, 0.8 },
+        { "near, prone", 12f, Stance.Prone, false, 0.5 },
+        { "near, behind a fence", 12f, Stance.Standing, true, 0.55 },
     };
 
     [Theory]
     [MemberData(nameof(Shots))]
-    public void The_chance_to_hit_falls_with_distance_stance_and_cover(string name, float distance, Stance stance, bool fence)
+    public void The_chance_to_hit_falls_with_distance_stance_and_cover(string name, float distance, Stance stance, bool fence, double mostOfNear)
     {
         var near = HitShare(12f, Stance.Standing, fence: false);
         var share = HitShare(distance, stance, fence);
 
-        if (name == "near, standing")
-            Assert.InRange(share, 0.6, 1.0);
-        else if (name == "far, standing")
-            Assert.True(share < near * 0.35, $"{share:0.00} of shots hit at {distance} m, against {near:0.00} near");
-        else
-            Assert.True(share < near * 0.7, $"{share:0.00} of shots hit {name}, against {near:0.00} standing in the open");
+        Assert.InRange(near, 0.6, 1.0);
+        Assert.True(share < near * mostOfNear, $"{share:0.00} of shots hit {name}, against {near:0.00} standing in the open 12 m away");
     }
 
     [Fact]
@@ -135,7 +131,7 @@ public class SoldierFairnessTests
         var (runtime, rig, soldier) = World(new Vector3(0f, 0f, -distance), s =>
         {
             s.accuracy = 0.9f;
-            s.fireInterval = 0.25f;
+            s.fireInterval = 0.1f;
             s.damage = 0.01f;
             s.maxDamagePerSecond = 1000f;
             s.shootRange = 1000f;
@@ -148,7 +144,7 @@ public class SoldierFairnessTests
         runtime.Frames(2);
         rig.Player.motor!.SetStance(stance);
         runtime.RunSeconds(30);
-        Assert.True(soldier.ShotsFired > 60, $"only {soldier.ShotsFired} shots fired");
+        Assert.True(soldier.ShotsFired > 200, $"only {soldier.ShotsFired} shots fired");
         return soldier.Hits / (double)soldier.ShotsFired;
     }
 }

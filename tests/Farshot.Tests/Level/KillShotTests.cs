@@ -1,7 +1,9 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Fps.Enemies;
+using Farshot.Fps.Hud;
 using Farshot.Fps.Weapons;
+using Farshot.Game.Combat;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes.GamePlay;
 using Farshot.Game.Scenes.Levels;
@@ -45,12 +47,31 @@ public class KillShotTests
         Assert.True(soldier ? target.GetComponent<CharacterDamage>()!.IsDead : target.GetComponent<ZombieEnemy>()!.IsDead);
         var paid = game.Int(ProgressKeys.Score) - 500;
         Assert.True(soldier ? paid is >= 100 and <= 199 : paid == 0, $"paid {paid}");
+        if (soldier)
+            Assert.Equal(paid, game.Host.Runtime.FindObjectOfType<FpsHud>()!.killConfirmation!.Coins);
 
         // The bullet goes 0.2 s after its contact, the view comes back and slow motion eases out.
         game.Host.RunSeconds(4);
         Assert.True(weapon.NewBullet is null || weapon.NewBullet.IsDestroyed);
         Assert.False(game.Host.Runtime.FindObjectOfType<KillCam>()!.IsFollowing);
         Assert.Equal(1f, game.Speed);
+    }
+
+    [Fact]
+    public void PausingDuringTheKillShotKeepsTheGameStopped()
+    {
+        var game = LevelGame.Start(level: 2);
+        var target = PlaceTarget(game, soldier: true, distance: 30f);
+        game.Counter.myenemiesleft = 1;
+        var weapon = AimAt(game, target.Transform.Position + new Vector3(0f, 1.25f, 0f));
+        Assert.True(weapon.TryFire());
+        game.Host.Step(3);
+        Assert.Equal(0.2f, game.Speed);
+
+        game.Host.Press("btn_pause");
+        game.Host.Step(20);
+        Assert.Equal(0f, game.Speed);
+        Assert.True(weapon.timetosmooth <= LevelRules.SlowFrames, "the pause came within the slow frames");
     }
 
     /// <summary>The level's own enemies step aside; one target stands on the ground in front of the player.</summary>

@@ -1,5 +1,7 @@
 using Farshot.Engine.Input;
 using Farshot.Fps.Enemies;
+using Farshot.Game.Level;
+using Farshot.Game.Platform;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes;
 
@@ -132,6 +134,26 @@ public class LevelControllerTests
         Assert.Equal((false, true), (game.Shown("settingPanel"), game.Shown("pnPause")));
         Tap(Key.Escape);
         Assert.Equal((true, false, 1f), (game.Shown("pnGamePlay"), game.Shown("pnPause"), game.Speed));
+    }
+
+    [Fact]
+    public void TheSpeedKeysComeOnlyWithADevelopmentStartAndKeepApartFromTheGamesKeys()
+    {
+        var game = LevelGame.Start(level: 2);
+        Assert.Null(game.Host.Runtime.FindObjectOfType<KeyPressPaused>());
+
+        GameSession.DevelopmentAids = true;
+        game.Host.Runtime.Scenes.LoadScene(GameScenes.GamePlay);
+        game.Host.Step(2);
+        Assert.NotNull(game.Host.Runtime.FindObjectOfType<KeyPressPaused>());
+        foreach (var (key, speed) in new[] { (Key.Digit7, 1f), (Key.F8, 0.05f), (Key.F9, 0.3f), (Key.F10, 1f), (Key.F7, 0f) })
+        {
+            game.Host.Runtime.Input.SetKey(key, true);
+            game.Host.Step();
+            game.Host.Runtime.Input.SetKey(key, false);
+            game.Host.Step();
+            Assert.Equal(speed, game.Speed);
+        }
     }
 
     [Fact]

@@ -72,6 +72,7 @@ public static class GamePlayScene
         scene.CreateObject("ScoreScript").AddComponent<ScoreScript>(s =>
         {
             s.textScore = hud.Coins;
+            s.hud = rig.Hud.Hud;
             s.HeadShot = LevelNotices.HeadShot(notices);
             s.scoreobjects = LevelNotices.CoinPopups(notices);
         });

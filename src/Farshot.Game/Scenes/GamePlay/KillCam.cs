@@ -111,6 +111,9 @@ public sealed class KillCam : Behaviour
 
     private void End()
     {
+        // A bullet that arrived where its enemy already fell has nothing to touch: it stays, unseen.
+        if (_following?.NewBullet is { IsDestroyed: false } bullet)
+            bullet.Transform.Find("Round")?.GameObject.SetActive(false);
         _following = null;
         _releaseAt = double.PositiveInfinity;
         bulletCamera!.SetActive(false);

@@ -86,7 +86,7 @@ public static class WorldKitScene
         kit.Fence(new Vector2(12f, 60f), new Vector2(48f, 60f));
         kit.Wall(new Vector2(-40f, 44f), new Vector2(-12f, 46f), 1f);
         kit.Building(new Vector2(-26f, 60f), 20f, new Vector2(7f, 5f));
-        kit.Sandbags(new Vector2(4f, 56f), 180f, 4f);
+        kit.Sandbags(new Vector2(-9f, 52f), 90f, 4f);
         foreach (var (x, z, size) in (ReadOnlySpan<(float, float, float)>)[(18f, 70f, 1.2f), (-6f, 36f, 0.7f), (44f, 8f, 0.9f), (-48f, 10f, 1.1f), (62f, -18f, 1f), (-62f, -8f, 0.8f), (30f, 84f, 1.4f)])
             kit.Rock(new Vector2(x, z), size, x * 13f);
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(30f, 43f), (-30f, 70f), (20f, 90f), (-20f, 25f), (60f, 45f)])
