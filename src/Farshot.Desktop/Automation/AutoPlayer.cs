@@ -87,6 +87,9 @@ internal sealed class AutoPlayer
         return new AutoPlayer(runtime, player, settings);
     }
 
+    /// <summary>The player the bot plays.</summary>
+    public FpsPlayer Player => _player;
+
     /// <summary>How the level stands, for a time-out's message.</summary>
     public string Describe()
     {
@@ -94,7 +97,14 @@ internal sealed class AutoPlayer
         var left = _enemies.Count(e => e.IsAlive);
         var at = _player.Transform.Position;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{left} of {_enemies.Count} enemies left, the player at ({at.X:0.#}, {at.Z:0.#}) with {_player.hitPoints:0} hit points");
+            $"{left} of {_enemies.Count} enemies left{Where(_enemies.Where(e => e.IsAlive).Take(3))}, the player at ({at.X:0.#}, {at.Z:0.#}) with {_player.hitPoints:0} hit points");
+    }
+
+    /// <summary>Where some of the enemies left stand, so that a level that cannot be finished says where to look.</summary>
+    private static string Where(IEnumerable<Target> left)
+    {
+        var places = left.Select(e => string.Create(CultureInfo.InvariantCulture, $"({e.Root.Transform.Position.X:0.#}, {e.Root.Transform.Position.Z:0.#})")).ToList();
+        return places.Count == 0 ? "" : " (at " + string.Join(", ", places) + ")";
     }
 
     /// <summary>Decides this frame's input: keys and look go into the game's input state; the result says whether to hold fire.</summary>

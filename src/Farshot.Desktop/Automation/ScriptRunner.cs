@@ -180,6 +180,7 @@ internal sealed class ScriptRunner
         if (bot is null)
             return error;
         var start = _runtime.Clock.UnscaledTime;
+        var tally = new AutoPlayTally(_runtime, bot.Player);
         try
         {
             while (true)
@@ -187,14 +188,17 @@ internal sealed class ScriptRunner
                 switch (bot.Decide(out var fire))
                 {
                     case AutoPlayOutcome.Completed:
+                        _notes.WriteLine(tally.Summary("completed"));
                         return null;
                     case AutoPlayOutcome.Lost:
+                        _notes.WriteLine(tally.Summary("lost"));
                         return $"the level was lost after {Seconds(_runtime.Clock.UnscaledTime - start)}: {bot.Describe()}";
                 }
                 if (_runtime.Clock.UnscaledTime - start >= timeout - TimeEpsilon)
                     return $"the level was not completed within {Seconds(timeout)}: {bot.Describe()}";
                 _primaryDown = fire;
                 Frame();
+                tally.Observe();
             }
         }
         finally

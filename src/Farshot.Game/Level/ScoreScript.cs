@@ -33,9 +33,6 @@ public sealed class ScoreScript : Behaviour
 
     static ScoreScript() => GameSession.RegisterReset(() => instance = null);
 
-    /// <summary>The coins the last kill paid (the pop-up shows them).</summary>
-    public int LastReward { get; private set; }
-
     protected override void Start()
     {
         instance = this;
@@ -64,7 +61,6 @@ public sealed class ScoreScript : Behaviour
     public void Coinsadd()
     {
         var reward = Runtime.Random.Next(100, 200);
-        LastReward = reward;
         score = Counters.Sum(score, reward);
         ShowScore();
         ProgressStore.WriteInt(ProgressKeys.Score, score);

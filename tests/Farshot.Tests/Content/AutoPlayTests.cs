@@ -3,23 +3,30 @@ using Farshot.Desktop.Hosting;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes;
 using Farshot.Tests.Flow;
+using Xunit.Abstractions;
 
 namespace Farshot.Tests.Content;
 
 [Collection("Game")]
-public class AutoPlayTests
+public class AutoPlayTests(ITestOutputHelper output)
 {
-    public static TheoryData<int> FirstGroup => [.. Enumerable.Range(1, ProgressKeys.LevelsPerGroup)];
+    public static TheoryData<int> AllLevels => [.. Enumerable.Range(1, ProgressKeys.LevelCount)];
 
+    /// <summary>
+    /// The bot wins every level from a new player's store, with the rifle a new player has. Its
+    /// figures (time, shots, hits, headshots, damage taken) go to the test's output, where the
+    /// difficulty curve is tuned from.
+    /// </summary>
     [Theory]
-    [MemberData(nameof(FirstGroup))]
-    public void The_bot_wins_each_level_of_the_first_group(int level)
+    [MemberData(nameof(AllLevels))]
+    public void The_bot_wins_each_level(int level)
     {
         var game = GameTestHost.Start(GameScenes.GamePlay, TestStores.Ints((ProgressKeys.Level, level), (ProgressKeys.LevelUnlock, level)));
         var notes = new StringWriter();
 
         var result = new ScriptRunner(game.Runtime, new HeadlessHost(game.Runtime), notes).Run("autoplay 240");
 
+        output.WriteLine($"level {level}: {notes.ToString().Split(Environment.NewLine).FirstOrDefault(l => l.StartsWith("autoplay:", StringComparison.Ordinal))}");
         Assert.True(result.Passed, $"level {level}: {result.Message}{Environment.NewLine}{notes}");
         Assert.Equal(Math.Min(level + 1, ProgressKeys.LevelCount), game.Store.GetInt(ProgressKeys.LevelUnlock, 0));
     }

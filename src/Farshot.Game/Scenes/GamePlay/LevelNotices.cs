@@ -27,17 +27,22 @@ internal static class LevelNotices
     public static List<GameObject> CoinPopups(GameObject canvas)
     {
         var popups = new List<GameObject>();
-        ReadOnlySpan<float> offsets = [-110f, 0f, 110f];
+        ReadOnlySpan<float> offsets = [-70f, 0f, 70f];
         for (var i = 0; i < offsets.Length; i++)
         {
-            var popup = MenuKit.Box(canvas, $"CoinPopup{i + 1}", MenuKit.Centre, new Vector2(offsets[i], 70f + i % 2 * 24f), new Vector2(200f, 50f));
-            MenuKit.Icon(popup, "Icon", MenuIcons.Coin, MenuKit.Left, new Vector2(10f, 0f), new Vector2(36f, 36f));
-            var amount = MenuKit.Text(popup, "Amount", "+0", MenuKit.Left, new Vector2(56f, 0f), new Vector2(140f, 44f), 34f, MenuKit.Gold, TextAlignment.Left, bold: true);
-            popup.AddComponent<CoinPopup>(p => p.amount = amount);
+            var popup = MenuKit.Icon(canvas, $"CoinPopup{i + 1}", MenuIcons.Coin, MenuKit.Centre, new Vector2(offsets[i], 60f + i % 2 * 20f), new Vector2(44f, 44f)).GameObject;
+            popup.AddComponent<CoinPopup>();
             popup.SetActive(false);
             popups.Add(popup);
         }
         return popups;
+    }
+
+    /// <summary>The word that starts a level, gone again a moment later.</summary>
+    public static void StartSignal(GameObject canvas)
+    {
+        var signal = MenuKit.Text(canvas, "StartSignal", "GO!", MenuKit.Centre, new Vector2(0f, 40f), new Vector2(400f, 110f), 96f, MenuKit.Accent, bold: true).GameObject;
+        signal.AddComponent<textoffscript>(t => t.txt = signal);
     }
 
     public static GameObject Blood(GameObject canvas)

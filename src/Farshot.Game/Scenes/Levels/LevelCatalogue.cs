@@ -7,17 +7,17 @@ namespace Farshot.Game.Scenes.Levels;
 
 /// <summary>
 /// Every level of the game, by mission group. A group is one data file with its map and its eight
-/// levels; groups whose content is still to come hold empty levels on an open field.
+/// levels.
 /// </summary>
 public static class LevelCatalogue
 {
     public static IReadOnlyList<MissionGroup> Groups { get; } =
     [
         FirstGroup.Create(),
-        PendingGroup.Create(2),
-        PendingGroup.Create(3),
-        PendingGroup.Create(4),
-        PendingGroup.Create(5),
+        SecondGroup.Create(),
+        ThirdGroup.Create(),
+        FourthGroup.Create(),
+        FifthGroup.Create(),
     ];
 
     /// <summary>The 40 levels in order: index 0 is level 1.</summary>

@@ -1,0 +1,62 @@
+using System.Globalization;
+using Farshot.Engine.Runtime;
+using Farshot.Fps.Enemies;
+using Farshot.Fps.Player;
+using Farshot.Game.Level;
+
+namespace Farshot.Desktop.Automation;
+
+/// <summary>
+/// What a bot's play of a level came to, watched frame by frame as a spectator would: the shots
+/// the player's rifle fired, the frames in which an enemy lost health (hits), the headshots the
+/// level counted, and the hit points the player lost.
+/// </summary>
+internal sealed class AutoPlayTally(GameRuntime runtime, FpsPlayer player)
+{
+    private readonly double _start = runtime.Clock.UnscaledTime;
+    private float _lastSinceShot = float.PositiveInfinity;
+    private float _lastEnemyHealth = float.NaN;
+    private float _lastPlayerHealth = player.hitPoints;
+
+    public int Shots { get; private set; }
+
+    public int Hits { get; private set; }
+
+    public float DamageTaken { get; private set; }
+
+    public int Headshots => Statistics.instance?.headshoottCount ?? 0;
+
+    public double Seconds => runtime.Clock.UnscaledTime - _start;
+
+    /// <summary>Looks at the frame that has just run.</summary>
+    public void Observe()
+    {
+        if (player.CurrentWeapon is { } rifle)
+        {
+            var since = rifle.SecondsSinceShot;
+            if (since < _lastSinceShot)
+                Shots++;
+            _lastSinceShot = since;
+        }
+        var enemies = EnemyHealth();
+        if (enemies < _lastEnemyHealth)
+            Hits++;
+        _lastEnemyHealth = enemies;
+        if (player.hitPoints < _lastPlayerHealth)
+            DamageTaken += _lastPlayerHealth - player.hitPoints;
+        _lastPlayerHealth = player.hitPoints;
+    }
+
+    public string Summary(string outcome) => string.Create(CultureInfo.InvariantCulture,
+        $"autoplay: {outcome} after {Seconds:0.0} s, {Shots} shots, {Hits} hits, {Headshots} headshots, {DamageTaken:0} damage taken");
+
+    private float EnemyHealth()
+    {
+        var total = 0f;
+        foreach (var soldier in runtime.FindObjectsOfType<CharacterDamage>())
+            total += MathF.Max(0f, soldier.hitPoints);
+        foreach (var dog in runtime.FindObjectsOfType<ZombieEnemy>())
+            total += Math.Max(0, dog.health);
+        return total;
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Farshot.Game.Level;
+using Farshot.Game.Scenes.Levels.Maps;
+using static Farshot.Game.Scenes.Levels.Groups.GroupLevels;
+
+namespace Farshot.Game.Scenes.Levels.Groups;
+
+/// <summary>
+/// Levels 9 to 16 in the desert town: a guide brings the player in by the oasis, then a clearing of
+/// the east quarter from the mesa, a sniper post on the dune, a raid through the east gate against
+/// the clock, dogs loose by the west wall, a dash to a car without a rifle, a bomb in the market,
+/// and the whole garrison, roofs and water tower included, to close the group.
+/// </summary>
+internal static class SecondGroup
+{
+    private static readonly GroupLevels G = new(DesertTown.Instance);
+
+    public static MissionGroup Create() => new(2, G.Map,
+    [
+        Oasis(),
+        EastQuarter(),
+        DuneNest(),
+        GateRaid(),
+        WestWallDogs(),
+        DashToThePickup(),
+        MarketBomb(),
+        Garrison(),
+    ]);
+
+    private static LevelDefinition Oasis() =>
+        G.Level(9, Mission.Mission1, new Vector2(-52f, 44f), new Vector2(-4f, 2f),
+            "A guide meets you at the oasis: stay with him, and clear the four sentries at the south gate.") with
+        {
+            Enemies =
+            [
+                G.Soldier(9, -3f, 1f, 180f, new Vector2(3f, 1f)),
+                G.Soldier(9, 10f, 2f, 200f),
+                G.Soldier(9, -22f, 12f, 150f, new Vector2(-14f, 16f)),
+                G.Soldier(9, 22f, 14f, 210f),
+            ],
+            Props = [Companion(-56f, 50f, 160f)],
+        };
+
+    private static LevelDefinition EastQuarter() =>
+        G.Level(10, Mission.Mission1, new Vector2(56f, 54f), new Vector2(30f, -16f),
+            "From the mesa, clear the east quarter: six guards between the gate and the market.") with
+        {
+            Enemies =
+            [
+                G.Soldier(10, 40f, -22f, 120f, new Vector2(40f, -34f)),
+                G.Soldier(10, 28f, -16f, 150f),
+                G.Soldier(10, 24f, -30f, 160f, new Vector2(14f, -30f)),
+                G.Sentry(10, DesertTown.Houses[5], new Vector2(56f, 54f), 150f),
+                G.Soldier(10, 38f, 12f, 180f, new Vector2(26f, 14f)),
+                G.Soldier(10, 56f, -4f, 200f),
+            ],
+        };
+
+    private static LevelDefinition DuneNest() =>
+        G.Level(11, Mission.Mission3, new Vector2(-44f, 60f), new Vector2(-10f, 10f),
+            "Sniper post: hold the nest on the dune and drop the five soldiers in front of the town wall.") with
+        {
+            Enemies =
+            [
+                G.Soldier(11, -30f, 14f, 160f, new Vector2(-18f, 14f)),
+                G.Soldier(11, -6f, 16f, 180f),
+                G.Soldier(11, 14f, 20f, 200f, new Vector2(22f, 24f)),
+                G.Soldier(11, -16f, 30f, 150f),
+                G.Lookout(11, DesertTown.WaterTower, DesertTown.TowerFloor, 160f),
+            ],
+            Props = [new PropDefinition(PropKind.SniperPost, new Vector2(-44f, 58.2f))],
+        };
+
+    private static LevelDefinition GateRaid() =>
+        G.Level(12, Mission.Mission4, new Vector2(66f, -26f), new Vector2(36f, -26f),
+            "Raid: seven soldiers hold the east gate and the streets behind it. You have two minutes.") with
+        {
+            Enemies =
+            [
+                G.Soldier(12, 52f, -22f, 90f),
+                G.Soldier(12, 52f, -30f, 90f, new Vector2(56f, -36f)),
+                G.Soldier(12, 40f, -26f, 90f),
+                G.Sentry(12, DesertTown.Houses[7], new Vector2(66f, -26f), 90f),
+                G.Soldier(12, 30f, -30f, 100f, new Vector2(26f, -20f)),
+                G.Soldier(12, 24f, -14f, 120f),
+                G.Heavy(12, 8f, -26f, 90f),
+            ],
+            Props = [new PropDefinition(PropKind.Sandbags, new Vector2(62f, -22f), -90f), Ammo(68f, -30f, 90f)],
+        };
+
+    private static LevelDefinition WestWallDogs() =>
+        G.Level(13, Mission.Mission6, new Vector2(-70f, -66f), new Vector2(-50f, -26f),
+            "Dogs roam outside the west wall. Stop them, and take out the five soldiers at the west gate.") with
+        {
+            Enemies =
+            [
+                G.Soldier(13, -54f, -24f, 200f, new Vector2(-54f, -14f)),
+                G.Soldier(13, -42f, -26f, 220f),
+                G.Soldier(13, -30f, -20f, 200f),
+                G.Sentry(13, DesertTown.Houses[6], new Vector2(-70f, -66f), 220f),
+                G.Soldier(13, -60f, -2f, 190f),
+                G.Dog(13, -58f, -40f, 160f),
+                G.Dog(13, -66f, -30f, 180f),
+                G.Dog(13, -56f, -52f, 200f),
+                G.Dog(13, -70f, -8f, 170f),
+                G.Dog(13, -62f, 10f, 190f),
+            ],
+            Props = [Ammo(-72f, -64f, 30f)],
+        };
+
+    private static LevelDefinition DashToThePickup() =>
+        G.Level(14, Mission.Mission2, new Vector2(34f, 42f), new Vector2(-28f, 16f),
+            "No rifle: run past the broken wall to the pickup west of the gate within 30 seconds.") with
+        {
+            Enemies =
+            [
+                G.Soldier(14, 4f, 2f, 180f, new Vector2(-4f, 2f)),
+                G.Soldier(14, 20f, 12f, 200f),
+                G.Soldier(14, -30f, -20f, 160f),
+            ],
+            Props = [new PropDefinition(PropKind.SpecialCar, new Vector2(-30f, 18f), 100f)],
+        };
+
+    private static LevelDefinition MarketBomb() =>
+        G.Level(15, Mission.Mission5, new Vector2(2f, 20f), new Vector2(0f, -20f),
+            "Take the bomb from the crate by the gate, plant it among the market stalls, and get clear.") with
+        {
+            Enemies =
+            [
+                G.Soldier(15, 26f, -36f, 200f),
+                G.Soldier(15, -28f, -14f, 150f, new Vector2(-20f, -14f)),
+                G.Sentry(15, DesertTown.Houses[3], new Vector2(2f, 20f), 180f),
+                G.Soldier(15, -8f, -56f, 180f),
+            ],
+            Props =
+            [
+                new PropDefinition(PropKind.TimeBomb, new Vector2(4f, 18f)),
+                new PropDefinition(PropKind.BombSite, new Vector2(0f, -30f)),
+            ],
+        };
+
+    private static LevelDefinition Garrison() =>
+        G.Level(16, Mission.Mission1, new Vector2(56f, 56f), new Vector2(0f, -20f),
+            "The garrison: eleven soldiers across the town, lookouts on the roofs and the water tower, and their dogs at the gate.") with
+        {
+            Enemies =
+            [
+                G.Lookout(16, DesertTown.WaterTower, DesertTown.TowerFloor, 150f),
+                G.Sentry(16, DesertTown.Houses[1], new Vector2(56f, 56f), 160f),
+                G.Sentry(16, DesertTown.Houses[5], new Vector2(56f, 56f), 140f),
+                G.Soldier(16, -3f, 1f, 180f, new Vector2(3f, 1f)),
+                G.Soldier(16, 10f, -18f, 170f),
+                G.Soldier(16, -12f, -26f, 180f, new Vector2(-12f, -16f)),
+                G.Heavy(16, 0f, -40f, 180f, new Vector2(8f, -40f)),
+                G.Soldier(16, 24f, -37f, 200f),
+                G.Soldier(16, -30f, -34f, 160f),
+                G.Heavy(16, 4f, -56f, 180f),
+                G.Soldier(16, 38f, -20f, 220f, new Vector2(38f, -40f)),
+                G.Dog(16, 20f, 24f, 200f),
+                G.Dog(16, 30f, 30f, 220f),
+                G.Dog(16, 6f, 16f, 180f),
+            ],
+            Props =
+            [
+                new PropDefinition(PropKind.Sandbags, new Vector2(54f, 51f), 200f),
+                Ammo(53.5f, 56.5f, 90f),
+                Ammo(58.5f, 55.5f, -90f),
+            ],
+        };
+}
