@@ -129,23 +129,10 @@ public static class LevelBenchmarks
         var runtime = fight ? StartGame(log, scene) : RangeBenchmark.StartScene(new Engine.Scenes.SceneDefinition("Empty", static _ => { }), log);
         using var stop = new StopSignal();
         using var host = new WindowHost(runtime, scripted: true, stop, paced: false);
-        var battle = fight ? new LevelFight(runtime) : null;
-        var times = new double[frames];
-        var clock = Stopwatch.StartNew();
-        var last = TimeSpan.Zero;
-        for (var frame = -warmUp; frame < frames; frame++)
-        {
-            if (battle is not null)
-                battle.Frame(host);
-            else
-                host.RunFrame();
-            var now = clock.Elapsed;
-            if (frame >= 0)
-                times[frame] = (now - last).TotalMilliseconds;
-            last = now;
-        }
-        Array.Sort(times);
-        return (times[frames / 2], times[frames * 95 / 100]);
+        if (!fight)
+            return RangeWindowBenchmark.DrawnFrames(host.RunFrame, warmUp, frames);
+        var battle = new LevelFight(runtime);
+        return RangeWindowBenchmark.DrawnFrames(() => battle.Frame(host), warmUp, frames);
     }
 
     /// <summary>The game over an in-memory store set to play the costliest level, started in <paramref name="scene"/>.</summary>

@@ -39,18 +39,24 @@ public static class RangeWindowBenchmark
         var runtime = RangeBenchmark.StartScene(scene, log);
         using var stop = new StopSignal();
         using var host = new WindowHost(runtime, scripted: true, stop, paced: false);
-        var times = new double[Frames];
+        return DrawnFrames(host.RunFrame, WarmUpFrames, Frames);
+    }
+
+    /// <summary>The median and 95th-percentile time of <paramref name="frames"/> drawn frames after a warm-up.</summary>
+    internal static (double Median, double P95) DrawnFrames(Action frame, int warmUp, int frames)
+    {
+        var times = new double[frames];
         var clock = Stopwatch.StartNew();
         var last = TimeSpan.Zero;
-        for (var frame = -WarmUpFrames; frame < Frames; frame++)
+        for (var i = -warmUp; i < frames; i++)
         {
-            host.RunFrame();
+            frame();
             var now = clock.Elapsed;
-            if (frame >= 0)
-                times[frame] = (now - last).TotalMilliseconds;
+            if (i >= 0)
+                times[i] = (now - last).TotalMilliseconds;
             last = now;
         }
         Array.Sort(times);
-        return (times[Frames / 2], times[Frames * 95 / 100]);
+        return (times[frames / 2], times[frames * 95 / 100]);
     }
 }

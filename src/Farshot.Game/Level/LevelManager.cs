@@ -40,7 +40,8 @@ public sealed class LevelManager : Behaviour
         }
         else
         {
-            curLevel = Preferences.Instance.Level;
+            // A stored level outside the levels there are (a damaged store) plays the nearest one.
+            curLevel = Math.Clamp(Preferences.Instance.Level, 1, Levels.Count);
         }
         var number = NumberText.Of(curLevel);
         MissionNo1?.Text = number;

@@ -99,6 +99,16 @@ public class LevelControllerTests
         Assert.True(System.Numerics.Vector3.Distance(spawn, game.Player.Transform.Position) < 0.5f);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(41, 40)]
+    public void AStoredLevelOutsideTheLevelsPlaysTheNearestOne(int stored, int played)
+    {
+        var game = LevelGame.Start(level: stored);
+        Assert.True(game.Find($"Level{played}").activeSelf);
+        Assert.Equal(played.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Host.TextOf("MissionNo1"));
+    }
+
     [Fact]
     public void TheMainMenuIsLoadedTwoSecondsAfterItsButton()
     {

@@ -35,6 +35,33 @@ public class MissionTests
     }
 
     [Theory]
+    [InlineData(Mission.Mission1)]
+    [InlineData(Mission.Mission2)]
+    [InlineData(Mission.Mission4)]
+    public void OneMissionEventWinsTheLevelAtOnce(Mission kind)
+    {
+        var game = LevelGame.Start(level: 2);
+        AddMission(game, kind).MissionDone();
+        Assert.True(game.Manager.isCompleted);
+        Assert.True(game.Shown("pnLevelComplete"));
+    }
+
+    [Theory]
+    [InlineData(6, "SpecialCar")]
+    [InlineData(7, "_bombPlacingPosition")]
+    public void ReachingTheCarOrTheBombSiteIsTheLevelsMissionEvent(int level, string goal)
+    {
+        var game = LevelGame.Start(level);
+        var mission = game.Find($"Level{level}").GetComponent<MissionAI>()!;
+        var zone = game.Find(goal).GetComponent<Game.Scenes.Levels.PlayerZone>()!;
+        Assert.Contains(mission.MissionDone, zone.onPlayerEnter);
+        if (mission.mission == Mission.Mission5)
+            Assert.NotNull(mission.timeBomb);
+        else
+            Assert.NotNull(mission.carSpecialCollider);
+    }
+
+    [Theory]
     [InlineData(Mission.Mission3)]
     [InlineData(Mission.Mission6)]
     public void TheSniperMissionsAreWonAtTheLastSoldier(Mission kind)

@@ -77,6 +77,7 @@ public static class GamePlayScene
             s.scoreobjects = LevelNotices.CoinPopups(notices);
         });
         var statistics = scene.CreateObject("Statistics", canvas).AddComponent<Statistics>(s => s.TotalEnmiies = current.EnemyTotal);
+        LevelNotices.StartSignal(notices);
         var blood = LevelNotices.Blood(canvas);
         var killFrame = LevelNotices.KillShotFrame(canvas);
         var briefing = LevelNotices.Briefing(canvas, missionUI, levelManager, current.Briefing);
@@ -103,7 +104,7 @@ public static class GamePlayScene
         if (GameSession.DevelopmentAids)
             scene.CreateObject("KeyPressPaused").AddComponent<KeyPressPaused>();
         BuildKillCam(scene, rig, killFrame);
-        new LevelWiring(rig, hud, statistics, blood, briefing, BuildExplosion(scene)).Wire(content.Level(number), current, content.PartsOf(number));
+        new LevelWiring(rig, hud, statistics, blood, briefing, BuildExplosion(scene)).Wire(content.Level(number), content.Spawn(number), current, content.PartsOf(number));
     }
 
     private static void BuildKillCam(Scene scene, PlayerRig rig, GameObject overlay)

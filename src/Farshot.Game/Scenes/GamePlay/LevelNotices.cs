@@ -38,6 +38,13 @@ internal static class LevelNotices
         return popups;
     }
 
+    /// <summary>The word that starts a level, gone again a moment later.</summary>
+    public static void StartSignal(GameObject canvas)
+    {
+        var signal = MenuKit.Text(canvas, "StartSignal", "GO!", MenuKit.Centre, new Vector2(0f, 40f), new Vector2(400f, 110f), 96f, MenuKit.Accent, bold: true).GameObject;
+        signal.AddComponent<textoffscript>(t => t.txt = signal);
+    }
+
     public static GameObject Blood(GameObject canvas)
     {
         var blood = MenuKit.Fill(canvas, "pnBlood", new Color(150, 0, 0, 150));

@@ -13,8 +13,9 @@ namespace Farshot.Game.Scenes.GamePlay;
 /// </summary>
 internal sealed class LevelWiring(PlayerRig rig, LevelHud.Parts hud, Statistics statistics, GameObject blood, GameObject briefing, GameObject explosion)
 {
-    public void Wire(GameObject level, LevelDefinition definition, LevelParts parts)
+    public void Wire(GameObject level, GameObject spawn, LevelDefinition definition, LevelParts parts)
     {
+        spawn.AddComponent<Ponit>();
         var mission = level.AddComponent<MissionAI>(m =>
         {
             m.mission = definition.Mission;
