@@ -70,23 +70,23 @@ internal static class ShaderSources
         uniform sampler2D shadowMap;
         out vec4 finalColor;
 
-        float hash(vec3 p)
+        float hash(vec2 p)
         {
-            p = fract(p * 0.3183099 + 0.1);
+            p = fract(p * vec2(0.3183099, 0.3678794) + 0.1);
             p *= 17.0;
-            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+            return fract(p.x * p.y * (p.x + p.y));
         }
 
-        float noise(vec3 x)
+        // Value noise on the plane the surface faces most: four lattice points instead of eight.
+        float noise(vec2 x)
         {
-            vec3 i = floor(x);
-            vec3 f = fract(x);
+            vec2 i = floor(x);
+            vec2 f = fract(x);
             f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x), mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
-                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x), mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
         }
 
-        float sunlight(vec3 normal)
+        float sunlight()
         {
             if (shadowStrength <= 0.0)
                 return 1.0;
@@ -119,16 +119,26 @@ internal static class ShaderSources
             vec3 normal = normalize(fragNormal);
             vec3 toLight = -lightDirection;
             // Light wraps a little past the terminator, so shaded sides keep their shape.
-            float diffuse = clamp((dot(normal, toLight) + 0.2) / 1.2, 0.0, 1.0) * sunlight(normal);
+            float diffuse = clamp((dot(normal, toLight) + 0.2) / 1.2, 0.0, 1.0);
+            // Faces turned from the sun are dark anyway: only the lit ones look their shadow up.
+            if (diffuse > 0.0)
+                diffuse *= sunlight();
             // Sky light from above, a little bounce from below.
             vec3 ambient = ambientColor * mix(0.8, 1.3, 0.5 + 0.5 * normal.y);
             vec3 toEye = normalize(viewPosition - fragWorld);
             float shine = pow(max(dot(normal, normalize(toLight + toEye)), 0.0), 24.0) * 0.12 * step(0.0001, diffuse);
 
-            // Surface detail: blotches and grain in world space, so nothing is one flat colour.
+            // Surface detail: blotches and grain in world space, so nothing is one flat colour. It melts
+            // into flat colour far off, where it would only shimmer, and is not worked out there at all.
             float distance = length(viewPosition - fragWorld);
-            float grain = noise(fragWorld * 0.45) * 0.6 + noise(fragWorld * 2.3) * 0.4;
-            float detail = mix(0.86, 1.1, grain);
+            float detail = 1.0;
+            if (distance < 150.0)
+            {
+                vec3 facing = abs(normal);
+                vec2 plane = facing.y > 0.5 ? fragWorld.xz : facing.x > facing.z ? fragWorld.zy : fragWorld.xy;
+                float grain = noise(plane * 0.45) * 0.6 + noise(plane * 2.3 + 17.0) * 0.4;
+                detail = mix(mix(0.86, 1.1, grain), 1.0, distance / 150.0);
+            }
             if (boxEdges == 1)
             {
                 // Edges of boxes darken a little, and tall walls show courses.
@@ -139,8 +149,6 @@ internal static class ShaderSources
                 if (fragScale.y > 1.4 && across.y < 0.5)
                     detail *= mix(0.93, 1.0, smoothstep(0.0, 0.03, abs(fract(fragWorld.y / 0.32) - 0.5) * 0.32 - 0.01));
             }
-            // The grain melts into flat colour far off, where it would only shimmer.
-            detail = mix(detail, 1.0, clamp(distance / 160.0, 0.0, 1.0));
             vec3 color = fragColor.rgb * detail * (ambient + lightColor * diffuse * 0.9) + lightColor * shine;
             float fog = 1.0 - exp(-(fogDensity * distance) * (fogDensity * distance));
             finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)), fragColor.a);

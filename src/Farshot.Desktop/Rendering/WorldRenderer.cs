@@ -130,7 +130,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             ? new Frustum(_shadows.Aim(position, forward, _camera.FieldOfView, lightDirection, settings.ShadowDistance))
             : null;
         var pixelsPerUnitAtOneMetre = height / (2f * MathF.Tan(_camera.FieldOfView * MathF.PI / 360f));
-        Fill(new Frustum(viewProjection), sunView, position, forward, pixelsPerUnitAtOneMetre);
+        // How much nearer than it is a thing looks: 1 at the normal view, less through a scope.
+        var magnification = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) / MathF.Tan(MathF.PI / 6f);
+        Fill(new Frustum(viewProjection), sunView, position, forward, pixelsPerUnitAtOneMetre, magnification);
 
         if (shadowed)
             DrawShadowCasters(width, height);
@@ -240,16 +242,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawBatches(bool seeThrough)
     {
-        if (!seeThrough)
-        {
-            Raylib.SetShaderValue(_world, _unlitLoc, 0, ShaderUniformDataType.Int);
-            Raylib.SetShaderValue(_world, _boxEdgesLoc, 0, ShaderUniformDataType.Int);
-            foreach (var own in _ownMeshList)
-            {
-                if (own.Batch.Count > 0)
-                    Raylib.DrawMeshInstanced(own.Mesh, _material, own.Batch.Items, own.Batch.Count);
-            }
-        }
         for (var unlit = 0; unlit < 2; unlit++)
         {
             var set = false;
@@ -268,9 +260,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 Raylib.DrawMeshInstanced(_meshes[mesh], _material, batch.Items, batch.Count);
             }
         }
+        if (seeThrough)
+            return;
+        // The scene's own meshes after the shapes, newest first: the ground, made before what stands
+        // on it, comes last, so the depth test skips shading the ground hidden behind everything else.
+        Raylib.SetShaderValue(_world, _unlitLoc, 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_world, _boxEdgesLoc, 0, ShaderUniformDataType.Int);
+        for (var i = _ownMeshList.Count - 1; i >= 0; i--)
+        {
+            var own = _ownMeshList[i];
+            if (own.Batch.Count > 0)
+                Raylib.DrawMeshInstanced(own.Mesh, _material, own.Batch.Items, own.Batch.Count);
+        }
     }
 
-    private void Fill(Frustum frustum, Frustum? sunView, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre)
+    private void Fill(Frustum frustum, Frustum? sunView, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre, float magnification)
     {
         foreach (var batch in _batches)
             batch.Clear();
@@ -294,10 +298,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var shape = (int)renderer.Shape;
             Vector3 centre;
             float radius;
+            StaticMesh? shadowMesh = null;
             if (mesh is not null)
             {
                 centre = Vector3.Transform(mesh.BoundsCenter, world);
                 radius = mesh.BoundsRadius * scale;
+                var seenAt = MathF.Max(0f, Vector3.Distance(centre, eye) - radius) * magnification;
+                if (seenAt > mesh.DrawnWithin)
+                    continue;
+                shadowMesh = mesh.Coarse ?? mesh;
+                if (mesh.Coarse is not null && seenAt > mesh.CoarseBeyond)
+                {
+                    // The fine mesh stays loaded while its coarse one stands in for it.
+                    OwnMeshFor(mesh);
+                    mesh = mesh.Coarse;
+                }
             }
             else
             {
@@ -314,11 +329,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             world.M34 = color.B / 255f;
             world.M44 = color.A / 255f;
             var instance = Matrix4x4.Transpose(world);
-            var own = mesh is null ? null : OwnMeshFor(mesh);
             if (casts)
-                (own?.ShadowBatch ?? _shadowBatches[shape]).Add(instance);
+                (shadowMesh is null ? _shadowBatches[shape] : OwnMeshFor(shadowMesh).ShadowBatch).Add(instance);
             if (!seen)
                 continue;
+            var own = mesh is null ? null : OwnMeshFor(mesh);
             if (own is not null)
             {
                 own.Batch.Add(instance);

@@ -49,6 +49,18 @@ public sealed class StaticMesh
 
     public int TriangleCount => _indices.Length / 3;
 
+    /// <summary>A plainer version of the mesh, drawn once it is further than <see cref="CoarseBeyond"/>, and for its shadow.</summary>
+    public StaticMesh? Coarse { get; init; }
+
+    /// <summary>
+    /// Metres between the viewer and the mesh's bounding sphere beyond which <see cref="Coarse"/> is drawn;
+    /// through a scope the distance counts as the magnified one.
+    /// </summary>
+    public float CoarseBeyond { get; init; } = float.PositiveInfinity;
+
+    /// <summary>Metres, counted the same way, beyond which the mesh is too small to draw at all (grass).</summary>
+    public float DrawnWithin { get; init; } = float.PositiveInfinity;
+
     /// <summary>Centre of a sphere in the mesh's own space that holds every vertex.</summary>
     public Vector3 BoundsCenter { get; }
 

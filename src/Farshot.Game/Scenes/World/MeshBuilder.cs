@@ -32,6 +32,12 @@ public sealed class MeshBuilder
         return (ushort)(_positions.Count - 1);
     }
 
+    public Vector3 PositionOf(ushort vertex) => _positions[vertex];
+
+    public Vector3 NormalOf(ushort vertex) => _normals[vertex];
+
+    public Color ColorOf(ushort vertex) => _colors[vertex];
+
     /// <summary>A triangle, counter-clockwise seen from the side it faces.</summary>
     public void AddTriangle(ushort a, ushort b, ushort c)
     {
@@ -139,7 +145,9 @@ public sealed class MeshBuilder
         }
     }
 
-    public StaticMesh Build() => new([.. _positions], [.. _normals], [.. _colors], [.. _indices]);
+    /// <summary>The mesh; far off the renderer may draw <paramref name="coarse"/> instead, or nothing (see <see cref="StaticMesh"/>).</summary>
+    public StaticMesh Build(StaticMesh? coarse = null, float coarseBeyond = float.PositiveInfinity, float drawnWithin = float.PositiveInfinity) =>
+        new([.. _positions], [.. _normals], [.. _colors], [.. _indices]) { Coarse = coarse, CoarseBeyond = coarseBeyond, DrawnWithin = drawnWithin };
 
     private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {

@@ -12,6 +12,12 @@ internal static class SceneryMeshes
 {
     private const int RockVariants = 3;
 
+    /// <summary>Metres beyond which trees are drawn plain.</summary>
+    private const float TreeDetailWithin = 60f;
+
+    /// <summary>Metres beyond which grass is too fine to draw.</summary>
+    private const float GrassWithin = 60f;
+
     private static readonly Dictionary<(Palette, int), StaticMesh> Made = [];
     private static readonly Lock MadeLock = new();
 
@@ -82,7 +88,7 @@ internal static class SceneryMeshes
                 builder.AddTriangle(b, a, c);
             }
         }
-        return builder.Build();
+        return builder.Build(drawnWithin: GrassWithin);
     }
 
     private static StaticMesh BuildPine(Palette palette)
@@ -99,7 +105,11 @@ internal static class SceneryMeshes
             // A hanging skirt under each layer hides the cone's base from below.
             builder.AddPrism(Place(new Vector3(0f, y - 0.25f, 0f), new Vector3(width * 0.96f, 0.3f, width * 0.96f)), 8, 1f, Scale(color, 0.7f), Scale(color, 0.8f), jitter: 0.18f, capped: false);
         }
-        return builder.Build();
+        // Far off: the trunk and one cone.
+        var plain = new MeshBuilder(11);
+        plain.AddPrism(Place(Vector3.Zero, new Vector3(0.34f, 1.6f, 0.34f)), 4, 0.6f, trunk, trunk, capped: false);
+        plain.AddPrism(Place(new Vector3(0f, 1.2f, 0f), new Vector3(3f, 4.8f, 3f)), 6, 0f, Scale(needles, 0.8f), needles);
+        return builder.Build(plain.Build(), TreeDetailWithin);
     }
 
     private static StaticMesh BuildBroadleaf(Palette palette)
@@ -115,7 +125,12 @@ internal static class SceneryMeshes
         ];
         foreach (var (center, size, shade) in clumps)
             builder.AddBlob(Place(center, new Vector3(size, size * 0.82f, size)), Scale(palette.Leaves, shade), 0.22f);
-        return builder.Build();
+        // Far off: the trunk and a rounded crown of two tapered prisms.
+        var plain = new MeshBuilder(23);
+        plain.AddPrism(Place(Vector3.Zero, new Vector3(0.42f, 2.6f, 0.42f)), 4, 0.65f, trunk, trunk, capped: false);
+        plain.AddPrism(Place(new Vector3(0f, 2.2f, 0f), new Vector3(3.6f, 1.6f, 3.6f)), 6, 1.35f, Scale(palette.Leaves, 0.85f), palette.Leaves);
+        plain.AddPrism(Place(new Vector3(0f, 3.8f, 0f), new Vector3(4.9f, 1.9f, 4.9f)), 6, 0.3f, palette.Leaves, Scale(palette.Leaves, 1.1f));
+        return builder.Build(plain.Build(), TreeDetailWithin);
     }
 
     private static StaticMesh BuildBush(Palette palette)

@@ -13,7 +13,16 @@ namespace Farshot.Game.Scenes.World;
 public sealed class Terrain : Behaviour
 {
     /// <summary>Cells along each side of one drawn piece of ground.</summary>
-    private const int ChunkCells = 64;
+    private const int ChunkCells = 32;
+
+    /// <summary>A far piece of ground is drawn with every fourth sample.</summary>
+    private const int CoarseStep = 4;
+
+    /// <summary>Beyond this many metres a piece of ground is drawn coarse.</summary>
+    private const float CoarseBeyond = 45f;
+
+    /// <summary>How far the skirts hang below a piece's edges, hiding the seams between fine and coarse pieces.</summary>
+    private const float SkirtDepth = 3f;
 
     public Heightfield? Heightfield;
 
@@ -64,7 +73,10 @@ public sealed class Terrain : Behaviour
         {
             for (var column = 0; column < field.Columns; column += ChunkCells)
             {
-                var mesh = ChunkMesh(field, shape, palette, column, row, Math.Min(ChunkCells, field.Columns - column), Math.Min(ChunkCells, field.Rows - row));
+                var columns = Math.Min(ChunkCells, field.Columns - column);
+                var rows = Math.Min(ChunkCells, field.Rows - row);
+                var coarse = ChunkMesh(field, shape, palette, column, row, columns, rows, CoarseStep, null);
+                var mesh = ChunkMesh(field, shape, palette, column, row, columns, rows, 1, coarse);
                 var chunk = parent.Scene.CreateObject("TerrainPiece", ground);
                 // The ground takes shadows but casts none: its hills are too gentle to show them.
                 chunk.AddComponent<MeshRenderer>(m => { m.Mesh = mesh; m.IsStatic = true; m.CastsShadow = false; });
@@ -73,36 +85,62 @@ public sealed class Terrain : Behaviour
         return terrain;
     }
 
-    private static StaticMesh ChunkMesh(Heightfield field, TerrainShape shape, Palette palette, int column0, int row0, int columns, int rows)
+    /// <summary>One piece of ground from every <paramref name="step"/>th sample (and always its last), with skirts round it.</summary>
+    private static StaticMesh ChunkMesh(Heightfield field, TerrainShape shape, Palette palette, int column0, int row0, int columns, int rows, int step, StaticMesh? coarse)
     {
         var builder = new MeshBuilder();
-        for (var row = 0; row <= rows; row++)
+        var across = (columns + step - 1) / step + 1;
+        var down = (rows + step - 1) / step + 1;
+        for (var j = 0; j < down; j++)
         {
-            for (var column = 0; column <= columns; column++)
+            for (var i = 0; i < across; i++)
             {
-                var c = column0 + column;
-                var r = row0 + row;
+                var c = column0 + Math.Min(i * step, columns);
+                var r = row0 + Math.Min(j * step, rows);
                 var place = field.Origin + new Vector2(c, r) * field.CellSize;
                 var height = field[c, r];
                 var normal = SmoothNormal(field, c, r);
                 builder.AddVertex(new Vector3(place.X, height, place.Y), normal, GroundColor(shape, palette, place, height, normal));
             }
         }
-        var stride = columns + 1;
-        for (var row = 0; row < rows; row++)
+        for (var j = 0; j < down - 1; j++)
         {
-            for (var column = 0; column < columns; column++)
+            for (var i = 0; i < across - 1; i++)
             {
-                var i00 = (ushort)(row * stride + column);
+                var i00 = (ushort)(j * across + i);
                 var i10 = (ushort)(i00 + 1);
-                var i01 = (ushort)(i00 + stride);
+                var i01 = (ushort)(i00 + across);
                 var i11 = (ushort)(i01 + 1);
                 // The same diagonal as the heightfield's triangles, facing up.
                 builder.AddTriangle(i00, i11, i10);
                 builder.AddTriangle(i00, i01, i11);
             }
         }
-        return builder.Build();
+        // Skirts: each edge's vertices again, lower down, joined to the edge and seen from both sides.
+        Span<(int Start, int Stride, int Count)> edges =
+        [
+            (0, 1, across), ((down - 1) * across, 1, across), (0, across, down), (across - 1, across, down),
+        ];
+        foreach (var (start, stride, count) in edges)
+        {
+            var first = -1;
+            for (var k = 0; k < count; k++)
+            {
+                var top = (ushort)(start + k * stride);
+                var lowered = builder.AddVertex(builder.PositionOf(top) - new Vector3(0f, SkirtDepth, 0f), builder.NormalOf(top), builder.ColorOf(top));
+                if (k > 0)
+                {
+                    var previousTop = (ushort)(start + (k - 1) * stride);
+                    var previousLow = (ushort)first;
+                    builder.AddTriangle(previousTop, top, lowered);
+                    builder.AddTriangle(previousTop, lowered, previousLow);
+                    builder.AddTriangle(top, previousTop, lowered);
+                    builder.AddTriangle(lowered, previousTop, previousLow);
+                }
+                first = lowered;
+            }
+        }
+        return builder.Build(coarse, CoarseBeyond);
     }
 
     private static Vector3 SmoothNormal(Heightfield field, int column, int row)
