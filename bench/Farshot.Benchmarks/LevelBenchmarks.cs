@@ -36,8 +36,8 @@ public static class LevelBenchmarks
     /// <summary>The level of the first group with the most enemies, fought with the player on the bridge.</summary>
     public static LevelDefinition FirstGroupCostliest { get; } = LevelCatalogue.Groups[0].Levels.MaxBy(l => l.EnemyTotal)!;
 
-    /// <summary>The level of the 40 with the most enemies (soldiers first), fought where the player starts.</summary>
-    public static LevelDefinition CampaignCostliest { get; } = LevelCatalogue.Levels.MaxBy(l => l.EnemyTotal * 100 + l.SoldierCount)!;
+    /// <summary>The level of the 40 with the most enemies (the later map on a tie: more scenery), fought where the player starts.</summary>
+    public static LevelDefinition CampaignCostliest { get; } = LevelCatalogue.Levels.MaxBy(l => l.EnemyTotal * 100 + l.Number)!;
 
     public static readonly Vector3 Bridge = new(0f, 0.3f, 0f);
 
