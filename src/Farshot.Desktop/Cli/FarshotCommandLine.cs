@@ -5,6 +5,7 @@ using System.Globalization;
 using System.Reflection;
 using Farshot.Desktop.Hosting;
 using Farshot.Engine.Device;
+using Farshot.Game.Scenes.Levels;
 
 namespace Farshot.Desktop.Cli;
 
@@ -27,10 +28,11 @@ internal static class FarshotCommandLine
         var resetProgress = new Option<bool>("--reset-progress") { Description = "Clear the store before starting." };
         var verbose = new Option<bool>("--verbose") { Description = "Also write diagnostic log lines." };
         var scene = new Option<string?>("--scene") { Description = "Start in a named scene (development).", HelpName = "NAME" };
+        var difficulty = new Option<bool>("--difficulty") { Description = "Print the difficulty of the 40 levels as a table and exit (development)." };
 
         var root = new RootCommand("Farshot: a first-person sniper mission game.")
         {
-            headless, script, dataDir, offline, clockOffset, touch, ads, resetProgress, verbose, scene,
+            headless, script, dataDir, offline, clockOffset, touch, ads, resetProgress, verbose, scene, difficulty,
         };
         var optionNames = root.Options.SelectMany(o => o.Aliases.Prepend(o.Name)).ToHashSet(StringComparer.Ordinal);
         foreach (var option in new Option[] { script, dataDir, ads, scene })
@@ -54,6 +56,12 @@ internal static class FarshotCommandLine
         {
             // The only other action is the version option's.
             output.WriteLine(Version);
+            return ExitCodes.Success;
+        }
+
+        if (parsed.GetValue(difficulty))
+        {
+            DifficultyTable.Print(output);
             return ExitCodes.Success;
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farshot.Engine.Physics;
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Inventory;
 using Farshot.Fps.Navigation;
@@ -59,6 +60,54 @@ public class LevelContentTests
                 foreach (var point in enemy.Patrol)
                     Assert.True(grid.IsWalkable(level.Map.OnGround(point)), $"level {number}: a patrol leads into something at {point}");
             }
+        });
+    }
+
+    /// <summary>
+    /// Every enemy can be got at: a walker by a way over the grid from the start (not shut in a
+    /// house), a lookout up a tower or on a roof by a clear line from some spot on the way to him.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Each_enemy_can_be_reached_or_seen_from_where_the_player_can_go(int number)
+    {
+        var level = LevelCatalogue.Level(number);
+        var content = BuiltLevels.For(level);
+        var spawn = content.Spawn(number).Transform.Position;
+        WithLevelOn(content, number, grid =>
+        {
+            // Whether there is a way at all, however long it is to find.
+            var limit = grid.searchLimit;
+            grid.searchLimit = grid.width * grid.depth;
+            try
+            {
+                foreach (var enemy in level.Enemies)
+                {
+                    var foot = level.Map.OnGround(enemy.Place);
+                    if (enemy.Raised == 0f)
+                        AssertReachable(grid, spawn, foot, number);
+                    else
+                        Assert.True(SeenOnTheWay(grid, spawn, level.Map.OnGround(enemy.Place, enemy.Raised + 1.3f)), $"level {number}: the lookout at {enemy.Place} cannot be seen from anywhere on the way to him");
+                }
+            }
+            finally
+            {
+                grid.searchLimit = limit;
+            }
+        });
+    }
+
+    /// <summary>A clear line from the eyes to <paramref name="chest"/> from the start or a turn of the way towards the foot below it.</summary>
+    private static bool SeenOnTheWay(NavGrid grid, Vector3 spawn, Vector3 chest)
+    {
+        var path = new Vector3[256];
+        var count = grid.FindPath(spawn, chest with { Y = grid.GroundHeightAt(chest) }, path);
+        var spots = path.Take(count).Prepend(spawn);
+        return spots.Any(spot =>
+        {
+            var eye = spot + new Vector3(0f, 1.6f, 0f);
+            var towards = chest - eye;
+            return !grid.Runtime.Physics.Raycast(eye, Vector3.Normalize(towards), out _, towards.Length() - 0.6f, StaticLayers);
         });
     }
 
@@ -154,9 +203,12 @@ public class LevelContentTests
         }
     }
 
+    /// <summary>What stands in a line of sight that the level cannot move: the map and its props, not the enemies, the player or loose things.</summary>
+    private static readonly int StaticLayers = PhysicsWorld.DefaultRaycastLayers & ~Layers.Mask("Flesh", "Enemy", "Enemy1", "Enemy2", "Enemy3", "Enemy4", "Player", "Ignore Raycast");
+
     private static void AssertReachable(NavGrid grid, Vector3 from, Vector3 to, int number)
     {
-        var path = new Vector3[48];
+        var path = new Vector3[256];
         var count = grid.FindPath(from, to, path);
         Assert.True(count > 0, $"level {number}: no way from {from} to {to}");
         var end = path[count - 1];

@@ -79,7 +79,7 @@ public static class GamePlayScene
         var statistics = scene.CreateObject("Statistics", canvas).AddComponent<Statistics>(s => s.TotalEnmiies = current.EnemyTotal);
         LevelNotices.StartSignal(notices);
         var blood = LevelNotices.Blood(canvas);
-        var killFrame = LevelNotices.KillShotFrame(canvas);
+        var killFrame = LevelNotices.KillShotFrame(canvas, out var killCaption);
         var briefing = LevelNotices.Briefing(canvas, missionUI, levelManager, current.Briefing);
         var settings = LevelPanels.Build(canvas, manager, statistics, levelManager);
         manager.music = scene.CreateObject("music");
@@ -103,11 +103,11 @@ public static class GamePlayScene
         });
         if (GameSession.DevelopmentAids)
             scene.CreateObject("KeyPressPaused").AddComponent<KeyPressPaused>();
-        BuildKillCam(scene, rig, killFrame);
+        BuildKillCam(scene, rig, killFrame, killCaption, manager);
         new LevelWiring(rig, hud, statistics, blood, briefing, BuildExplosion(scene)).Wire(content.Level(number), content.Spawn(number), current, content.PartsOf(number));
     }
 
-    private static void BuildKillCam(Scene scene, PlayerRig rig, GameObject overlay)
+    private static void BuildKillCam(Scene scene, PlayerRig rig, GameObject overlay, Label caption, GameManager manager)
     {
         var camera = scene.CreateObject("BulletCamera");
         camera.AddComponent<Camera>(c => { c.FieldOfView = 50f; c.NearClip = 0.02f; c.FarClip = 800f; c.Depth = 10; });
@@ -123,6 +123,8 @@ public static class GamePlayScene
             k.trail = trail;
             k.hud = rig.Hud.Hud.GetComponent<Canvas>();
             k.overlay = overlay;
+            k.caption = caption;
+            k.manager = manager;
         });
     }
 

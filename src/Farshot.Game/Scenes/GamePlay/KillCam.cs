@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.UI;
 using Farshot.Fps.Weapons;
+using Farshot.Game.Level;
 
 namespace Farshot.Game.Scenes.GamePlay;
 
@@ -40,6 +42,12 @@ public sealed class KillCam : Behaviour
     /// <summary>Shown over the view while it follows the bullet (bars and caption).</summary>
     public GameObject? overlay;
 
+    /// <summary>The overlay's caption, which names the shot's distance.</summary>
+    public Label? caption;
+
+    /// <summary>The level controller: once the level is decided, its panel takes over from the kill shot.</summary>
+    public GameManager? manager;
+
     private Weapon? _following;
     private Vector3 _start;
     private double _releaseAt = double.PositiveInfinity;
@@ -48,6 +56,11 @@ public sealed class KillCam : Behaviour
 
     protected override void LateUpdate()
     {
+        if (IsFollowing && manager is { isCompleted: true } or { isOver: true })
+        {
+            End();
+            return;
+        }
         var weapon = FlyingWeapon();
         if (weapon is not null)
         {
@@ -81,6 +94,7 @@ public sealed class KillCam : Behaviour
         _following = weapon;
         _start = weapon.NewBullet!.Transform.Position;
         _releaseAt = double.PositiveInfinity;
+        caption?.Text = string.Create(CultureInfo.InvariantCulture, $"KILL SHOT  ·  {Vector3.Distance(_start, weapon.directionhitpoint):0} m");
         bulletCamera!.SetActive(true);
         trail?.SetActive(true);
         overlay?.SetActive(true);

@@ -54,7 +54,7 @@ internal static class LevelNotices
     }
 
     /// <summary>Cinema bars and a caption while the view rides the kill bullet.</summary>
-    public static GameObject KillShotFrame(GameObject canvas)
+    public static GameObject KillShotFrame(GameObject canvas, out Label caption)
     {
         var frame = MenuKit.Fill(canvas, "KillShotFrame");
         foreach (var (name, anchor) in new[] { ("BarTop", MenuKit.Top), ("BarBottom", MenuKit.Bottom) })
@@ -65,7 +65,7 @@ internal static class LevelNotices
             rect.AnchorMax = new Vector2(1f, anchor.Y);
             bar.AddComponent<Image>(i => { i.Color = new Color(0, 0, 0, 235); i.RaycastTarget = false; });
         }
-        MenuKit.Text(frame, "Caption", "KILL SHOT", MenuKit.Bottom, new Vector2(0f, 14f), new Vector2(400f, 40f), MenuKit.HeadingSize, MenuKit.Accent, bold: true);
+        caption = MenuKit.Text(frame, "Caption", "KILL SHOT", MenuKit.Bottom, new Vector2(0f, 14f), new Vector2(600f, 40f), MenuKit.HeadingSize, MenuKit.Accent, bold: true);
         frame.SetActive(false);
         return frame;
     }

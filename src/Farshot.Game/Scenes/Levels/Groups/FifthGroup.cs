@@ -32,19 +32,19 @@ internal static class FifthGroup
     ]);
 
     private static LevelDefinition DownTheRoad() =>
-        G.Level(33, Mission.Mission1, new Vector2(-4f, 44f), new Vector2(0f, -14f),
+        G.Level(33, Mission.Mission1, new Vector2(-6f, 79f), new Vector2(0f, -14f),
             "A guide leads you down the forest road: stay with him, and clear the six guards at the harbour gate.") with
         {
             Enemies =
             [
-                G.Soldier(33, -2f, -17f, 180f, new Vector2(4f, -17f)),
-                G.Soldier(33, 9f, -18f, 190f),
-                G.Soldier(33, -26f, -10f, 160f),
-                G.Soldier(33, 20f, -9f, 200f, new Vector2(14f, -8f)),
-                G.Soldier(33, 34f, -20f, 210f),
-                G.Soldier(33, -12f, -20f, 170f),
+                G.Soldier(33, -1f, -31f, 180f, new Vector2(5f, -31f)),
+                G.Soldier(33, 11f, -32f, 190f),
+                G.Soldier(33, -29f, -24f, 160f),
+                G.Soldier(33, 24f, -22f, 200f, new Vector2(18f, -21f)),
+                G.Soldier(33, 39f, -36f, 210f),
+                G.Soldier(33, -13f, -34f, 170f),
             ],
-            Props = [Companion(0f, 48f, 180f)],
+            Props = [Companion(-2f, 83f, 180f)],
         };
 
     private static LevelDefinition WestQuay() =>
@@ -54,76 +54,76 @@ internal static class FifthGroup
             Enemies =
             [
                 G.Sentry(34, ForestHarbour.Warehouses[0], new Vector2(-50f, 56f), 170f),
-                G.Soldier(34, -55f, -20f, 160f, new Vector2(-64f, -20f)),
-                G.Soldier(34, -28f, -18f, 170f),
-                G.Soldier(34, -56f, -40f, 150f),
-                G.Soldier(34, -64f, -36f, 150f),
-                G.Soldier(34, -34f, -44f, 160f),
-                G.Soldier(34, -14f, -20f, 180f, new Vector2(-14f, -14f)),
+                G.Soldier(34, -56f, -34f, 160f, new Vector2(-65f, -34f)),
+                G.Soldier(34, -24f, -31f, 170f),
+                G.Soldier(34, -57f, -54f, 150f),
+                G.Soldier(34, -66f, -50f, 150f),
+                G.Soldier(34, -32f, -58f, 160f),
+                G.Soldier(34, -8f, -33f, 180f, new Vector2(-8f, -27f)),
                 G.Heavy(34, -44f, -48f, 170f),
-                G.Soldier(34, -24f, -40f, 170f),
+                G.Soldier(34, -20f, -54f, 170f),
             ],
             Props = [Ammo(-47f, 58f, 90f)],
         };
 
     private static LevelDefinition AboveTheHarbour() =>
-        G.Level(35, Mission.Mission3, new Vector2(0f, 20f), new Vector2(0f, -30f),
+        G.Level(35, Mission.Mission3, new Vector2(0f, 56f), new Vector2(0f, -30f),
             "Sniper post: hold the bend of the road above the harbour and drop the eight soldiers on the quay.") with
         {
             Enemies =
             [
-                G.Soldier(35, -10f, -20f, 170f, new Vector2(-16f, -22f)),
-                G.Soldier(35, 10f, -22f, 190f),
-                G.Soldier(35, 0f, -34f, 180f),
-                G.Soldier(35, 20f, -34f, 200f, new Vector2(22f, -40f)),
-                G.Soldier(35, -20f, -40f, 160f),
+                G.Soldier(35, -12f, -34f, 170f, new Vector2(-18f, -38f)),
+                G.Soldier(35, 12f, -36f, 190f),
+                G.Soldier(35, 0f, -48f, 180f),
+                G.Soldier(35, 23f, -48f, 200f, new Vector2(25f, -54f)),
+                G.Soldier(35, -23f, -54f, 160f),
                 G.Heavy(35, 6f, -46f, 180f),
-                G.Soldier(35, -6f, -10f, 180f),
-                G.Soldier(35, 14f, -12f, 190f),
+                G.Soldier(35, -7f, -24f, 180f),
+                G.Soldier(35, 15f, -23f, 190f),
             ],
-            Props = [new PropDefinition(PropKind.SniperPost, new Vector2(0f, 18.2f)), Ammo(2.5f, 21f, 0f)],
+            Props = [new PropDefinition(PropKind.SniperPost, new Vector2(0f, 54.2f)), Ammo(2.5f, 57f, 0f)],
         };
 
     private static LevelDefinition EastQuayRaid() =>
-        G.Level(36, Mission.Mission4, new Vector2(72f, 0f), new Vector2(40f, -20f),
+        G.Level(36, Mission.Mission4, new Vector2(76f, 2f), new Vector2(40f, -20f),
             "Raid: ten soldiers hold the east quay, the harbour master's house and the freighter's berth. You have two minutes.") with
         {
             Enemies =
             [
-                G.Soldier(36, 54f, -14f, 90f),
-                G.Soldier(36, 56f, -24f, 100f, new Vector2(50f, -24f)),
-                G.Soldier(36, 50f, -36f, 80f),
-                G.Soldier(36, 56f, -38f, 60f),
-                G.Soldier(36, 34f, -44f, 90f),
-                G.Soldier(36, 28f, -8f, 100f),
+                G.Soldier(36, 43f, -22f, 90f),
+                G.Soldier(36, 47f, -35f, 100f, new Vector2(41f, -35f)),
+                G.Soldier(36, 42f, -48f, 80f),
+                G.Soldier(36, 50f, -51f, 60f),
+                G.Soldier(36, 25f, -54f, 90f),
+                G.Soldier(36, 14f, -11f, 100f),
                 G.Lookout(36, EastTower, ForestHarbour.TowerFloor, 60f),
                 G.Heavy(36, 40f, -50f, 80f),
-                G.Soldier(36, 16f, -30f, 90f, new Vector2(12f, -22f)),
-                G.Soldier(36, 40f, -18f, 100f),
+                G.Soldier(36, 4f, -37f, 90f, new Vector2(0f, -29f)),
+                G.Soldier(36, 28f, -25f, 100f),
             ],
-            Props = [Ammo(72f, 3f, 90f), new PropDefinition(PropKind.Sandbags, new Vector2(68f, -3f), -90f)],
+            Props = [Ammo(74f, 4f, 90f), new PropDefinition(PropKind.Sandbags, new Vector2(70f, -2f), -90f)],
         };
 
     private static LevelDefinition Waterfront() =>
-        G.Level(37, Mission.Mission6, new Vector2(-70f, -16f), new Vector2(-30f, -30f),
+        G.Level(37, Mission.Mission6, new Vector2(-78f, -14f), new Vector2(-30f, -30f),
             "Dogs run the waterfront. Stop them, and take out the seven soldiers on the west quay.") with
         {
             Enemies =
             [
-                G.Soldier(37, -28f, -18f, 100f),
-                G.Soldier(37, -56f, -40f, 120f, new Vector2(-46f, -40f)),
+                G.Soldier(37, -16f, -19f, 100f),
+                G.Soldier(37, -48f, -49f, 120f, new Vector2(-38f, -49f)),
                 G.Lookout(37, WestTower, ForestHarbour.TowerFloor, 100f),
-                G.Soldier(37, -34f, -44f, 100f),
-                G.Soldier(37, -14f, -20f, 90f),
-                G.Heavy(37, -24f, -40f, 100f),
-                G.Soldier(37, -4f, -40f, 90f),
-                G.Dog(37, -40f, -14f, 100f),
-                G.Dog(37, -20f, -12f, 90f),
-                G.Dog(37, -10f, -30f, 80f),
-                G.Dog(37, -30f, -52f, 110f),
-                G.Dog(37, 0f, -16f, 90f),
+                G.Soldier(37, -24f, -51f, 100f),
+                G.Soldier(37, -2f, -21f, 90f),
+                G.Heavy(37, -13f, -45f, 100f),
+                G.Soldier(37, 7f, -44f, 90f),
+                G.Dog(37, -28f, -14f, 100f),
+                G.Dog(37, -8f, -12f, 90f),
+                G.Dog(37, 2f, -33f, 80f),
+                G.Dog(37, -21f, -56f, 110f),
+                G.Dog(37, 12f, -16f, 90f),
             ],
-            Props = [Ammo(-71f, -12f, 0f), Ammo(-67f, -19f, 90f)],
+            Props = [Ammo(-75f, -11f, 0f), Ammo(-71f, -18f, 90f)],
         };
 
     private static LevelDefinition DashAlongTheQuay() =>
@@ -132,10 +132,10 @@ internal static class FifthGroup
         {
             Enemies =
             [
-                G.Soldier(38, 9f, -18f, 190f),
-                G.Soldier(38, 20f, -9f, 200f),
+                G.Soldier(38, 14f, -35f, 190f),
+                G.Soldier(38, 34f, -21f, 200f),
                 G.Lookout(38, WestTower, ForestHarbour.TowerFloor, 120f),
-                G.Soldier(38, 34f, -20f, 210f),
+                G.Soldier(38, 50f, -31f, 210f),
             ],
             Props = [new PropDefinition(PropKind.SpecialCar, new Vector2(-40f, -18f), 90f)],
         };
@@ -146,11 +146,11 @@ internal static class FifthGroup
         {
             Enemies =
             [
-                G.Soldier(39, 26f, -40f, 200f),
-                G.Soldier(39, -28f, -18f, 150f, new Vector2(-20f, -20f)),
-                G.Lookout(39, EastTower, ForestHarbour.TowerFloor, 200f),
+                G.Soldier(39, 34f, -54f, 200f),
+                G.Soldier(39, -41f, -27f, 150f, new Vector2(-33f, -29f)),
+                G.Soldier(39, 56f, -44f, 200f),
                 G.Soldier(39, -8f, -44f, 180f),
-                G.Soldier(39, 30f, -20f, 190f),
+                G.Soldier(39, 43f, -29f, 190f),
             ],
             Props =
             [
@@ -167,22 +167,22 @@ internal static class FifthGroup
             [
                 G.Sentry(40, ForestHarbour.Warehouses[1], new Vector2(-4f, 40f), 180f),
                 G.Sentry(40, ForestHarbour.Warehouses[2], new Vector2(-4f, 40f), 200f),
-                G.Soldier(40, 4f, -36f, 180f),
-                G.Soldier(40, -2f, -17f, 180f, new Vector2(4f, -17f)),
-                G.Soldier(40, 9f, -18f, 190f),
-                G.Soldier(40, -14f, -20f, 170f),
-                G.Soldier(40, 20f, -9f, 200f),
-                G.Heavy(40, 0f, -34f, 180f),
-                G.Soldier(40, 20f, -34f, 200f, new Vector2(22f, -40f)),
-                G.Soldier(40, -20f, -40f, 160f),
+                G.Soldier(40, 5f, -50f, 180f),
+                G.Soldier(40, -2f, -31f, 180f, new Vector2(4f, -31f)),
+                G.Soldier(40, 12f, -32f, 190f),
+                G.Soldier(40, -16f, -34f, 170f),
+                G.Soldier(40, 26f, -22f, 200f),
+                G.Heavy(40, 1f, -48f, 180f),
+                G.Soldier(40, 24f, -47f, 200f, new Vector2(26f, -53f)),
+                G.Soldier(40, -23f, -54f, 160f),
                 G.Heavy(40, 6f, -46f, 180f),
-                G.Soldier(40, -28f, -18f, 160f),
-                G.Soldier(40, 34f, -20f, 210f),
-                G.Soldier(40, -6f, -10f, 180f),
-                G.Dog(40, -30f, -10f, 180f),
-                G.Dog(40, 30f, -6f, 200f),
-                G.Dog(40, -40f, -20f, 160f),
-                G.Dog(40, 44f, -14f, 220f),
+                G.Soldier(40, -33f, -31f, 160f),
+                G.Soldier(40, 41f, -32f, 210f),
+                G.Soldier(40, -7f, -24f, 180f),
+                G.Dog(40, -36f, -22f, 180f),
+                G.Dog(40, 38f, -17f, 200f),
+                G.Dog(40, -47f, -32f, 160f),
+                G.Dog(40, 53f, -24f, 220f),
             ],
             Props =
             [

@@ -28,7 +28,7 @@ internal static class SecondGroup
     ]);
 
     private static LevelDefinition Oasis() =>
-        G.Level(9, Mission.Mission1, new Vector2(-52f, 44f), new Vector2(-4f, 2f),
+        G.Level(9, Mission.Mission1, new Vector2(-70f, 60f), new Vector2(-4f, 2f),
             "A guide meets you at the oasis: stay with him, and clear the four sentries at the south gate.") with
         {
             Enemies =
@@ -38,11 +38,11 @@ internal static class SecondGroup
                 G.Soldier(9, -22f, 12f, 150f, new Vector2(-14f, 16f)),
                 G.Soldier(9, 22f, 14f, 210f),
             ],
-            Props = [Companion(-56f, 50f, 160f)],
+            Props = [Companion(-74f, 66f, 160f)],
         };
 
     private static LevelDefinition EastQuarter() =>
-        G.Level(10, Mission.Mission1, new Vector2(56f, 54f), new Vector2(30f, -16f),
+        G.Level(10, Mission.Mission1, new Vector2(64f, 76f), new Vector2(30f, -16f),
             "From the mesa, clear the east quarter: six guards between the gate and the market.") with
         {
             Enemies =
@@ -50,14 +50,14 @@ internal static class SecondGroup
                 G.Soldier(10, 40f, -22f, 120f, new Vector2(40f, -34f)),
                 G.Soldier(10, 28f, -16f, 150f),
                 G.Soldier(10, 24f, -30f, 160f, new Vector2(14f, -30f)),
-                G.Sentry(10, DesertTown.Houses[5], new Vector2(56f, 54f), 150f),
+                G.Sentry(10, DesertTown.Houses[5], new Vector2(64f, 76f), 150f),
                 G.Soldier(10, 38f, 12f, 180f, new Vector2(26f, 14f)),
                 G.Soldier(10, 56f, -4f, 200f),
             ],
         };
 
     private static LevelDefinition DuneNest() =>
-        G.Level(11, Mission.Mission3, new Vector2(-44f, 60f), new Vector2(-10f, 10f),
+        G.Level(11, Mission.Mission3, new Vector2(-56f, 78f), new Vector2(-10f, 10f),
             "Sniper post: hold the nest on the dune and drop the five soldiers in front of the town wall.") with
         {
             Enemies =
@@ -68,44 +68,44 @@ internal static class SecondGroup
                 G.Soldier(11, -16f, 30f, 150f),
                 G.Lookout(11, DesertTown.WaterTower, DesertTown.TowerFloor, 160f),
             ],
-            Props = [new PropDefinition(PropKind.SniperPost, new Vector2(-44f, 58.2f))],
+            Props = [new PropDefinition(PropKind.SniperPost, new Vector2(-56f, 76.2f))],
         };
 
     private static LevelDefinition GateRaid() =>
-        G.Level(12, Mission.Mission4, new Vector2(66f, -26f), new Vector2(36f, -26f),
+        G.Level(12, Mission.Mission4, new Vector2(74f, -26f), new Vector2(36f, -26f),
             "Raid: seven soldiers hold the east gate and the streets behind it. You have two minutes.") with
         {
             Enemies =
             [
-                G.Soldier(12, 52f, -22f, 90f),
-                G.Soldier(12, 52f, -30f, 90f, new Vector2(56f, -36f)),
-                G.Soldier(12, 40f, -26f, 90f),
-                G.Sentry(12, DesertTown.Houses[7], new Vector2(66f, -26f), 90f),
-                G.Soldier(12, 30f, -30f, 100f, new Vector2(26f, -20f)),
-                G.Soldier(12, 24f, -14f, 120f),
-                G.Heavy(12, 8f, -26f, 90f),
+                G.Soldier(12, 38f, -20f, 90f),
+                G.Soldier(12, 38f, -32f, 90f, new Vector2(42f, -38f)),
+                G.Soldier(12, 26f, -26f, 90f),
+                G.Sentry(12, DesertTown.Houses[7], new Vector2(74f, -26f), 90f),
+                G.Soldier(12, 16f, -31f, 100f, new Vector2(12f, -21f)),
+                G.Soldier(12, 8f, -16f, 120f),
+                G.Heavy(12, -6f, -26f, 90f),
             ],
-            Props = [new PropDefinition(PropKind.Sandbags, new Vector2(62f, -22f), -90f), Ammo(68f, -30f, 90f)],
+            Props = [new PropDefinition(PropKind.Sandbags, new Vector2(70f, -22f), -90f), Ammo(76f, -30f, 90f)],
         };
 
     private static LevelDefinition WestWallDogs() =>
-        G.Level(13, Mission.Mission6, new Vector2(-70f, -66f), new Vector2(-50f, -26f),
+        G.Level(13, Mission.Mission6, new Vector2(-74f, -73f), new Vector2(-50f, -26f),
             "Dogs roam outside the west wall. Stop them, and take out the five soldiers at the west gate.") with
         {
             Enemies =
             [
-                G.Soldier(13, -54f, -24f, 200f, new Vector2(-54f, -14f)),
-                G.Soldier(13, -42f, -26f, 220f),
-                G.Soldier(13, -30f, -20f, 200f),
-                G.Sentry(13, DesertTown.Houses[6], new Vector2(-70f, -66f), 220f),
-                G.Soldier(13, -60f, -2f, 190f),
-                G.Dog(13, -58f, -40f, 160f),
-                G.Dog(13, -66f, -30f, 180f),
-                G.Dog(13, -56f, -52f, 200f),
-                G.Dog(13, -70f, -8f, 170f),
-                G.Dog(13, -62f, 10f, 190f),
+                G.Soldier(13, -52f, -13f, 200f, new Vector2(-52f, -3f)),
+                G.Soldier(13, -35f, -16f, 220f),
+                G.Soldier(13, -23f, -11f, 200f),
+                G.Sentry(13, DesertTown.Houses[6], new Vector2(-74f, -73f), 220f),
+                G.Soldier(13, -57f, 10f, 190f),
+                G.Dog(13, -53f, -29f, 160f),
+                G.Dog(13, -63f, -18f, 180f),
+                G.Dog(13, -53f, -43f, 200f),
+                G.Dog(13, -69f, 4f, 170f),
+                G.Dog(13, -60f, 22f, 190f),
             ],
-            Props = [Ammo(-72f, -64f, 30f)],
+            Props = [Ammo(-76f, -71f, 30f)],
         };
 
     private static LevelDefinition DashToThePickup() =>
@@ -114,9 +114,9 @@ internal static class SecondGroup
         {
             Enemies =
             [
-                G.Soldier(14, 4f, 2f, 180f, new Vector2(-4f, 2f)),
-                G.Soldier(14, 20f, 12f, 200f),
-                G.Soldier(14, -30f, -20f, 160f),
+                G.Soldier(14, -7f, -12f, 180f, new Vector2(-15f, -16f)),
+                G.Soldier(14, 12f, -4f, 200f),
+                G.Soldier(14, -43f, -33f, 160f),
             ],
             Props = [new PropDefinition(PropKind.SpecialCar, new Vector2(-30f, 18f), 100f)],
         };
@@ -127,10 +127,10 @@ internal static class SecondGroup
         {
             Enemies =
             [
-                G.Soldier(15, 26f, -36f, 200f),
-                G.Soldier(15, -28f, -14f, 150f, new Vector2(-20f, -14f)),
+                G.Soldier(15, 32f, -51f, 200f),
+                G.Soldier(15, -39f, -26f, 150f, new Vector2(-31f, -26f)),
                 G.Sentry(15, DesertTown.Houses[3], new Vector2(2f, 20f), 180f),
-                G.Soldier(15, -8f, -56f, 180f),
+                G.Soldier(15, -10f, -72f, 180f),
             ],
             Props =
             [
