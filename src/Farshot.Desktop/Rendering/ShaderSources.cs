@@ -132,14 +132,14 @@ internal static class ShaderSources
             // into flat colour far off, where it would only shimmer, and is not worked out there at all.
             float distance = length(viewPosition - fragWorld);
             float detail = 1.0;
-            if (distance < 150.0)
+            if (distance < 110.0)
             {
                 vec3 facing = abs(normal);
                 vec2 plane = facing.y > 0.5 ? fragWorld.xz : facing.x > facing.z ? fragWorld.zy : fragWorld.xy;
                 float grain = noise(plane * 0.45) * 0.6 + noise(plane * 2.3 + 17.0) * 0.4;
-                detail = mix(mix(0.86, 1.1, grain), 1.0, distance / 150.0);
+                detail = mix(mix(0.86, 1.1, grain), 1.0, distance / 110.0);
             }
-            if (boxEdges == 1)
+            if (boxEdges == 1 && distance < 110.0)
             {
                 // Edges of boxes darken a little, and tall walls show courses.
                 vec3 fromEdge = (0.5 - abs(fragLocal)) * fragScale;

@@ -55,7 +55,7 @@ public abstract class LevelMap
         ArgumentNullException.ThrowIfNull(parent);
         var root = parent.Scene.CreateObject(Name, parent);
         Style.Apply(root);
-        var terrain = Shape is { } shape ? Terrain.Build(root, shape, TerrainMin, TerrainMax, Style.Palette, TerrainCell) : null;
+        var terrain = Shape is { } shape ? Terrain.Build(root, shape, _ground.Value!, Style.Palette) : null;
         var kit = new WorldKit(root, terrain, Style.Palette);
         var machines = new List<GameObject>();
         BuildWorld(kit, machines);

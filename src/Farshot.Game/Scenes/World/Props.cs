@@ -16,8 +16,10 @@ public static class Props
     public static GameObject Sandbags(this WorldKit kit, Vector2 place, float yaw, float length = 3f)
     {
         ArgumentNullException.ThrowIfNull(kit);
-        var (_, high) = kit.HeightRange(place, new Vector2(length * 0.5f, 0.4f), yaw);
-        var wall = WorldKit.Anchor(kit.Parent, "Sandbags", new Vector3(place.X, high - 0.1f, place.Y), yaw);
+        // Laid with the slope of the ground, a little bedded into it.
+        var (tilt, height) = kit.Bed(place, new Vector2(length * 0.5f, 0.35f), yaw);
+        var wall = WorldKit.Anchor(kit.Parent, "Sandbags", new Vector3(place.X, height - 0.12f, place.Y), yaw);
+        wall.Transform.LocalRotation = tilt * wall.Transform.LocalRotation;
         wall.AddComponent<BoxCollider>(c =>
         {
             c.Center = new Vector3(0f, 0.5f, 0f);
@@ -46,9 +48,10 @@ public static class Props
     public static GameObject Crate(this WorldKit kit, Vector2 place, float yaw = 0f, float size = 1.1f)
     {
         ArgumentNullException.ThrowIfNull(kit);
-        var (_, high) = kit.HeightRange(place, new Vector2(size * 0.5f), yaw);
+        // Set on the low side of the ground under it, so that no corner floats.
+        var (low, _) = kit.HeightRange(place, new Vector2(size * 0.5f), yaw);
         var tint = Color.Lerp(kit.Palette.Wood, Color.White, Noise.Hash((int)place.X, (int)place.Y, 4) * 0.3f);
-        var crate = WorldKit.Model(kit.Parent, "Crate", SceneryMeshes.Crate, new Vector3(place.X, high - 0.02f, place.Y), yaw, new Vector3(size), tint);
+        var crate = WorldKit.Model(kit.Parent, "Crate", SceneryMeshes.Crate, new Vector3(place.X, low - 0.02f, place.Y), yaw, new Vector3(size), tint);
         crate.AddComponent<BoxCollider>(c =>
         {
             c.Center = new Vector3(0f, 0.5f, 0f);
@@ -75,7 +78,8 @@ public static class Props
     public static GameObject Barrel(this WorldKit kit, Vector2 place, Color color)
     {
         ArgumentNullException.ThrowIfNull(kit);
-        var barrel = WorldKit.Model(kit.Parent, "Barrel", SceneryMeshes.Barrel, kit.OnGround(place, -0.03f), place.X * 40f, new Vector3(1.3f, 1.3f, 1.3f), color);
+        var (low, _) = kit.HeightRange(place, new Vector2(0.4f), 0f);
+        var barrel = WorldKit.Model(kit.Parent, "Barrel", SceneryMeshes.Barrel, new Vector3(place.X, low - 0.03f, place.Y), place.X * 40f, new Vector3(1.3f, 1.3f, 1.3f), color);
         barrel.AddComponent<CapsuleCollider>(c =>
         {
             c.Radius = 0.3f;
@@ -96,7 +100,10 @@ public static class Props
         ArgumentNullException.ThrowIfNull(kit);
         var length = truck ? 6f : 4f;
         var width = truck ? 2.3f : 1.8f;
-        var car = WorldKit.Anchor(kit.Parent, name, kit.OnGround(place), yaw);
+        // Tilted with the ground under its wheels.
+        var (tilt, height) = kit.Bed(place, new Vector2(width * 0.5f, length * 0.34f), yaw);
+        var car = WorldKit.Anchor(kit.Parent, name, new Vector3(place.X, height, place.Y), yaw);
+        car.Transform.LocalRotation = tilt * car.Transform.LocalRotation;
         var dark = Color.Lerp(body, Color.Black, 0.35f);
         WorldKit.Block(car, "Chassis", new Vector3(0f, 0.8f, 0f), new Vector3(width, 0.7f, length), body);
         WorldKit.Shape(car, "Bumper", PrimitiveShape.Cube, new Vector3(0f, 0.55f, -length * 0.5f - 0.08f), new Vector3(width + 0.1f, 0.22f, 0.18f), dark);

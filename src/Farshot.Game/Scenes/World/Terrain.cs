@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
@@ -23,6 +24,9 @@ public sealed class Terrain : Behaviour
 
     /// <summary>How far the skirts hang below a piece's edges, hiding the seams between fine and coarse pieces.</summary>
     private const float SkirtDepth = 3f;
+
+    /// <summary>The drawn pieces of every heightfield built so far, for as long as the heightfield lives.</summary>
+    private static readonly ConditionalWeakTable<Heightfield, StaticMesh[]> Pieces = new();
 
     public Heightfield? Heightfield;
 
@@ -58,10 +62,21 @@ public sealed class Terrain : Behaviour
     /// </summary>
     public static Terrain Build(GameObject parent, TerrainShape shape, Vector2 min, Vector2 max, Palette palette, float cellSize = 2f)
     {
+        ArgumentNullException.ThrowIfNull(shape);
+        return Build(parent, shape, Heightfield.Sample(min, max, cellSize, shape.HeightAt), palette);
+    }
+
+    /// <summary>
+    /// Builds the ground of <paramref name="field"/>, sampled from <paramref name="shape"/>, under
+    /// <paramref name="parent"/>. A map that keeps its heightfield gets the same drawn pieces on every
+    /// load, made once.
+    /// </summary>
+    public static Terrain Build(GameObject parent, TerrainShape shape, Heightfield field, Palette palette)
+    {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(shape);
+        ArgumentNullException.ThrowIfNull(field);
         ArgumentNullException.ThrowIfNull(palette);
-        var field = Heightfield.Sample(min, max, cellSize, shape.HeightAt);
         var ground = parent.Scene.CreateObject("Terrain", parent);
         var terrain = ground.AddComponent<Terrain>(t =>
         {
@@ -69,6 +84,27 @@ public sealed class Terrain : Behaviour
             t.Shape = shape;
         });
         ground.AddComponent<TerrainCollider>(c => c.Heightfield = field);
+        StaticMesh[] pieces;
+        lock (Pieces)
+        {
+            if (!Pieces.TryGetValue(field, out pieces!))
+            {
+                pieces = BuildPieces(field, shape, palette);
+                Pieces.Add(field, pieces);
+            }
+        }
+        foreach (var mesh in pieces)
+        {
+            var chunk = parent.Scene.CreateObject("TerrainPiece", ground);
+            // The ground takes shadows but casts none: its hills are too gentle to show them.
+            chunk.AddComponent<MeshRenderer>(m => { m.Mesh = mesh; m.IsStatic = true; m.CastsShadow = false; });
+        }
+        return terrain;
+    }
+
+    private static StaticMesh[] BuildPieces(Heightfield field, TerrainShape shape, Palette palette)
+    {
+        var pieces = new List<StaticMesh>();
         for (var row = 0; row < field.Rows; row += ChunkCells)
         {
             for (var column = 0; column < field.Columns; column += ChunkCells)
@@ -76,13 +112,10 @@ public sealed class Terrain : Behaviour
                 var columns = Math.Min(ChunkCells, field.Columns - column);
                 var rows = Math.Min(ChunkCells, field.Rows - row);
                 var coarse = ChunkMesh(field, shape, palette, column, row, columns, rows, CoarseStep, null);
-                var mesh = ChunkMesh(field, shape, palette, column, row, columns, rows, 1, coarse);
-                var chunk = parent.Scene.CreateObject("TerrainPiece", ground);
-                // The ground takes shadows but casts none: its hills are too gentle to show them.
-                chunk.AddComponent<MeshRenderer>(m => { m.Mesh = mesh; m.IsStatic = true; m.CastsShadow = false; });
+                pieces.Add(ChunkMesh(field, shape, palette, column, row, columns, rows, 1, coarse));
             }
         }
-        return terrain;
+        return [.. pieces];
     }
 
     /// <summary>One piece of ground from every <paramref name="step"/>th sample (and always its last), with skirts round it.</summary>

@@ -41,11 +41,13 @@ public static class Vegetation
         ArgumentNullException.ThrowIfNull(kit);
         var variant = (int)MathF.Abs(place.X * 3f + place.Y * 5f);
         var scale = new Vector3(size * 1.5f, size, size * 1.2f);
-        var rock = WorldKit.Model(kit.Parent, "Rock", SceneryMeshes.Rock(variant), kit.OnGround(place, -size * 0.2f), yaw, scale, kit.Palette.Rock);
+        // Bedded below the lowest ground under it, so that it never sits on a slope like a ball.
+        var (low, _) = kit.HeightRange(place, new Vector2(size * 0.6f), yaw);
+        var rock = WorldKit.Model(kit.Parent, "Rock", SceneryMeshes.Rock(variant), new Vector3(place.X, low - size * 0.1f, place.Y), yaw, scale, kit.Palette.Rock);
         rock.AddComponent<BoxCollider>(c =>
         {
             c.Center = new Vector3(0.1f, 0.3f, 0.05f);
-            c.Size = new Vector3(0.85f, 0.65f, 0.8f);
+            c.Size = new Vector3(0.85f, 0.75f, 0.8f);
             c.IsStatic = true;
         });
         return rock;

@@ -44,6 +44,32 @@ public sealed class WorldKit
         return Terrain.HeightRange(center, halfSize, yaw);
     }
 
+    /// <summary>
+    /// How a rigid thing of a footprint (half sizes along its own x and z) lies on the ground: the turn
+    /// that tilts it with the slope under its corners, and the height of its middle.
+    /// </summary>
+    public (Quaternion Tilt, float Height) Bed(Vector2 place, Vector2 halfSize, float yaw)
+    {
+        var turn = Matrix3x2.CreateRotation(-yaw * EulerAngles.Deg2Rad);
+        var across = Vector2.Transform(new Vector2(halfSize.X, 0f), turn);
+        var along = Vector2.Transform(new Vector2(0f, halfSize.Y), turn);
+        var frontLeft = HeightAt(place - across + along);
+        var frontRight = HeightAt(place + across + along);
+        var backLeft = HeightAt(place - across - along);
+        var backRight = HeightAt(place + across - along);
+        var height = (frontLeft + frontRight + backLeft + backRight) * 0.25f;
+        // The plane through the corners' averages, side to side and end to end.
+        var side = new Vector3(across.X, (frontRight + backRight - frontLeft - backLeft) * 0.25f, across.Y);
+        var end = new Vector3(along.X, (frontLeft + frontRight - backLeft - backRight) * 0.25f, along.Y);
+        var normal = Vector3.Normalize(Vector3.Cross(end, side));
+        if (normal.Y < 0f)
+            normal = -normal;
+        var axis = Vector3.Cross(Vector3.UnitY, normal);
+        var sine = axis.Length();
+        var tilt = sine < 1e-5f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(axis / sine, MathF.Asin(Math.Min(1f, sine)));
+        return (tilt, height);
+    }
+
     public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * EulerAngles.Deg2Rad);
 
     /// <summary>An empty object at a point of <paramref name="parent"/>, turned by <paramref name="yaw"/>: the frame of a composite piece.</summary>

@@ -101,7 +101,8 @@ public sealed class HillsideVillage : LevelMap
         for (var i = 0; i < Buildings.Count; i++)
         {
             var (place, size, yaw) = Buildings[i];
-            kit.Building(place, yaw, size, storeys: i % 4 == 1 ? 2 : 1, flatRoof: i % 5 == 3, walls: walls[i % walls.Length], roof: roofs[i % roofs.Length]);
+            // One house of two storeys and one flat roof to climb: the rest low, so the village stays cheap to draw.
+            kit.Building(place, yaw, size, storeys: i == 1 ? 2 : 1, flatRoof: i == 3, walls: walls[i % walls.Length], roof: roofs[i % roofs.Length]);
         }
         kit.Watchtower(Watchtower);
 
@@ -120,7 +121,7 @@ public sealed class HillsideVillage : LevelMap
         kit.Barrel(new Vector2(17f, -36f), palette.Metal);
         kit.Barrel(new Vector2(31f, -47f), new Color(138, 72, 44));
         kit.Wall(new Vector2(-44f, -12f), new Vector2(-20f, -12f), 1.2f);
-        kit.Fence(new Vector2(40f, -14f), new Vector2(40f, -70f));
+        kit.Wall(new Vector2(40f, -14f), new Vector2(40f, -70f), 1.1f);
         kit.Fence(new Vector2(-30f, -72f), new Vector2(24f, -74f));
         foreach (var (x, z, size) in (ReadOnlySpan<(float, float, float)>)[(-4f, -28f, 1f), (24f, -34f, 0.9f), (-28f, -60f, 1.1f), (4f, -72f, 1.2f), (-44f, -40f, 1f)])
             kit.Tree(new Vector2(x, z), size, broadleaf: true);
@@ -144,9 +145,8 @@ public sealed class HillsideVillage : LevelMap
 
     private static void BuildFarmland(WorldKit kit)
     {
-        kit.Fence(new Vector2(13f, 25f), new Vector2(47f, 25f));
+        kit.Wall(new Vector2(13f, 25f), new Vector2(47f, 25f), 0.9f);
         kit.Fence(new Vector2(47f, 25f), new Vector2(47f, 55f));
-        kit.Fence(new Vector2(13f, 55f), new Vector2(47f, 55f));
         // A dry-stone wall along the hillside path, the first cover on the way down.
         kit.Wall(new Vector2(-22f, 30f), new Vector2(-6f, 30f), 1f);
         kit.Wall(new Vector2(9f, 16f), new Vector2(19f, 17f), 1f);
