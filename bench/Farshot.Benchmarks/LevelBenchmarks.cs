@@ -136,7 +136,7 @@ public static class LevelBenchmarks
     }
 
     /// <summary>The game over an in-memory store set to play the costliest level, started in <paramref name="scene"/>.</summary>
-    private static GameRuntime StartGame(Log log, string scene)
+    internal static GameRuntime StartGame(Log log, string scene)
     {
         var clock = new DeviceClock();
         var store = KeyValueStore.CreateInMemory();

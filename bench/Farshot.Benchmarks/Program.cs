@@ -11,6 +11,7 @@ return args switch
     ["level-build"] => LevelBenchmarks.Build(Console.Out),
     ["level"] => LevelBenchmarks.Fight(Console.Out),
     ["level-window"] => LevelBenchmarks.Window(Console.Out),
+    ["ui-window"] => UiWindowBenchmark.Run(Console.Out),
     ["window-baseline"] => StartupBenchmark.RunBaselineWindow(),
     ["level-selection"] => LevelSelectionBenchmark.Run(Console.Out),
     ["sound"] => SoundBenchmark.Run(Console.Out),
@@ -22,6 +23,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | level-build | level | level-window | level-selection | sound | durability [SEED] | durability-child DIR | window-baseline");
+    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | level-build | level | level-window | ui-window | level-selection | sound | durability [SEED] | durability-child DIR | window-baseline");
     return 2;
 }

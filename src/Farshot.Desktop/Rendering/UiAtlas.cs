@@ -101,32 +101,15 @@ internal sealed class UiAtlas : IDisposable
         return page;
     }
 
-    /// <summary>A page's texture with the fonts packed on shelves to the right of, and below, the white block.</summary>
+    /// <summary>A page's texture with the fonts packed on shelves beside the white block.</summary>
     private sealed class Page(Texture2D texture, AtlasPage info)
     {
-        private int _x = WhiteSize + Gap;
-        private int _y;
-        private int _shelfHeight = WhiteSize;
+        private readonly ShelfPacker _shelves = new(info.Size, WhiteSize, Gap);
 
         public Texture2D Texture { get; } = texture;
 
         public AtlasPage Info { get; } = info;
 
-        public bool TryReserve(int width, int height, out Vector2 origin)
-        {
-            origin = default;
-            if (_x + width > Info.Size)
-            {
-                _x = 0;
-                _y += _shelfHeight + Gap;
-                _shelfHeight = 0;
-            }
-            if (_x + width > Info.Size || _y + height > Info.Size)
-                return false;
-            origin = new Vector2(_x, _y);
-            _x += width + Gap;
-            _shelfHeight = Math.Max(_shelfHeight, height);
-            return true;
-        }
+        public bool TryReserve(int width, int height, out Vector2 origin) => _shelves.TryReserve(width, height, out origin);
     }
 }
