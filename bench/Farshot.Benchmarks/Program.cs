@@ -8,9 +8,12 @@ return args switch
     ["startup"] => StartupBenchmark.Run(Console.Out),
     ["range"] => RangeBenchmark.Run(Console.Out),
     ["range-window"] => RangeWindowBenchmark.Run(Console.Out),
-    ["level-build"] => LevelBenchmarks.Build(Console.Out),
-    ["level"] => LevelBenchmarks.Fight(Console.Out),
-    ["level-window"] => LevelBenchmarks.Window(Console.Out),
+    ["level-build"] => LevelBenchmarks.Build(Console.Out, LevelBenchmarks.FirstGroupCostliest, LevelBenchmarks.FirstGroupBuildGoalMilliseconds),
+    ["level"] => LevelBenchmarks.Fight(Console.Out, LevelBenchmarks.FirstGroupCostliest, LevelBenchmarks.Bridge),
+    ["level-window"] => LevelBenchmarks.Window(Console.Out, LevelBenchmarks.FirstGroupCostliest, LevelBenchmarks.Bridge),
+    ["campaign-build"] => LevelBenchmarks.Build(Console.Out, LevelBenchmarks.CampaignCostliest, LevelBenchmarks.CampaignBuildGoalMilliseconds),
+    ["campaign"] => LevelBenchmarks.Fight(Console.Out, LevelBenchmarks.CampaignCostliest, null),
+    ["campaign-window"] => LevelBenchmarks.Window(Console.Out, LevelBenchmarks.CampaignCostliest, null),
     ["ui-window"] => UiWindowBenchmark.Run(Console.Out),
     ["window-baseline"] => StartupBenchmark.RunBaselineWindow(),
     ["level-selection"] => LevelSelectionBenchmark.Run(Console.Out),
@@ -23,6 +26,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | level-build | level | level-window | ui-window | level-selection | sound | durability [SEED] | durability-child DIR | window-baseline");
+    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | level-build | level | level-window | campaign-build | campaign | campaign-window | ui-window | level-selection | sound | durability [SEED] | durability-child DIR | window-baseline");
     return 2;
 }

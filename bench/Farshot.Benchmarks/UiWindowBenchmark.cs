@@ -5,7 +5,7 @@ using Farshot.Game.Scenes;
 namespace Farshot.Benchmarks;
 
 /// <summary>
-/// What the UI alone costs to draw: the costliest level's HUD over a cleared 1280 × 720 window, the
+/// What the UI alone costs to draw: the first mission group's costliest level's HUD over a cleared 1280 × 720 window, the
 /// game stepped at 60 frames per second of game time, beside the same window only cleared. Needs a
 /// display (Xvfb will do).
 /// </summary>
@@ -24,7 +24,7 @@ public static class UiWindowBenchmark
             return 2;
         }
         using var log = RangeBenchmark.QuietLog();
-        var runtime = LevelBenchmarks.StartGame(log, GameScenes.GamePlay);
+        var runtime = LevelBenchmarks.StartGame(log, GameScenes.GamePlay, LevelBenchmarks.FirstGroupCostliest);
         using var window = new UiOnlyWindow(1280, 720);
         var cleared = RangeWindowBenchmark.DrawnFrames(() => window.DrawFrame(null), WarmUpFrames, Frames);
         var hud = RangeWindowBenchmark.DrawnFrames(() =>

@@ -37,6 +37,8 @@ public sealed class PlayerControls : Behaviour
 
     private bool Touch => InputSettings.isMobile;
 
+    private bool FireAllowed => !fireFollowsButton || Fire?.GameObject.activeSelf == true;
+
     private InputSettings Settings => settings ?? throw new InvalidOperationException("PlayerControls has no InputSettings.");
 
     /// <summary>Walking direction: x right, y forward, each from −1 to 1.</summary>
@@ -70,9 +72,15 @@ public sealed class PlayerControls : Behaviour
         }
     }
 
-    public bool FireHeld => inputEnabled && (Touch ? Fire?.IsHeld == true : Keys.IsPointerDown);
+    /// <summary>
+    /// Firing only while the fire button is there, from the mouse too: a level that takes the rifle away
+    /// by hiding the button takes it away on every device.
+    /// </summary>
+    public bool fireFollowsButton;
 
-    public bool FirePressed => inputEnabled && (Touch ? Fire?.WasPressed == true : Keys.WasPointerPressed);
+    public bool FireHeld => inputEnabled && FireAllowed && (Touch ? Fire?.IsHeld == true : Keys.IsPointerDown);
+
+    public bool FirePressed => inputEnabled && FireAllowed && (Touch ? Fire?.WasPressed == true : Keys.WasPointerPressed);
 
     public bool ZoomPressed => inputEnabled && (Touch ? Zoom?.WasPressed == true : Keys.WasSecondaryPressed || Keys.WasKeyPressed(Settings.KeyOf(InputAction.Zoom)));
 

@@ -113,6 +113,7 @@ public sealed class GameManager : Behaviour, ILevelController
             return;
         pnGameOver!.SetActive(true);
         pnGamePlay!.SetActive(false);
+        ClearPause();
         Invoke(ShowLargeBanner, 2f);
     }
 
@@ -131,6 +132,7 @@ public sealed class GameManager : Behaviour, ILevelController
             preferences.LevelUnlock = preferences.LevelUnlock + 1;
         pnGamePlay!.SetActive(false);
         pnLevelComplete!.SetActive(true);
+        ClearPause();
         if (Preferences.Instance.Level >= levels)
         {
             nextButton!.SetActive(false);
@@ -262,6 +264,10 @@ public sealed class GameManager : Behaviour, ILevelController
     };
 
     private int LevelCount => levelManager!.Levels.Count;
+
+    // A result reached while paused (a level skipped from the pause panel, a loss in the same frame)
+    // takes the pause panel's place rather than being drawn over it. The game speed stays as it is.
+    private void ClearPause() => pnPause?.SetActive(false);
 
     private void ShowLargeBanner() => Adsmanager.instance?.ShowBannerAdLarge();
 

@@ -26,7 +26,8 @@ public class AutoPlayTests(ITestOutputHelper output)
 
         var result = new ScriptRunner(game.Runtime, new HeadlessHost(game.Runtime), notes).Run("autoplay 240");
 
-        output.WriteLine($"level {level}: {notes.ToString().Split(Environment.NewLine).FirstOrDefault(l => l.StartsWith("autoplay:", StringComparison.Ordinal))}");
+        var coins = game.Store.GetInt(ProgressKeys.Score, 0);
+        output.WriteLine($"level {level}: {notes.ToString().Split(Environment.NewLine).FirstOrDefault(l => l.StartsWith("autoplay:", StringComparison.Ordinal))}, {coins} coins earned");
         Assert.True(result.Passed, $"level {level}: {result.Message}{Environment.NewLine}{notes}");
         Assert.Equal(Math.Min(level + 1, ProgressKeys.LevelCount), game.Store.GetInt(ProgressKeys.LevelUnlock, 0));
     }

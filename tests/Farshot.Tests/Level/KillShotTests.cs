@@ -74,6 +74,26 @@ public class KillShotTests
         Assert.True(weapon.timetosmooth <= LevelRules.SlowFrames, "the pause came within the slow frames");
     }
 
+    [Fact]
+    public void ALevelDecidedWhileTheKillBulletFliesGivesTheScreenToItsPanel()
+    {
+        var game = LevelGame.Start(level: 2);
+        var target = PlaceTarget(game, soldier: true, distance: 30f);
+        game.Counter.myenemiesleft = 1;
+        var weapon = AimAt(game, target.Transform.Position + new Vector3(0f, 1.25f, 0f));
+        Assert.True(weapon.TryFire());
+        game.Host.Step(3);
+        var killCam = game.Host.Runtime.FindObjectOfType<KillCam>()!;
+        Assert.True(killCam.IsFollowing);
+
+        game.Manager.LevelComplete();
+        game.Host.Step(10);
+        Assert.True(weapon.NewBullet is { IsDestroyed: false } && weapon.isbulletmove, "the bullet should still be on its way");
+        Assert.False(killCam.IsFollowing);
+        Assert.False(killCam.overlay!.activeSelf);
+        Assert.True(game.Shown("pnLevelComplete"));
+    }
+
     /// <summary>The level's own enemies step aside; one target stands on the ground in front of the player.</summary>
     private static GameObject PlaceTarget(LevelGame game, bool soldier, float distance)
     {

@@ -110,6 +110,36 @@ public class MissionTests
         Assert.Equal(!wins, game.Shown("pnBlood"));
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(6, false)]
+    [InlineData(7, false)]
+    public void TheMouseFiresOnlyWhileTheLevelShowsTheFireButton(int level, bool fires)
+    {
+        var game = LevelGame.Start(level);
+        StandDown(game);
+        var fire = game.Find("Fire");
+        Assert.Equal(fires, fire.activeSelf);
+        int ShotsFromAClick()
+        {
+            var weapon = game.Player.CurrentWeapon!;
+            var before = weapon.ammoInMagazine;
+            game.Host.Runtime.Input.SetPointer(new Vector2(640f, 360f), primaryDown: true);
+            game.Host.Step(3);
+            game.Host.Runtime.Input.SetPointer(new Vector2(640f, 360f), primaryDown: false);
+            game.Host.Step();
+            return before - weapon.ammoInMagazine;
+        }
+
+        Assert.Equal(fires, ShotsFromAClick() > 0);
+        if (fires)
+            return;
+        // The button back on screen (as a level's own data might do) gives the rifle back on the desktop too.
+        fire.SetActive(true);
+        game.Host.RunSeconds(2);
+        Assert.True(ShotsFromAClick() > 0);
+    }
+
     [Fact]
     public void TheTutorialMovesOnOnlyFromItsOwnStepAndItsLastStepWinsTheLevel()
     {

@@ -115,6 +115,33 @@ public class TerrainTests
     }
 
     [Fact]
+    public void A_walker_goes_in_at_the_door_and_up_the_stairs_to_the_upper_floor()
+    {
+        var (runtime, _) = Ground(new TerrainShape().Slope(Vector2.Zero, new Vector2(0.05f, 0f)), kit =>
+            kit.Building(Vector2.Zero, 0f, new Vector2(9f, 7f), storeys: 2));
+        var floor = runtime.Find("Building")!.Transform.Position.Y;
+        var walker = runtime.Scenes.Active.CreateObject("Walker").AddComponent<CharacterController>();
+        walker.Teleport(new Vector3(0f, floor + 0.1f, 5f));
+
+        void Walk(Vector3 step, int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                walker.Move(step with { Y = -0.15f });
+                runtime.Frames(1);
+            }
+        }
+        Walk(new Vector3(0f, 0f, -0.04f), 45);   // through the doorway to just inside it
+        Walk(new Vector3(0.04f, 0f, 0f), 100);   // right, up the flight along the front wall
+        Walk(new Vector3(0f, 0f, -0.04f), 50);   // off the top step onto the floor
+
+        var position = walker.Transform.Position;
+        Assert.True(walker.IsGrounded);
+        Assert.True(position.Z < 1.5f, $"stopped at z = {position.Z}");
+        Assert.Equal(floor + Structures.StoreyHeight + 0.1f, position.Y, 1);
+    }
+
+    [Fact]
     public void Paths_run_on_the_ground_and_round_slopes_too_steep_to_walk()
     {
         var peak = new Vector2(0f, 0f);

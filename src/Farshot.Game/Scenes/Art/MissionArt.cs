@@ -54,7 +54,7 @@ public static class MissionArt
     private static void Village(Picture p, Color far, Color near)
     {
         for (var i = 0; i < 4; i++)
-            p.Polygon(far, new(i * 0.27f - 0.02f, 0.3f), new(i * 0.27f + 0.3f, 0.3f), new(i * 0.27f + 0.14f, 0.48f + i % 2 * 0.06f));
+            p.Polygon(far, new(i * 0.24f, 0.3f), new(i * 0.24f + 0.28f, 0.3f), new(i * 0.24f + 0.14f, 0.48f + i % 2 * 0.06f));
         // Huts with red roofs on the far bank, the river, and the near bank.
         foreach (var x in (ReadOnlySpan<float>)[0.12f, 0.26f, 0.5f, 0.62f])
         {
@@ -85,8 +85,8 @@ public static class MissionArt
     {
         for (var i = 0; i < 3; i++)
         {
-            var peak = 0.16f + i * 0.34f;
-            p.Polygon(new Color(150, 160, 176), new(peak - 0.24f, 0.3f), new(peak + 0.24f, 0.3f), new(peak, 0.7f - i % 2 * 0.1f));
+            var peak = 0.2f + i * 0.3f;
+            p.Polygon(new Color(150, 160, 176), new(peak - 0.2f, 0.3f), new(peak + 0.2f, 0.3f), new(peak, 0.7f - i % 2 * 0.1f));
             p.Polygon(far, new(peak - 0.07f, 0.58f - i % 2 * 0.08f), new(peak + 0.07f, 0.58f - i % 2 * 0.08f), new(peak, 0.7f - i % 2 * 0.1f));
         }
         // Barracks, a tower on legs and firs in the snow.

@@ -56,9 +56,11 @@ public sealed class KillCam : Behaviour
 
     protected override void LateUpdate()
     {
-        if (IsFollowing && manager is { isCompleted: true } or { isOver: true })
+        // Once the level is decided its panel has the screen, also while the bullet is still on its way.
+        if (manager is { isCompleted: true } or { isOver: true })
         {
-            End();
+            if (IsFollowing)
+                End();
             return;
         }
         var weapon = FlyingWeapon();

@@ -28,6 +28,9 @@ internal sealed class LevelWiring(PlayerRig rig, LevelHud.Parts hud, Statistics 
             m.explosion = explosion;
             m.explosionObjects = parts.ExplosionPieces;
         });
+        // The car run and the bomb plant are played without the rifle: the hidden fire button stops the mouse as well.
+        if (definition.Mission is Mission.Mission2 or Mission.Mission5)
+            rig.Controls.fireFollowsButton = true;
         // Reaching the car and planting the bomb are the mission events of those levels.
         if (definition.Mission is Mission.Mission2)
             parts.SpecialCar?.GetComponent<PlayerZone>()?.onPlayerEnter.Add(mission.MissionDone);

@@ -19,6 +19,12 @@ public static class Structures
 
     private const float StepRun = 0.32f;
 
+    /// <summary>Steps inside a house are steeper, to fit between its door and its side wall.</summary>
+    private const float InnerStepRun = 0.27f;
+
+    /// <summary>Where the inside flight starts, right of the doorway.</summary>
+    private const float InnerStairStart = 0.8f;
+
     /// <summary>
     /// A house of <paramref name="size"/> (width along its x, depth along its z) with a doorway in
     /// the front (+z) wall, windows on every side and floor, and a pitched roof, or a flat roof
@@ -51,6 +57,8 @@ public static class Structures
         WorldKit.Block(building, "Wall", new Vector3(-half.X + side * 0.5f, height * 0.5f, half.Y), new Vector3(side, height, WallThickness), wallColor);
         WorldKit.Block(building, "Wall", new Vector3(half.X - side * 0.5f, height * 0.5f, half.Y), new Vector3(side, height, WallThickness), wallColor);
         WorldKit.Block(building, "Wall", new Vector3(0f, (height + doorHeight) * 0.5f, half.Y), new Vector3(door, height - doorHeight, WallThickness), wallColor);
+        // Steps up from the ground to the door, however far the slope leaves the floor above it.
+        StairsFromGround(kit, building, new Vector2(0f, half.Y + 0.15f), -Vector3.UnitZ, 0f, door + 0.5f, kit.Palette.Stone);
         WorldKit.Shape(building, "DoorFrame", PrimitiveShape.Cube, new Vector3(0f, doorHeight + 0.06f, half.Y + 0.05f), new Vector3(door + 0.2f, 0.12f, WallThickness + 0.02f), kit.Palette.DarkWood);
         WorldKit.Shape(building, "Door", PrimitiveShape.Cube, new Vector3(-door * 0.5f + 0.05f, doorHeight * 0.5f, half.Y + 0.3f), new Vector3(0.06f, doorHeight, 0.9f), kit.Palette.Wood,
             WorldKit.Yaw(-30f));
@@ -65,9 +73,15 @@ public static class Structures
                 Windows(kit, building, new Vector3(half.X, sill, 0f), Vector3.UnitZ, size.Y, skipMiddle: false);
             if (storey > 0)
             {
-                // Upper floors: a slab to stand on and a band round the outside.
+                // Upper floors: a slab to stand on, open along the front for the stairs, and a band round the outside.
                 WorldKit.Block(building, "Floor", new Vector3(0f, storey * StoreyHeight, -0.6f), new Vector3(size.X - WallThickness, 0.2f, size.Y - 1.2f - WallThickness), kit.Palette.DarkWood);
                 WorldKit.Shape(building, "Band", PrimitiveShape.Cube, new Vector3(0f, storey * StoreyHeight, 0f), new Vector3(size.X + 0.12f, 0.18f, size.Y + 0.12f), kit.Palette.Stone);
+            }
+            // A flight inside along the front wall, right of the door, up to the first floor where the house is wide enough.
+            if (storey == 1 && half.X - WallThickness * 0.5f - InnerStairStart >= InnerStepRun * MathF.Ceiling((StoreyHeight + 0.1f) / StepRise))
+            {
+                Stairs(building, new Vector3(InnerStairStart, 0f, half.Y - WallThickness * 0.5f - 0.6f), Vector3.UnitX, StoreyHeight + 0.1f, 1.1f, kit.Palette.DarkWood,
+                    InnerStepRun);
             }
         }
         WorldKit.Shape(building, "Plinth", PrimitiveShape.Cube, new Vector3(0f, 0.25f, 0f), new Vector3(size.X + 0.1f, 0.5f, size.Y + 0.1f), kit.Palette.Stone);
@@ -83,7 +97,7 @@ public static class Structures
     /// A flight of solid steps in <paramref name="parent"/>'s frame, from <paramref name="foot"/> along
     /// <paramref name="direction"/> (a unit vector on the ground) up to the height <paramref name="top"/>.
     /// </summary>
-    public static void Stairs(GameObject parent, Vector3 foot, Vector3 direction, float top, float width, Color color)
+    public static void Stairs(GameObject parent, Vector3 foot, Vector3 direction, float top, float width, Color color, float run = StepRun)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var rise = top - foot.Y;
@@ -95,8 +109,8 @@ public static class Structures
         for (var i = 1; i <= steps; i++)
         {
             var height = stepRise * i + below;
-            var center = foot + direction * (StepRun * (i - 0.5f)) + new Vector3(0f, stepRise * i - height * 0.5f, 0f);
-            WorldKit.Block(parent, "Step", center, new Vector3(width, height, StepRun), color, WorldKit.Yaw(yaw));
+            var center = foot + direction * (run * (i - 0.5f)) + new Vector3(0f, stepRise * i - height * 0.5f, 0f);
+            WorldKit.Block(parent, "Step", center, new Vector3(width, height, run), color, WorldKit.Yaw(yaw));
         }
     }
 
@@ -105,6 +119,8 @@ public static class Structures
     {
         var world = parent.Transform.TransformPoint(new Vector3(foot.X, 0f, foot.Y));
         var ground = kit.HeightAt(new Vector2(world.X, world.Z)) - parent.Transform.Position.Y;
+        if (top - ground < 0.05f)
+            return;
         // The run is worked out from the height to climb, so the flight ends where it should.
         var run = StepRun * MathF.Ceiling((top - ground) / StepRise);
         Stairs(parent, new Vector3(foot.X, ground, foot.Y) - direction * run, direction, top, width, color);

@@ -161,7 +161,7 @@ internal static class FifthGroup
 
     private static LevelDefinition TheHarbour() =>
         G.Level(40, Mission.Mission1, new Vector2(-4f, 40f), new Vector2(0f, -30f),
-            "The harbour: fourteen soldiers hold the quay from tower to tower, lookouts on the warehouses and the containers, and their dogs loose on the road.") with
+            "The harbour: fourteen soldiers hold the quay from tower to tower, sentries at the warehouses and among the containers, and their dogs loose on the quay.") with
         {
             Enemies =
             [

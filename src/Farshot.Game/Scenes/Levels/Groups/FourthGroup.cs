@@ -47,7 +47,7 @@ internal static class FourthGroup
 
     private static LevelDefinition WestBlocks() =>
         G.Level(26, Mission.Mission1, new Vector2(-69f, 79f), new Vector2(-40f, 4f),
-            "Clear the west blocks: eight soldiers in the streets and on the rooftops.") with
+            "Clear the west blocks: eight soldiers in the streets and at the corners of the blocks.") with
         {
             Enemies =
             [
@@ -156,7 +156,7 @@ internal static class FourthGroup
 
     private static LevelDefinition TheQuarter() =>
         G.Level(32, Mission.Mission1, new Vector2(0f, 64f), new Vector2(0f, -10f),
-            "The quarter: fifteen soldiers hold the streets and the rooftops from the barricade to the north street, with dogs in the ruins.") with
+            "The quarter: fifteen soldiers hold the streets and the corners from the barricade to the north street, with dogs in the ruins.") with
         {
             Enemies =
             [

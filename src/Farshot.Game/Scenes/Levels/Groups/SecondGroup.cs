@@ -141,7 +141,7 @@ internal static class SecondGroup
 
     private static LevelDefinition Garrison() =>
         G.Level(16, Mission.Mission1, new Vector2(56f, 56f), new Vector2(0f, -20f),
-            "The garrison: eleven soldiers across the town, lookouts on the roofs and the water tower, and their dogs at the gate.") with
+            "The garrison: eleven soldiers across the town, sentries at the houses, a lookout on the water tower, and their dogs at the gate.") with
         {
             Enemies =
             [

@@ -149,7 +149,7 @@ internal static class ThirdGroup
 
     private static LevelDefinition TheBase() =>
         G.Level(24, Mission.Mission1, new Vector2(60f, 42f), new Vector2(0f, -30f),
-            "The base: thirteen soldiers behind the wire, a lookout in every tower and on the command post, and dogs in the snow.") with
+            "The base: thirteen soldiers behind the wire, lookouts in three of the towers, a sentry at the command post, and dogs in the snow.") with
         {
             Enemies =
             [
