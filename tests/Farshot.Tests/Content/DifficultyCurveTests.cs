@@ -47,6 +47,15 @@ public class DifficultyCurveTests
         }
     }
 
+    /// <summary>Ranges follow each map's ground, so they are held to the groups' means only: each group fights further off than the one before.</summary>
+    [Fact]
+    public void Each_group_fights_further_off_on_average_than_the_one_before()
+    {
+        var means = DifficultyTable.Rows.Chunk(Group).Select(g => g.Average(r => r.Range)).ToList();
+        for (var g = 1; g < means.Count; g++)
+            Assert.True(means[g] > means[g - 1], $"group {g + 1} fights at {means[g]:0.#} m on average, group {g} at {means[g - 1]:0.#} m");
+    }
+
     [Fact]
     public void The_development_option_prints_one_line_per_level()
     {

@@ -37,12 +37,12 @@ internal static class FifthGroup
         {
             Enemies =
             [
-                G.Soldier(33, -1f, -31f, 180f, new Vector2(5f, -31f)),
-                G.Soldier(33, 11f, -32f, 190f),
-                G.Soldier(33, -29f, -24f, 160f),
-                G.Soldier(33, 24f, -22f, 200f, new Vector2(18f, -21f)),
-                G.Soldier(33, 39f, -36f, 210f),
-                G.Soldier(33, -13f, -34f, 170f),
+                G.Soldier(33, -1f, -37f, 180f, new Vector2(5f, -37f)),
+                G.Soldier(33, 11f, -35f, 190f),
+                G.Soldier(33, -30f, -30f, 160f),
+                G.Soldier(33, 26f, -28f, 200f, new Vector2(20f, -22f)),
+                G.Soldier(33, 41f, -42f, 210f),
+                G.Soldier(33, -13f, -40f, 170f),
             ],
             Props = [Companion(-2f, 83f, 180f)],
         };
@@ -54,13 +54,13 @@ internal static class FifthGroup
             Enemies =
             [
                 G.Sentry(34, ForestHarbour.Warehouses[0], new Vector2(-50f, 56f), 170f),
-                G.Soldier(34, -56f, -34f, 160f, new Vector2(-65f, -34f)),
-                G.Soldier(34, -24f, -31f, 170f),
+                G.Soldier(34, -56f, -40f, 160f, new Vector2(-65f, -40f)),
+                G.Soldier(34, -22f, -37f, 170f),
                 G.Soldier(34, -57f, -54f, 150f),
-                G.Soldier(34, -66f, -50f, 150f),
+                G.Soldier(34, -67f, -56f, 150f),
                 G.Soldier(34, -32f, -58f, 160f),
-                G.Soldier(34, -8f, -33f, 180f, new Vector2(-8f, -27f)),
-                G.Heavy(34, -44f, -48f, 170f),
+                G.Soldier(34, -5f, -38f, 180f, new Vector2(-3f, -33f)),
+                G.Heavy(34, -44f, -54f, 170f),
                 G.Soldier(34, -20f, -54f, 170f),
             ],
             Props = [Ammo(-47f, 58f, 90f)],
@@ -110,18 +110,18 @@ internal static class FifthGroup
         {
             Enemies =
             [
-                G.Soldier(37, -16f, -19f, 100f),
-                G.Soldier(37, -48f, -49f, 120f, new Vector2(-38f, -49f)),
+                G.Soldier(37, -6f, -20f, 100f),
+                G.Soldier(37, -41f, -57f, 120f, new Vector2(-31f, -57f)),
                 G.Lookout(37, WestTower, ForestHarbour.TowerFloor, 100f),
-                G.Soldier(37, -24f, -51f, 100f),
-                G.Soldier(37, -2f, -21f, 90f),
-                G.Heavy(37, -13f, -45f, 100f),
-                G.Soldier(37, 7f, -44f, 90f),
-                G.Dog(37, -28f, -14f, 100f),
-                G.Dog(37, -8f, -12f, 90f),
-                G.Dog(37, 2f, -33f, 80f),
+                G.Soldier(37, -16f, -57f, 100f),
+                G.Soldier(37, 8f, -22f, 90f),
+                G.Heavy(37, -6f, -47f, 100f),
+                G.Soldier(37, 16f, -47f, 90f),
+                G.Dog(37, -18f, -14f, 100f),
+                G.Dog(37, 2f, -12f, 90f),
+                G.Dog(37, 12f, -35f, 80f),
                 G.Dog(37, -21f, -56f, 110f),
-                G.Dog(37, 12f, -16f, 90f),
+                G.Dog(37, 22f, -16f, 90f),
             ],
             Props = [Ammo(-75f, -11f, 0f), Ammo(-71f, -18f, 90f)],
         };
@@ -132,10 +132,10 @@ internal static class FifthGroup
         {
             Enemies =
             [
-                G.Soldier(38, 14f, -35f, 190f),
-                G.Soldier(38, 34f, -21f, 200f),
+                G.Soldier(38, 19f, -55f, 190f),
+                G.Soldier(38, 49f, -34f, 200f),
                 G.Lookout(38, WestTower, ForestHarbour.TowerFloor, 120f),
-                G.Soldier(38, 50f, -31f, 210f),
+                G.Soldier(38, 66f, -43f, 210f),
             ],
             Props = [new PropDefinition(PropKind.SpecialCar, new Vector2(-40f, -18f), 90f)],
         };
@@ -147,10 +147,10 @@ internal static class FifthGroup
             Enemies =
             [
                 G.Soldier(39, 34f, -54f, 200f),
-                G.Soldier(39, -41f, -27f, 150f, new Vector2(-33f, -29f)),
-                G.Soldier(39, 56f, -44f, 200f),
-                G.Soldier(39, -8f, -44f, 180f),
-                G.Soldier(39, 43f, -29f, 190f),
+                G.Soldier(39, -58f, -39f, 150f, new Vector2(-50f, -43f)),
+                G.Soldier(39, 71f, -57f, 200f),
+                G.Soldier(39, -10f, -56f, 180f),
+                G.Soldier(39, 60f, -41f, 190f),
             ],
             Props =
             [
@@ -167,22 +167,22 @@ internal static class FifthGroup
             [
                 G.Sentry(40, ForestHarbour.Warehouses[1], new Vector2(-4f, 40f), 180f),
                 G.Sentry(40, ForestHarbour.Warehouses[2], new Vector2(-4f, 40f), 200f),
-                G.Soldier(40, 5f, -50f, 180f),
-                G.Soldier(40, -2f, -31f, 180f, new Vector2(4f, -31f)),
-                G.Soldier(40, 12f, -32f, 190f),
-                G.Soldier(40, -16f, -34f, 170f),
-                G.Soldier(40, 26f, -22f, 200f),
-                G.Heavy(40, 1f, -48f, 180f),
-                G.Soldier(40, 24f, -47f, 200f, new Vector2(26f, -53f)),
+                G.Soldier(40, 6f, -56f, 180f),
+                G.Soldier(40, -2f, -37f, 180f, new Vector2(4f, -37f)),
+                G.Soldier(40, 11f, -35f, 190f),
+                G.Soldier(40, -17f, -40f, 170f),
+                G.Soldier(40, 29f, -27f, 200f),
+                G.Heavy(40, 1f, -54f, 180f),
+                G.Soldier(40, 26f, -53f, 200f, new Vector2(28f, -56f)),
                 G.Soldier(40, -23f, -54f, 160f),
-                G.Heavy(40, 6f, -46f, 180f),
-                G.Soldier(40, -33f, -31f, 160f),
-                G.Soldier(40, 41f, -32f, 210f),
-                G.Soldier(40, -7f, -24f, 180f),
-                G.Dog(40, -36f, -22f, 180f),
-                G.Dog(40, 38f, -17f, 200f),
-                G.Dog(40, -47f, -32f, 160f),
-                G.Dog(40, 53f, -24f, 220f),
+                G.Heavy(40, 7f, -52f, 180f),
+                G.Soldier(40, -35f, -37f, 160f),
+                G.Soldier(40, 44f, -37f, 210f),
+                G.Soldier(40, -7f, -30f, 180f),
+                G.Dog(40, -39f, -22f, 180f),
+                G.Dog(40, 42f, -22f, 200f),
+                G.Dog(40, -50f, -37f, 160f),
+                G.Dog(40, 57f, -28f, 220f),
             ],
             Props =
             [

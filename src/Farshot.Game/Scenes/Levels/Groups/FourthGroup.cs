@@ -35,12 +35,12 @@ internal static class FourthGroup
         {
             Enemies =
             [
-                G.Soldier(25, -4f, 3f, 180f, new Vector2(2f, 2f)),
-                G.Soldier(25, 10f, 1f, 190f),
-                G.Soldier(25, -26f, 15f, 160f, new Vector2(-36f, 15f)),
-                G.Soldier(25, 24f, 15f, 200f),
-                G.Soldier(25, -49f, 15f, 150f),
-                G.Soldier(25, 51f, 14f, 210f),
+                G.Soldier(25, -7f, -3f, 180f, new Vector2(2f, -3f)),
+                G.Soldier(25, 10f, -4f, 190f),
+                G.Soldier(25, -28f, 10f, 160f, new Vector2(-38f, 10f)),
+                G.Soldier(25, 26f, 10f, 200f),
+                G.Soldier(25, -52f, 11f, 150f),
+                G.Soldier(25, 54f, 10f, 210f),
             ],
             Props = [Companion(-2f, 83f, 180f)],
         };
@@ -52,13 +52,13 @@ internal static class FourthGroup
             Enemies =
             [
                 G.Sentry(26, House(0), new Vector2(-69f, 79f), 160f),
-                G.Soldier(26, -24f, -13f, 170f, new Vector2(-24f, 1f)),
-                G.Soldier(26, -52f, -20f, 150f),
-                G.Soldier(26, -22f, -27f, 160f),
-                G.Soldier(26, -43f, -24f, 150f, new Vector2(-53f, -24f)),
-                G.Soldier(26, -56f, 2f, 140f),
-                G.Soldier(26, -24f, 17f, 190f),
-                G.Heavy(26, -26f, -49f, 170f),
+                G.Soldier(26, -22f, -17f, 170f, new Vector2(-22f, -3f)),
+                G.Soldier(26, -51f, -25f, 150f),
+                G.Soldier(26, -20f, -32f, 160f),
+                G.Soldier(26, -42f, -26f, 150f, new Vector2(-52f, -29f)),
+                G.Soldier(26, -55f, -3f, 140f),
+                G.Soldier(26, -21f, 13f, 190f),
+                G.Heavy(26, -24f, -54f, 170f),
             ],
             Props = [Ammo(-66f, 81f, 90f)],
         };
@@ -69,12 +69,12 @@ internal static class FourthGroup
         {
             Enemies =
             [
-                G.Soldier(27, -25f, 13f, 160f, new Vector2(-17f, 13f)),
-                G.Soldier(27, 13f, 15f, 190f),
-                G.Soldier(27, 37f, 12f, 200f, new Vector2(49f, 17f)),
-                G.Soldier(27, -48f, 15f, 150f),
-                G.Soldier(27, 0f, 0f, 180f),
-                G.Soldier(27, 23f, 1f, 200f),
+                G.Soldier(27, -27f, 8f, 160f, new Vector2(-19f, 8f)),
+                G.Soldier(27, 14f, 15f, 190f),
+                G.Soldier(27, 37f, 15f, 200f, new Vector2(51f, 15f)),
+                G.Soldier(27, -51f, 11f, 150f),
+                G.Soldier(27, 0f, -5f, 180f),
+                G.Soldier(27, 24f, -4f, 200f),
                 G.Sentry(27, House(2), new Vector2(0f, 79f), 190f),
                 G.Sentry(27, House(1), new Vector2(0f, 79f), 170f),
             ],
@@ -106,17 +106,17 @@ internal static class FourthGroup
         {
             Enemies =
             [
-                G.Soldier(29, -23f, 0f, 170f),
-                G.Soldier(29, -49f, -18f, 160f, new Vector2(-59f, -18f)),
+                G.Soldier(29, -19f, -7f, 170f),
+                G.Soldier(29, -47f, -26f, 160f, new Vector2(-57f, -26f)),
                 G.Sentry(29, House(0), new Vector2(-74f, 75f), 160f),
-                G.Soldier(29, -28f, 19f, 150f),
-                G.Soldier(29, -11f, 18f, 180f),
-                G.Heavy(29, -25f, -23f, 170f),
-                G.Dog(29, -43f, 30f, 160f),
-                G.Dog(29, -26f, 39f, 180f),
-                G.Dog(29, -56f, 19f, 200f),
-                G.Dog(29, -14f, 30f, 170f),
-                G.Dog(29, -38f, 9f, 190f),
+                G.Soldier(29, -23f, 13f, 150f),
+                G.Soldier(29, -5f, 13f, 180f),
+                G.Heavy(29, -24f, -30f, 170f),
+                G.Dog(29, -38f, 23f, 160f),
+                G.Dog(29, -20f, 31f, 180f),
+                G.Dog(29, -54f, 11f, 200f),
+                G.Dog(29, -8f, 25f, 170f),
+                G.Dog(29, -34f, 2f, 190f),
             ],
             Props = [Ammo(-76f, 73f, 30f)],
         };
@@ -127,10 +127,10 @@ internal static class FourthGroup
         {
             Enemies =
             [
-                G.Soldier(30, -16f, 0f, 180f),
-                G.Soldier(30, 10f, 13f, 200f),
+                G.Soldier(30, -28f, -13f, 180f),
+                G.Soldier(30, 1f, -2f, 200f),
                 G.Sentry(30, House(1), new Vector2(40f, 60f), 170f),
-                G.Soldier(30, -57f, 19f, 150f),
+                G.Soldier(30, -73f, 12f, 150f),
             ],
             Props = [new PropDefinition(PropKind.SpecialCar, new Vector2(-30f, 44f), 90f)],
         };
@@ -141,11 +141,11 @@ internal static class FourthGroup
         {
             Enemies =
             [
-                G.Soldier(31, 31f, -55f, 200f),
-                G.Soldier(31, -36f, -18f, 150f, new Vector2(-28f, -22f)),
+                G.Soldier(31, 36f, -73f, 200f),
+                G.Soldier(31, -38f, -42f, 150f, new Vector2(-37f, -38f)),
                 G.Sentry(31, House(2), new Vector2(0f, 44f), 180f),
                 G.Soldier(31, -7f, -76f, 180f),
-                G.Soldier(31, 23f, -68f, 190f),
+                G.Soldier(31, 25f, -78f, 190f),
             ],
             Props =
             [
@@ -164,20 +164,20 @@ internal static class FourthGroup
                 G.Sentry(32, House(2), new Vector2(0f, 64f), 190f),
                 G.Sentry(32, House(3), new Vector2(0f, 64f), 200f),
                 G.Sentry(32, House(0), new Vector2(0f, 64f), 160f),
-                G.Soldier(32, -4f, 3f, 180f, new Vector2(2f, 2f)),
-                G.Soldier(32, 12f, 1f, 190f),
-                G.Soldier(32, -27f, 16f, 160f),
-                G.Soldier(32, 27f, 16f, 200f, new Vector2(37f, 16f)),
-                G.Heavy(32, 0f, -20f, 180f),
-                G.Soldier(32, -35f, -33f, 170f, new Vector2(-35f, -43f)),
-                G.Soldier(32, 35f, -33f, 190f),
-                G.Heavy(32, 0f, -54f, 180f),
-                G.Soldier(32, -24f, -64f, 170f),
-                G.Soldier(32, 22f, -64f, 190f, new Vector2(16f, -64f)),
-                G.Soldier(32, 47f, -12f, 200f),
-                G.Dog(32, -15f, 27f, 180f),
-                G.Dog(32, 16f, 31f, 200f),
-                G.Dog(32, 36f, 31f, 220f),
+                G.Soldier(32, -7f, -3f, 180f, new Vector2(2f, -3f)),
+                G.Soldier(32, 13f, -4f, 190f),
+                G.Soldier(32, -29f, 12f, 160f),
+                G.Soldier(32, 29f, 15f, 200f, new Vector2(37f, 15f)),
+                G.Heavy(32, 0f, -25f, 180f),
+                G.Soldier(32, -37f, -38f, 170f, new Vector2(-37f, -48f)),
+                G.Soldier(32, 37f, -38f, 190f),
+                G.Heavy(32, 0f, -59f, 180f),
+                G.Soldier(32, -25f, -69f, 170f),
+                G.Soldier(32, 23f, -69f, 190f, new Vector2(17f, -69f)),
+                G.Soldier(32, 50f, -16f, 200f),
+                G.Dog(32, -17f, 22f, 180f),
+                G.Dog(32, 18f, 27f, 200f),
+                G.Dog(32, 40f, 28f, 220f),
             ],
             Props =
             [

@@ -33,10 +33,10 @@ internal static class SecondGroup
         {
             Enemies =
             [
-                G.Soldier(9, -3f, 1f, 180f, new Vector2(3f, 1f)),
-                G.Soldier(9, 10f, 2f, 200f),
-                G.Soldier(9, -22f, 12f, 150f, new Vector2(-14f, 16f)),
-                G.Soldier(9, 22f, 14f, 210f),
+                G.Soldier(9, 1f, -2f, 180f, new Vector2(7f, -2f)),
+                G.Soldier(9, 14f, -1f, 200f),
+                G.Soldier(9, -18f, 8f, 150f, new Vector2(-10f, 12f)),
+                G.Soldier(9, 26f, 12f, 210f),
             ],
             Props = [Companion(-74f, 66f, 160f)],
         };
@@ -47,12 +47,12 @@ internal static class SecondGroup
         {
             Enemies =
             [
-                G.Soldier(10, 40f, -22f, 120f, new Vector2(40f, -34f)),
-                G.Soldier(10, 28f, -16f, 150f),
-                G.Soldier(10, 24f, -30f, 160f, new Vector2(14f, -30f)),
+                G.Soldier(10, 39f, -27f, 120f, new Vector2(39f, -39f)),
+                G.Soldier(10, 26f, -21f, 150f),
+                G.Soldier(10, 22f, -35f, 160f, new Vector2(12f, -35f)),
                 G.Sentry(10, DesertTown.Houses[5], new Vector2(64f, 76f), 150f),
-                G.Soldier(10, 38f, 12f, 180f, new Vector2(26f, 14f)),
-                G.Soldier(10, 56f, -4f, 200f),
+                G.Soldier(10, 36f, 7f, 180f, new Vector2(24f, 9f)),
+                G.Soldier(10, 56f, -9f, 200f),
             ],
         };
 
@@ -62,10 +62,10 @@ internal static class SecondGroup
         {
             Enemies =
             [
-                G.Soldier(11, -30f, 14f, 160f, new Vector2(-18f, 14f)),
-                G.Soldier(11, -6f, 16f, 180f),
-                G.Soldier(11, 14f, 20f, 200f, new Vector2(22f, 24f)),
-                G.Soldier(11, -16f, 30f, 150f),
+                G.Soldier(11, -28f, 9f, 160f, new Vector2(-16f, 9f)),
+                G.Soldier(11, -3f, 12f, 180f),
+                G.Soldier(11, 18f, 17f, 200f, new Vector2(26f, 21f)),
+                G.Soldier(11, -13f, 26f, 150f),
                 G.Lookout(11, DesertTown.WaterTower, DesertTown.TowerFloor, 160f),
             ],
             Props = [new PropDefinition(PropKind.SniperPost, new Vector2(-56f, 76.2f))],
@@ -148,17 +148,17 @@ internal static class SecondGroup
                 G.Lookout(16, DesertTown.WaterTower, DesertTown.TowerFloor, 150f),
                 G.Sentry(16, DesertTown.Houses[1], new Vector2(56f, 56f), 160f),
                 G.Sentry(16, DesertTown.Houses[5], new Vector2(56f, 56f), 140f),
-                G.Soldier(16, -3f, 1f, 180f, new Vector2(3f, 1f)),
-                G.Soldier(16, 10f, -18f, 170f),
-                G.Soldier(16, -12f, -26f, 180f, new Vector2(-12f, -16f)),
-                G.Heavy(16, 0f, -40f, 180f, new Vector2(8f, -40f)),
-                G.Soldier(16, 24f, -37f, 200f),
-                G.Soldier(16, -30f, -34f, 160f),
-                G.Heavy(16, 4f, -56f, 180f),
-                G.Soldier(16, 38f, -20f, 220f, new Vector2(38f, -40f)),
-                G.Dog(16, 20f, 24f, 200f),
-                G.Dog(16, 30f, 30f, 220f),
-                G.Dog(16, 6f, 16f, 180f),
+                G.Soldier(16, -7f, -2f, 180f, new Vector2(-1f, -2f)),
+                G.Soldier(16, 7f, -22f, 170f),
+                G.Soldier(16, -15f, -30f, 180f, new Vector2(-15f, -20f)),
+                G.Heavy(16, -3f, -44f, 180f, new Vector2(5f, -44f)),
+                G.Soldier(16, 22f, -42f, 200f),
+                G.Soldier(16, -33f, -38f, 160f),
+                G.Heavy(16, 2f, -61f, 180f),
+                G.Soldier(16, 39f, -25f, 220f, new Vector2(39f, -45f)),
+                G.Dog(16, 16f, 21f, 200f),
+                G.Dog(16, 26f, 26f, 220f),
+                G.Dog(16, 2f, 13f, 180f),
             ],
             Props =
             [
