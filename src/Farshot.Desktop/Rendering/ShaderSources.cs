@@ -8,6 +8,9 @@ internal static class ShaderSources
     /// mesh keeps its per-instance slots between draws, and a vertex attribute left there would read per
     /// instance. Each instance's colour rides in the unused bottom row of its transform (an affine
     /// matrix has 0 0 0 1 there), so one draw call per shape carries every colour; it tints the vertex colours.
+    /// The light terms vary slowly across a face, so they are worked out here, per vertex, and only the
+    /// shadow, the surface detail and the fog are left to each pixel: under software GL every pixel's
+    /// instruction counts.
     /// </summary>
     public const string WorldVertex = """
         #version 330
@@ -17,12 +20,15 @@ internal static class ShaderSources
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform mat4 lightViewProjection;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 viewPosition;
+        out vec3 fragToEye;
         out vec4 fragColor;
         out vec3 fragLocal;
         out vec3 fragScale;
-        out vec4 fragLight;
+        out vec3 fragLight;
+        out vec3 fragTerms;
+        out vec2 fragPlane;
         void main()
         {
             mat4 model = instanceTransform;
@@ -35,12 +41,22 @@ internal static class ShaderSources
             // Normals go through the inverse transpose; for rotation times scale that is the basis over scale squared.
             mat3 basis = mat3(model);
             vec3 scaleSquared = max(vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2])), vec3(1e-8));
-            fragNormal = basis * (vertexNormal / scaleSquared);
-            fragWorld = world.xyz;
+            vec3 normal = normalize(basis * (vertexNormal / scaleSquared));
+            fragToEye = viewPosition - world.xyz;
             fragLocal = vertexPosition;
             fragScale = sqrt(scaleSquared);
-            // Looked up a little off the surface, so that a face never shadows itself.
-            fragLight = lightViewProjection * vec4(world.xyz + normalize(fragNormal) * 0.06, 1.0);
+            // The sun's picture is an orthographic one: no division by w. Looked up a little off the
+            // surface, so that a face never shadows itself.
+            fragLight = (lightViewProjection * vec4(world.xyz + normal * 0.06, 1.0)).xyz * 0.5 + 0.5;
+            vec3 toLight = -lightDirection;
+            // Light wraps a little past the terminator, so shaded sides keep their shape.
+            float diffuse = clamp((dot(normal, toLight) + 0.2) / 1.2, 0.0, 1.0);
+            float shine = pow(max(dot(normal, normalize(toLight + normalize(fragToEye))), 0.0), 24.0) * 0.12 * step(0.0001, diffuse);
+            // Sky light from above, a little bounce from below.
+            fragTerms = vec3(diffuse, shine, mix(0.8, 1.3, 0.5 + 0.5 * normal.y));
+            // Surface detail is laid on the plane the face turns to most; for a box face that is the same at every corner.
+            vec3 facing = abs(normal);
+            fragPlane = facing.y > 0.5 ? world.xz : facing.x > facing.z ? world.zy : world.xy;
             gl_Position = mvp * world;
         }
         """;
@@ -51,22 +67,20 @@ internal static class ShaderSources
     /// </summary>
     public const string WorldFragment = """
         #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
+        in vec3 fragToEye;
         in vec4 fragColor;
         in vec3 fragLocal;
         in vec3 fragScale;
-        in vec4 fragLight;
-        uniform vec3 lightDirection;
+        in vec3 fragLight;
+        in vec3 fragTerms;
+        in vec2 fragPlane;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform int unlit;
         uniform int boxEdges;
         uniform float shadowStrength;
-        uniform float shadowTexel;
         uniform sampler2D shadowMap;
         out vec4 finalColor;
 
@@ -77,7 +91,7 @@ internal static class ShaderSources
             return fract(p.x * p.y * (p.x + p.y));
         }
 
-        // Value noise on the plane the surface faces most: four lattice points instead of eight.
+        // Value noise: four lattice points, blended smoothly.
         float noise(vec2 x)
         {
             vec2 i = floor(x);
@@ -86,27 +100,17 @@ internal static class ShaderSources
             return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
         }
 
+        // One look into the sun's picture; outside it, or beyond its depth, everything is lit.
         float sunlight()
         {
-            if (shadowStrength <= 0.0)
-                return 1.0;
-            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0)
-                return 1.0;
-            // Four neighbouring texels, their verdicts blended by where the point falls between them: soft edges.
-            float bias = 0.0006;
-            vec2 texels = p.xy / shadowTexel - 0.5;
-            vec2 between = fract(texels);
-            vec2 base = (floor(texels) + 0.5) * shadowTexel;
-            float s00 = step(p.z - bias, texture(shadowMap, base).r);
-            float s10 = step(p.z - bias, texture(shadowMap, base + vec2(shadowTexel, 0.0)).r);
-            float s01 = step(p.z - bias, texture(shadowMap, base + vec2(0.0, shadowTexel)).r);
-            float s11 = step(p.z - bias, texture(shadowMap, base + vec2(shadowTexel)).r);
-            float lit = mix(mix(s00, s10, between.x), mix(s01, s11, between.x), between.y);
+            vec3 p = fragLight;
+            // The picture is filtered, so its depth runs smoothly from a caster's to the ground's across
+            // one texel: a verdict eased over a short depth step gives soft, unstepped edges.
+            float shadowed = clamp((p.z - 0.0006 - texture(shadowMap, p.xy).r) * 1500.0, 0.0, 1.0);
             // The shadow fades out towards the edge of the shadowed box rather than stopping at a line.
             vec2 edge = min(p.xy, 1.0 - p.xy);
-            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
-            return 1.0 - (1.0 - lit) * shadowStrength * fade;
+            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * step(p.z, 1.0);
+            return 1.0 - shadowed * shadowStrength * fade;
         }
 
         void main()
@@ -116,40 +120,27 @@ internal static class ShaderSources
                 finalColor = fragColor;
                 return;
             }
-            vec3 normal = normalize(fragNormal);
-            vec3 toLight = -lightDirection;
-            // Light wraps a little past the terminator, so shaded sides keep their shape.
-            float diffuse = clamp((dot(normal, toLight) + 0.2) / 1.2, 0.0, 1.0);
-            // Faces turned from the sun are dark anyway: only the lit ones look their shadow up.
-            if (diffuse > 0.0)
-                diffuse *= sunlight();
-            // Sky light from above, a little bounce from below.
-            vec3 ambient = ambientColor * mix(0.8, 1.3, 0.5 + 0.5 * normal.y);
-            vec3 toEye = normalize(viewPosition - fragWorld);
-            float shine = pow(max(dot(normal, normalize(toLight + toEye)), 0.0), 24.0) * 0.12 * step(0.0001, diffuse);
-
-            // Surface detail: blotches and grain in world space, so nothing is one flat colour. It melts
-            // into flat colour far off, where it would only shimmer, and is not worked out there at all.
-            float distance = length(viewPosition - fragWorld);
-            float detail = 1.0;
-            if (distance < 110.0)
-            {
-                vec3 facing = abs(normal);
-                vec2 plane = facing.y > 0.5 ? fragWorld.xz : facing.x > facing.z ? fragWorld.zy : fragWorld.xy;
-                float grain = noise(plane * 0.45) * 0.6 + noise(plane * 2.3 + 17.0) * 0.4;
-                detail = mix(mix(0.86, 1.1, grain), 1.0, distance / 110.0);
-            }
-            if (boxEdges == 1 && distance < 110.0)
+            float lit = shadowStrength > 0.0 && fragTerms.x > 0.0 ? sunlight() : 1.0;
+            // Blotches and grain in world space, so nothing is one flat colour. It melts into flat colour
+            // far off, where it would only shimmer.
+            float distance = length(fragToEye);
+            float near = clamp(1.0 - distance / 110.0, 0.0, 1.0);
+            float grain = noise(fragPlane * 0.45) * 0.6 + noise(fragPlane * 2.3 + 17.0) * 0.4;
+            float detail = mix(1.0, mix(0.86, 1.1, grain), near);
+            if (boxEdges == 1)
             {
                 // Edges of boxes darken a little, and tall walls show courses.
                 vec3 fromEdge = (0.5 - abs(fragLocal)) * fragScale;
-                vec3 across = abs(normal);
-                float nearest = across.x > 0.5 ? min(fromEdge.y, fromEdge.z) : across.y > 0.5 ? min(fromEdge.x, fromEdge.z) : min(fromEdge.x, fromEdge.y);
-                detail *= mix(0.78, 1.0, smoothstep(0.0, 0.07, nearest));
-                if (fragScale.y > 1.4 && across.y < 0.5)
-                    detail *= mix(0.93, 1.0, smoothstep(0.0, 0.03, abs(fract(fragWorld.y / 0.32) - 0.5) * 0.32 - 0.01));
+                vec3 inFace = step(abs(fragLocal) * 2.0, vec3(0.999));
+                // The face's own axis is the one at its bound: lift it out of the nearest edge.
+                vec3 distances = mix(vec3(1e3), fromEdge, inFace);
+                float nearest = min(distances.x, min(distances.y, distances.z));
+                float course = fragScale.y > 1.4 && inFace.y > 0.5
+                    ? mix(0.93, 1.0, smoothstep(0.0, 0.03, abs(fract((fragLocal.y * fragScale.y) / 0.32) - 0.5) * 0.32 - 0.01))
+                    : 1.0;
+                detail *= mix(1.0, mix(0.78, 1.0, smoothstep(0.0, 0.07, nearest)) * course, near);
             }
-            vec3 color = fragColor.rgb * detail * (ambient + lightColor * diffuse * 0.9) + lightColor * shine;
+            vec3 color = fragColor.rgb * detail * (ambientColor * fragTerms.z + lightColor * (fragTerms.x * lit * 0.9)) + lightColor * (fragTerms.y * lit);
             float fog = 1.0 - exp(-(fogDensity * distance) * (fogDensity * distance));
             finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)), fragColor.a);
         }

@@ -39,6 +39,8 @@ internal sealed unsafe class ShadowMap : IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR32,
         };
+        // Filtered, so that one look at it gives a smooth edge (see the world shader's sunlight).
+        Raylib.SetTextureFilter(Depth, TextureFilter.Bilinear);
         Rlgl.FramebufferAttach(_framebuffer, Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         IsUsable = Rlgl.FramebufferComplete(_framebuffer);
     }

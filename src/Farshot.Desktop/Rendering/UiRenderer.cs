@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Text;
 using Farshot.Engine.Runtime;
 using Farshot.Engine.UI;
 using Raylib_cs;
@@ -10,14 +11,16 @@ namespace Farshot.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI's draw list back to front: panels, pictures and outlines as triangles, labels in the
-/// bundled font. The engine's UI counts pixels from the bottom-left; the screen from the top-left.
+/// bundled font, all on one atlas so the whole UI is a draw call or two. The engine's UI counts pixels
+/// from the bottom-left; the screen from the top-left.
 /// </summary>
-internal sealed class UiRenderer(FontLibrary fonts)
+internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
 {
     private const float LineSpacing = 1.18f;
-    private const int VerticesPerChunk = 3000;
 
     private readonly UiTessellator _tessellator = new();
+    private readonly UiAtlas _atlas = new();
+    private readonly UiBatch _batch = new();
     private readonly ConditionalWeakTable<Label, LabelLayout> _layouts = [];
     private int _screenHeight;
 
@@ -26,6 +29,7 @@ internal sealed class UiRenderer(FontLibrary fonts)
         _screenHeight = runtime.Screen.Height;
         var scale = runtime.Screen.UiScale;
         var items = runtime.Ui.DrawList;
+        _batch.Begin(_atlas.FirstPage());
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -39,6 +43,7 @@ internal sealed class UiRenderer(FontLibrary fonts)
                     break;
             }
         }
+        _batch.End();
     }
 
     /// <summary>The busy indicator: the screen dimmed and a turning arc in its middle.</summary>
@@ -50,8 +55,12 @@ internal sealed class UiRenderer(FontLibrary fonts)
         var radius = 46f * uiScale;
         var start = (float)(seconds * 300.0 % 360.0);
         _tessellator.Arc(new Vector2(width / 2f, height / 2f), radius, radius - 11f * uiScale, start, 280f, EngineColor.White);
-        Emit();
+        _batch.Begin(_atlas.FirstPage());
+        _batch.Triangles(_tessellator.Triangles, _screenHeight);
+        _batch.End();
     }
+
+    public void Dispose() => _atlas.Dispose();
 
     private void DrawImage(Image image, ScreenRect rect, float scale)
     {
@@ -68,29 +77,7 @@ internal sealed class UiRenderer(FontLibrary fonts)
         }
         if (image.OutlineWidth > 0f)
             _tessellator.Outline(rect, image.CornerRadius * scale, MathF.Max(1f, image.OutlineWidth * scale), image.OutlineColor);
-        Emit();
-    }
-
-    private void Emit()
-    {
-        var triangles = _tessellator.Triangles;
-        if (triangles.Count == 0)
-            return;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        for (var start = 0; start < triangles.Count; start += VerticesPerChunk)
-        {
-            var end = Math.Min(triangles.Count, start + VerticesPerChunk);
-            Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (var i = start; i < end; i++)
-            {
-                var vertex = triangles[i];
-                Rlgl.Color4ub(vertex.Color.R, vertex.Color.G, vertex.Color.B, vertex.Color.A);
-                Rlgl.Vertex2f(vertex.Position.X, _screenHeight - vertex.Position.Y);
-            }
-            Rlgl.End();
-        }
-        Rlgl.SetTexture(0);
+        _batch.Triangles(_tessellator.Triangles, _screenHeight);
     }
 
     private void DrawLabel(Label label, ScreenRect rect, float scale)
@@ -100,7 +87,7 @@ internal sealed class UiRenderer(FontLibrary fonts)
         var pixels = MathF.Max(1f, label.FontSize * scale);
         var font = fonts.Get(label.Bold, pixels);
         var layout = _layouts.GetValue(label, static _ => new LabelLayout());
-        layout.Update(label.Text, font, pixels, label.Wrap ? rect.Width : 0f);
+        layout.Update(label.Text, font, pixels, label.Wrap ? rect.Width : 0f, _atlas);
 
         var lineHeight = pixels * LineSpacing;
         var blockHeight = lineHeight * (layout.Lines.Count - 1) + pixels;
@@ -111,8 +98,7 @@ internal sealed class UiRenderer(FontLibrary fonts)
             TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => top + rect.Height - blockHeight,
             _ => top + (rect.Height - blockHeight) / 2f,
         };
-        var color = WorldRenderer.ToRaylib(label.Color);
-        var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(label.Color.A * 0.55f));
+        var shadow = new EngineColor(0, 0, 0, (byte)(label.Color.A * 0.55f));
         var shadowOffset = MathF.Max(1f, MathF.Round(pixels * 0.05f));
         for (var i = 0; i < layout.Lines.Count; i++)
         {
@@ -124,13 +110,15 @@ internal sealed class UiRenderer(FontLibrary fonts)
             };
             // Whole pixels keep the glyphs sharp.
             var position = new Vector2(MathF.Round(x), MathF.Round(y + i * lineHeight));
+            var first = layout.LineStarts[i];
+            var end = i + 1 < layout.Lines.Count ? layout.LineStarts[i + 1] : layout.Glyphs.Count;
             if (label.Shadow)
-                Raylib.DrawTextEx(font, layout.Lines[i], position + new Vector2(shadowOffset), pixels, 0f, shadow);
-            Raylib.DrawTextEx(font, layout.Lines[i], position, pixels, 0f, color);
+                _batch.Glyphs(layout.Glyphs, first, end, position + new Vector2(shadowOffset), layout.Padding, layout.Page, shadow);
+            _batch.Glyphs(layout.Glyphs, first, end, position, layout.Padding, layout.Page, label.Color);
         }
     }
 
-    /// <summary>A label's lines and their widths, kept until its text, size or width changes.</summary>
+    /// <summary>A label's lines, their widths and glyphs, kept until its text, size or width changes.</summary>
     private sealed class LabelLayout
     {
         private string? _text;
@@ -142,7 +130,18 @@ internal sealed class UiRenderer(FontLibrary fonts)
 
         public List<float> Widths { get; } = [];
 
-        public void Update(string text, Font font, float pixels, float wrapWidth)
+        /// <summary>Every line's drawn glyphs, one line after another.</summary>
+        public List<GlyphQuad> Glyphs { get; } = [];
+
+        /// <summary>Where each line's glyphs start in <see cref="Glyphs"/>.</summary>
+        public List<int> LineStarts { get; } = [];
+
+        public AtlasPage Page { get; private set; }
+
+        /// <summary>The empty margin drawn round each glyph, in screen pixels.</summary>
+        public float Padding { get; private set; }
+
+        public void Update(string text, Font font, float pixels, float wrapWidth, UiAtlas atlas)
         {
             if (text == _text && pixels == _pixels && wrapWidth == _width && font.Texture.Id == _fontTexture)
                 return;
@@ -154,6 +153,37 @@ internal sealed class UiRenderer(FontLibrary fonts)
             Widths.Clear();
             foreach (var line in Lines)
                 Widths.Add(Raylib.MeasureTextEx(font, line, pixels, 0f).X);
+            var placed = atlas.Find(font);
+            Page = placed.Page;
+            var scale = pixels / font.BaseSize;
+            Padding = font.GlyphPadding * scale;
+            Glyphs.Clear();
+            LineStarts.Clear();
+            foreach (var line in Lines)
+            {
+                LineStarts.Add(Glyphs.Count);
+                AddGlyphs(line, font, scale, placed);
+            }
+        }
+
+        private unsafe void AddGlyphs(string line, Font font, float scale, AtlasFont placed)
+        {
+            var advance = 0f;
+            var padding = (float)font.GlyphPadding;
+            foreach (var rune in line.EnumerateRunes())
+            {
+                var index = Raylib.GetGlyphIndex(font, rune.Value);
+                var glyph = font.Glyphs[index];
+                var rec = font.Recs[index];
+                if (rune != new Rune(' ') && rune != new Rune('\t'))
+                {
+                    var size = new Vector2((rec.Width + 2f * padding) * scale, (rec.Height + 2f * padding) * scale);
+                    var min = (placed.Origin + new Vector2(rec.X - padding, rec.Y - padding)) / placed.Page.Size;
+                    var max = (placed.Origin + new Vector2(rec.X - padding + rec.Width + 2f * padding, rec.Y - padding + rec.Height + 2f * padding)) / placed.Page.Size;
+                    Glyphs.Add(new GlyphQuad(advance, new Vector2(glyph.OffsetX * scale, glyph.OffsetY * scale), size, min, max));
+                }
+                advance += glyph.AdvanceX == 0 ? rec.Width * scale : glyph.AdvanceX * scale;
+            }
         }
     }
 }

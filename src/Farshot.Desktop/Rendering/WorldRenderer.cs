@@ -40,7 +40,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Dictionary<StaticMesh, OwnMesh> _ownMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<OwnMesh> _ownMeshList = [];
     private readonly int _lightDirectionLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _fogColorLoc, _fogDensityLoc, _unlitLoc, _boxEdgesLoc;
-    private readonly int _lightViewProjectionLoc, _shadowStrengthLoc, _shadowTexelLoc;
+    private readonly int _lightViewProjectionLoc, _shadowStrengthLoc;
     private readonly int _skyInverseLoc, _skyResolutionLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc, _skySunSizeLoc;
     private EngineCamera? _camera;
     private DirectionalLight? _light;
@@ -66,7 +66,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _boxEdgesLoc = Raylib.GetShaderLocation(_world, "boxEdges");
         _lightViewProjectionLoc = Raylib.GetShaderLocation(_world, "lightViewProjection");
         _shadowStrengthLoc = Raylib.GetShaderLocation(_world, "shadowStrength");
-        _shadowTexelLoc = Raylib.GetShaderLocation(_world, "shadowTexel");
         _skyInverseLoc = Raylib.GetShaderLocation(_sky, "inverseViewProjection");
         _skyResolutionLoc = Raylib.GetShaderLocation(_sky, "resolution");
         _skyCameraLoc = Raylib.GetShaderLocation(_sky, "cameraPosition");
@@ -147,7 +146,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.SetShaderValue(_world, _fogDensityLoc, MathF.Max(0f, settings.FogDensity), ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(_world, _lightViewProjectionLoc, Matrix4x4.Transpose(_shadows.LightViewProjection));
         Raylib.SetShaderValue(_world, _shadowStrengthLoc, shadowed ? Math.Clamp(settings.ShadowStrength, 0f, 1f) : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_world, _shadowTexelLoc, 1f / ShadowMap.Size, ShaderUniformDataType.Float);
         DrawBatches(seeThrough: false);
         DrawSky(settings, viewProjection, position, lightDirection, lightColor);
         // See-through shapes go last and leave the depth buffer alone, so they never hide what lies behind.
