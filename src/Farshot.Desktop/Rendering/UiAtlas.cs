@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Farshot.Desktop.Rendering;
@@ -22,6 +23,8 @@ internal sealed class UiAtlas : IDisposable
     {
         foreach (var page in _pages)
             Raylib.UnloadTexture(page.Texture);
+        foreach (var font in _fonts.Values)
+            FreeRecs(font.Font);
         _pages.Clear();
         _fonts.Clear();
     }
@@ -57,8 +60,25 @@ internal sealed class UiAtlas : IDisposable
         }
         var pixels = GlyphPixels(font, width, height);
         Raylib.UpdateTextureRec(page.Texture, new Rectangle(origin.X, origin.Y, width, height), pixels);
-        return new AtlasFont(page.Info, origin);
+        return new AtlasFont(page.Info, origin, OnPage(font, page.Texture, origin));
     }
+
+    // The same glyphs, read from the page: only the texture and the rectangles differ.
+    private static unsafe Font OnPage(Font font, Texture2D page, Vector2 origin)
+    {
+        var recs = (Rectangle*)NativeMemory.Alloc((nuint)font.GlyphCount, (nuint)sizeof(Rectangle));
+        for (var g = 0; g < font.GlyphCount; g++)
+        {
+            var rec = font.Recs[g];
+            recs[g] = new Rectangle(rec.X + origin.X, rec.Y + origin.Y, rec.Width, rec.Height);
+        }
+        var moved = font;
+        moved.Texture = page;
+        moved.Recs = recs;
+        return moved;
+    }
+
+    private static unsafe void FreeRecs(Font font) => NativeMemory.Free(font.Recs);
 
     // The font's atlas rebuilt from its glyph images: white everywhere, coverage in alpha.
     private static unsafe byte[] GlyphPixels(Font font, int width, int height)

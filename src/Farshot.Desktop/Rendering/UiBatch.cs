@@ -5,7 +5,7 @@ using EngineColor = Farshot.Engine.Rendering.Color;
 namespace Farshot.Desktop.Rendering;
 
 /// <summary>
-/// Feeds UI triangles and glyphs to the immediate-mode batch on the UI atlas, in the order given, so they
+/// Feeds UI triangles and text to the immediate-mode batch on the UI atlas, in the order given, so they
 /// stay one draw call until the atlas page changes. Everything goes in as quads (a triangle repeats its
 /// last corner), the batch's own mode: starting another mode would drop the texture just chosen.
 /// Colour and texture coordinates are sent only when they change: they are state the batch copies
@@ -18,6 +18,7 @@ internal sealed class UiBatch
     private AtlasPage _page;
     private EngineColor _color;
     private Vector2 _uv;
+    private bool _uvStale;
 
     /// <summary>Starts a UI pass on <paramref name="page"/>.</summary>
     public void Begin(AtlasPage page)
@@ -38,7 +39,8 @@ internal sealed class UiBatch
     {
         if (triangles.Count == 0)
             return;
-        SetUv(_page.White);
+        SetUv(_page.White, force: _uvStale);
+        _uvStale = false;
         for (var start = 0; start < triangles.Count; start += TrianglesPerChunk * 3)
         {
             var end = Math.Min(triangles.Count, start + TrianglesPerChunk * 3);
@@ -55,45 +57,24 @@ internal sealed class UiBatch
         }
     }
 
-    /// <summary>Glyphs <paramref name="start"/> to <paramref name="end"/> of a line whose top-left is at <paramref name="origin"/> (screen pixels from the top).</summary>
-    public void Glyphs(List<GlyphQuad> glyphs, int start, int end, Vector2 origin, float padding, AtlasPage page, EngineColor color)
+    /// <summary>
+    /// A line of text at <paramref name="position"/> (screen pixels from the top), drawn by the library
+    /// from the atlas font, in the same draw as the shapes around it.
+    /// </summary>
+    public unsafe void Text(AtlasFont font, byte[] line, Vector2 position, float pixels, EngineColor color)
     {
-        if (end <= start)
-            return;
-        if (page.TextureId != _page.TextureId)
-        {
-            _page = page;
-            Rlgl.SetTexture(page.TextureId);
-        }
-        Rlgl.CheckRenderBatchLimit((end - start) * 4);
-        Rlgl.Begin(DrawMode.Quads);
-        SetColor(color);
-        for (var i = start; i < end; i++)
-        {
-            var glyph = glyphs[i];
-            // The same sums, in the same order, as the library's own text drawing, so glyphs land on the same pixels.
-            var x = origin.X + glyph.Advance + glyph.Bearing.X - padding;
-            var y = origin.Y + glyph.Bearing.Y - padding;
-            var right = x + glyph.Size.X;
-            var bottom = y + glyph.Size.Y;
-            Corner(glyph.UvMin.X, glyph.UvMin.Y, x, y);
-            Corner(glyph.UvMin.X, glyph.UvMax.Y, x, bottom);
-            Corner(glyph.UvMax.X, glyph.UvMax.Y, right, bottom);
-            Corner(glyph.UvMax.X, glyph.UvMin.Y, right, y);
-        }
-        Rlgl.End();
+        fixed (byte* text = line)
+            Raylib.DrawTextEx(font.Font, (sbyte*)text, position, pixels, 0f, new Color(color.R, color.G, color.B, color.A));
+        // The library set its own colour and texture coordinates, and may have changed the page.
+        _page = font.Page;
+        SetColor(color, force: true);
+        _uvStale = true;
     }
 
     private void Vertex(UiVertex vertex, float screenHeight)
     {
         SetColor(vertex.Color);
         Rlgl.Vertex2f(vertex.Position.X, screenHeight - vertex.Position.Y);
-    }
-
-    private void Corner(float u, float v, float x, float y)
-    {
-        SetUv(new Vector2(u, v));
-        Rlgl.Vertex2f(x, y);
     }
 
     private void SetColor(EngineColor color, bool force = false)

@@ -110,15 +110,13 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
             };
             // Whole pixels keep the glyphs sharp.
             var position = new Vector2(MathF.Round(x), MathF.Round(y + i * lineHeight));
-            var first = layout.LineStarts[i];
-            var end = i + 1 < layout.Lines.Count ? layout.LineStarts[i + 1] : layout.Glyphs.Count;
             if (label.Shadow)
-                _batch.Glyphs(layout.Glyphs, first, end, position + new Vector2(shadowOffset), layout.Padding, layout.Page, shadow);
-            _batch.Glyphs(layout.Glyphs, first, end, position, layout.Padding, layout.Page, label.Color);
+                _batch.Text(layout.Font, layout.Utf8Lines[i], position + new Vector2(shadowOffset), pixels, shadow);
+            _batch.Text(layout.Font, layout.Utf8Lines[i], position, pixels, label.Color);
         }
     }
 
-    /// <summary>A label's lines, their widths and glyphs, kept until its text, size or width changes.</summary>
+    /// <summary>A label's lines and their widths, kept until its text, size or width changes.</summary>
     private sealed class LabelLayout
     {
         private string? _text;
@@ -130,16 +128,10 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
 
         public List<float> Widths { get; } = [];
 
-        /// <summary>Every line's drawn glyphs, one line after another.</summary>
-        public List<GlyphQuad> Glyphs { get; } = [];
+        /// <summary>Each line as the library reads text: UTF-8 ending in a zero.</summary>
+        public List<byte[]> Utf8Lines { get; } = [];
 
-        /// <summary>Where each line's glyphs start in <see cref="Glyphs"/>.</summary>
-        public List<int> LineStarts { get; } = [];
-
-        public AtlasPage Page { get; private set; }
-
-        /// <summary>The empty margin drawn round each glyph, in screen pixels.</summary>
-        public float Padding { get; private set; }
+        public AtlasFont Font { get; private set; }
 
         public void Update(string text, Font font, float pixels, float wrapWidth, UiAtlas atlas)
         {
@@ -151,39 +143,15 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
             _fontTexture = font.Texture.Id;
             TextLayout.Split(text, wrapWidth, wrapWidth > 0f, line => Raylib.MeasureTextEx(font, line, pixels, 0f).X, Lines);
             Widths.Clear();
+            Utf8Lines.Clear();
             foreach (var line in Lines)
+            {
                 Widths.Add(Raylib.MeasureTextEx(font, line, pixels, 0f).X);
-            var placed = atlas.Find(font);
-            Page = placed.Page;
-            var scale = pixels / font.BaseSize;
-            Padding = font.GlyphPadding * scale;
-            Glyphs.Clear();
-            LineStarts.Clear();
-            foreach (var line in Lines)
-            {
-                LineStarts.Add(Glyphs.Count);
-                AddGlyphs(line, font, scale, placed);
+                var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
+                Encoding.UTF8.GetBytes(line, bytes);
+                Utf8Lines.Add(bytes);
             }
-        }
-
-        private unsafe void AddGlyphs(string line, Font font, float scale, AtlasFont placed)
-        {
-            var advance = 0f;
-            var padding = (float)font.GlyphPadding;
-            foreach (var rune in line.EnumerateRunes())
-            {
-                var index = Raylib.GetGlyphIndex(font, rune.Value);
-                var glyph = font.Glyphs[index];
-                var rec = font.Recs[index];
-                if (rune != new Rune(' ') && rune != new Rune('\t'))
-                {
-                    var size = new Vector2((rec.Width + 2f * padding) * scale, (rec.Height + 2f * padding) * scale);
-                    var min = (placed.Origin + new Vector2(rec.X - padding, rec.Y - padding)) / placed.Page.Size;
-                    var max = (placed.Origin + new Vector2(rec.X - padding + rec.Width + 2f * padding, rec.Y - padding + rec.Height + 2f * padding)) / placed.Page.Size;
-                    Glyphs.Add(new GlyphQuad(advance, new Vector2(glyph.OffsetX * scale, glyph.OffsetY * scale), size, min, max));
-                }
-                advance += glyph.AdvanceX == 0 ? rec.Width * scale : glyph.AdvanceX * scale;
-            }
+            Font = atlas.Find(font);
         }
     }
 }
