@@ -150,7 +150,7 @@ public static class LevelBenchmarks
     }
 
     /// <summary>The game over an in-memory store set to play <paramref name="costliest"/>, started in <paramref name="scene"/>.</summary>
-    private static GameRuntime StartGame(Log log, string scene, LevelDefinition costliest)
+    internal static GameRuntime StartGame(Log log, string scene, LevelDefinition costliest)
     {
         var clock = new DeviceClock();
         var store = KeyValueStore.CreateInMemory();

@@ -149,6 +149,7 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
     {
         _sound.Dispose();
         _world.Dispose();
+        _ui.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }

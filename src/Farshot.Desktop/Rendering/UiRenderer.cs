@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Text;
 using Farshot.Engine.Runtime;
 using Farshot.Engine.UI;
 using Raylib_cs;
@@ -10,14 +11,16 @@ namespace Farshot.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI's draw list back to front: panels, pictures and outlines as triangles, labels in the
-/// bundled font. The engine's UI counts pixels from the bottom-left; the screen from the top-left.
+/// bundled font, all on one atlas so the whole UI is a draw call or two. The engine's UI counts pixels
+/// from the bottom-left; the screen from the top-left.
 /// </summary>
-internal sealed class UiRenderer(FontLibrary fonts)
+internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
 {
     private const float LineSpacing = 1.18f;
-    private const int VerticesPerChunk = 3000;
 
     private readonly UiTessellator _tessellator = new();
+    private readonly UiAtlas _atlas = new();
+    private readonly UiBatch _batch = new();
     private readonly ConditionalWeakTable<Label, LabelLayout> _layouts = [];
     private int _screenHeight;
 
@@ -26,6 +29,7 @@ internal sealed class UiRenderer(FontLibrary fonts)
         _screenHeight = runtime.Screen.Height;
         var scale = runtime.Screen.UiScale;
         var items = runtime.Ui.DrawList;
+        _batch.Begin(_atlas.FirstPage());
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -39,6 +43,7 @@ internal sealed class UiRenderer(FontLibrary fonts)
                     break;
             }
         }
+        _batch.End();
     }
 
     /// <summary>The busy indicator: the screen dimmed and a turning arc in its middle.</summary>
@@ -50,8 +55,12 @@ internal sealed class UiRenderer(FontLibrary fonts)
         var radius = 46f * uiScale;
         var start = (float)(seconds * 300.0 % 360.0);
         _tessellator.Arc(new Vector2(width / 2f, height / 2f), radius, radius - 11f * uiScale, start, 280f, EngineColor.White);
-        Emit();
+        _batch.Begin(_atlas.FirstPage());
+        _batch.Triangles(_tessellator.Triangles, _screenHeight);
+        _batch.End();
     }
+
+    public void Dispose() => _atlas.Dispose();
 
     private void DrawImage(Image image, ScreenRect rect, float scale)
     {
@@ -68,29 +77,7 @@ internal sealed class UiRenderer(FontLibrary fonts)
         }
         if (image.OutlineWidth > 0f)
             _tessellator.Outline(rect, image.CornerRadius * scale, MathF.Max(1f, image.OutlineWidth * scale), image.OutlineColor);
-        Emit();
-    }
-
-    private void Emit()
-    {
-        var triangles = _tessellator.Triangles;
-        if (triangles.Count == 0)
-            return;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        for (var start = 0; start < triangles.Count; start += VerticesPerChunk)
-        {
-            var end = Math.Min(triangles.Count, start + VerticesPerChunk);
-            Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (var i = start; i < end; i++)
-            {
-                var vertex = triangles[i];
-                Rlgl.Color4ub(vertex.Color.R, vertex.Color.G, vertex.Color.B, vertex.Color.A);
-                Rlgl.Vertex2f(vertex.Position.X, _screenHeight - vertex.Position.Y);
-            }
-            Rlgl.End();
-        }
-        Rlgl.SetTexture(0);
+        _batch.Triangles(_tessellator.Triangles, _screenHeight);
     }
 
     private void DrawLabel(Label label, ScreenRect rect, float scale)
@@ -100,7 +87,7 @@ internal sealed class UiRenderer(FontLibrary fonts)
         var pixels = MathF.Max(1f, label.FontSize * scale);
         var font = fonts.Get(label.Bold, pixels);
         var layout = _layouts.GetValue(label, static _ => new LabelLayout());
-        layout.Update(label.Text, font, pixels, label.Wrap ? rect.Width : 0f);
+        layout.Update(label.Text, font, pixels, label.Wrap ? rect.Width : 0f, _atlas);
 
         var lineHeight = pixels * LineSpacing;
         var blockHeight = lineHeight * (layout.Lines.Count - 1) + pixels;
@@ -111,8 +98,7 @@ internal sealed class UiRenderer(FontLibrary fonts)
             TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => top + rect.Height - blockHeight,
             _ => top + (rect.Height - blockHeight) / 2f,
         };
-        var color = WorldRenderer.ToRaylib(label.Color);
-        var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(label.Color.A * 0.55f));
+        var shadow = new EngineColor(0, 0, 0, (byte)(label.Color.A * 0.55f));
         var shadowOffset = MathF.Max(1f, MathF.Round(pixels * 0.05f));
         for (var i = 0; i < layout.Lines.Count; i++)
         {
@@ -125,8 +111,8 @@ internal sealed class UiRenderer(FontLibrary fonts)
             // Whole pixels keep the glyphs sharp.
             var position = new Vector2(MathF.Round(x), MathF.Round(y + i * lineHeight));
             if (label.Shadow)
-                Raylib.DrawTextEx(font, layout.Lines[i], position + new Vector2(shadowOffset), pixels, 0f, shadow);
-            Raylib.DrawTextEx(font, layout.Lines[i], position, pixels, 0f, color);
+                _batch.Text(layout.Font, layout.Utf8Lines[i], position + new Vector2(shadowOffset), pixels, shadow);
+            _batch.Text(layout.Font, layout.Utf8Lines[i], position, pixels, label.Color);
         }
     }
 
@@ -142,7 +128,12 @@ internal sealed class UiRenderer(FontLibrary fonts)
 
         public List<float> Widths { get; } = [];
 
-        public void Update(string text, Font font, float pixels, float wrapWidth)
+        /// <summary>Each line as the library reads text: UTF-8 ending in a zero.</summary>
+        public List<byte[]> Utf8Lines { get; } = [];
+
+        public AtlasFont Font { get; private set; }
+
+        public void Update(string text, Font font, float pixels, float wrapWidth, UiAtlas atlas)
         {
             if (text == _text && pixels == _pixels && wrapWidth == _width && font.Texture.Id == _fontTexture)
                 return;
@@ -152,8 +143,15 @@ internal sealed class UiRenderer(FontLibrary fonts)
             _fontTexture = font.Texture.Id;
             TextLayout.Split(text, wrapWidth, wrapWidth > 0f, line => Raylib.MeasureTextEx(font, line, pixels, 0f).X, Lines);
             Widths.Clear();
+            Utf8Lines.Clear();
             foreach (var line in Lines)
+            {
                 Widths.Add(Raylib.MeasureTextEx(font, line, pixels, 0f).X);
+                var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
+                Encoding.UTF8.GetBytes(line, bytes);
+                Utf8Lines.Add(bytes);
+            }
+            Font = atlas.Find(font);
         }
     }
 }

@@ -142,10 +142,6 @@ public static class EnemyBuilder
         return new BuiltEnemy(root, eyes);
     }
 
-    /// <summary>The second kind's builder under its first name; a guard dog now.</summary>
-    public static BuiltEnemy Zombie(GameObject parent, string name, Vector3 position, float yaw, int health = 100, int layer = Layers.Enemy) =>
-        GuardDog(parent, name, position, yaw, health, layer);
-
     private static GameObject Root(GameObject parent, string name, string tag, int layer, Vector3 position, float yaw)
     {
         var root = parent.Scene.CreateObject(name, parent);

@@ -133,16 +133,7 @@ public sealed class LevelRules : Behaviour, ICombatHooks
         GameManager.instance?.GameOver();
     }
 
-    public void UpdateZoomScope(FpsPlayer player)
-    {
-        var scope = player.ZoomScope;
-        if (scope is null)
-            return;
-        if (player.zoomed && !player.IsMovingProne)
-            scope.SetActive(true);
-        else if (scope.activeSelf)
-            scope.SetActive(false);
-    }
+    public void UpdateZoomScope(FpsPlayer player) => ScopeRule.Follow(player);
 
     public void OnPlayerStart(FpsPlayer player) => player.TemporaryHealth = player.hitPoints;
 

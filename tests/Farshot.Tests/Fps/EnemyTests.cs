@@ -72,7 +72,7 @@ public class EnemyTests
         var (runtime, rig) = World(scene =>
         {
             FpsWorld.Box(scene, "Wall", new Vector3(0f, 1.5f, -6f), new Vector3(8f, 3f, 0.4f));
-            zombie = EnemyBuilder.Zombie(scene.CreateObject("Enemies"), "Zombie 1", new Vector3(0f, 0f, -12f), 180f).Root.GetComponent<ZombieEnemy>();
+            zombie = EnemyBuilder.GuardDog(scene.CreateObject("Enemies"), "Zombie 1", new Vector3(0f, 0f, -12f), 180f).Root.GetComponent<ZombieEnemy>();
         });
         runtime.Frames(2);
         zombie!.Hit(10); // noticed: it follows the player from now on

@@ -78,7 +78,7 @@ public class HookPointTests
             world.Rig.RecoilHolder.AddComponent<Recoil>();
             // Facing away, far off: neither enemy notices the player during the test.
             world.Soldier = EnemyBuilder.Soldier(scene.CreateObject("Enemies"), "SoldierBadNPCColliders 1", new Vector3(0f, 0f, -12f), 0f, SoldierLook.Forest, []).Root.GetComponent<CharacterDamage>()!;
-            world.Zombie = EnemyBuilder.Zombie(scene.CreateObject("Enemies"), "Zombie 1", new Vector3(8f, 0f, -12f), 0f).Root.GetComponent<ZombieEnemy>()!;
+            world.Zombie = EnemyBuilder.GuardDog(scene.CreateObject("Enemies"), "Zombie 1", new Vector3(8f, 0f, -12f), 0f).Root.GetComponent<ZombieEnemy>()!;
         });
         foreach (var weapon in world.Rig.Weapons.weapons)
             weapon.sway = 0f;

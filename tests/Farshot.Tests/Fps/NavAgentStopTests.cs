@@ -15,7 +15,7 @@ public class NavAgentStopTests
             FpsWorld.Floor(scene);
             FpsWorld.Rig(scene, Vector3.Zero);
             scene.CreateObject("NavGrid").AddComponent<NavGrid>(g => { g.origin = new Vector2(-30f, -30f); g.width = 60; g.depth = 60; });
-            walker = EnemyBuilder.Zombie(scene.CreateObject("Enemies"), "Walker", new Vector3(0f, 0f, -20f), 180f).Root.GetComponent<ZombieEnemy>();
+            walker = EnemyBuilder.GuardDog(scene.CreateObject("Enemies"), "Walker", new Vector3(0f, 0f, -20f), 180f).Root.GetComponent<ZombieEnemy>();
         });
         runtime.Frames(2);
         walker!.Hit(10); // it chases the player from now on, setting its destination every frame

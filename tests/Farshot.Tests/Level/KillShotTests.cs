@@ -107,7 +107,7 @@ public class KillShotTests
         var foot = map.OnGround(new Vector2(ahead.X, ahead.Z));
         var built = soldier
             ? EnemyBuilder.Soldier(level, "SoldierBadNPCColliders target", foot, 180f, map.Uniform, [])
-            : EnemyBuilder.Zombie(level, "Walker target", foot, 180f);
+            : EnemyBuilder.GuardDog(level, "Walker target", foot, 180f);
         game.Host.Step();
         return built.Root;
     }

@@ -4,6 +4,7 @@ using Farshot.Game.Combat;
 using Farshot.Game.Level;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes;
+using Farshot.Game.Scenes.GamePlay;
 
 namespace Farshot.Tests.Level;
 
@@ -21,6 +22,8 @@ public class LevelRulesTests
         Assert.Equal(lost, game.Manager.isOver);
         Assert.Equal(lost, game.Shown("pnGameOver"));
         Assert.Equal(lost ? 0f : hitPoints, game.Player.hitPoints);
+        if (lost)
+            Assert.Equal(FailureNotice.TakenDown, game.Host.TextOf("pnGameOver/Reason"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine.Input;
 using Farshot.Fps.Enemies;
 using Farshot.Game.Level;
+using Farshot.Game.Scenes.GamePlay;
 
 namespace Farshot.Tests.Level;
 
@@ -32,6 +33,8 @@ public class MissionTests
         Assert.True(game.Manager.isOver);
         Assert.Equal(!wonAtTwenty, game.Shown("pnGameOver"));
         Assert.Equal(wonAtTwenty, game.Shown("pnLevelComplete"));
+        if (!wonAtTwenty)
+            Assert.Equal(FailureNotice.OutOfTime, game.Host.TextOf("pnGameOver/Reason"));
     }
 
     [Theory]
@@ -108,6 +111,8 @@ public class MissionTests
         game.Host.RunSeconds(0.1);
         Assert.Equal((wins, !wins), (game.Manager.isCompleted, game.Manager.isOver));
         Assert.Equal(!wins, game.Shown("pnBlood"));
+        if (!wins)
+            Assert.Equal(FailureNotice.CaughtInBlast, game.Host.TextOf("pnGameOver/Reason"));
     }
 
     [Theory]

@@ -68,8 +68,9 @@ internal static class LevelPanels
         over.SetActive(false);
         RightOfBanner(card);
         card.GetComponent<Image>()!.OutlineColor = new Engine.Rendering.Color(220, 70, 60, 200);
-        MenuKit.Paragraph(card, "Text", "You were taken down. Regroup and try the mission again.", MenuKit.Top, new Vector2(0f, -82f),
+        var reason = MenuKit.Paragraph(card, "Reason", FailureNotice.TakenDown, MenuKit.Top, new Vector2(0f, -82f),
             new Vector2(640f, 40f), MenuKit.BodySize - 2f, MenuKit.Muted, TextAlignment.Top);
+        over.AddComponent<FailureNotice>(f => f.text = reason);
         var results = Results(card, new Vector2(0f, -132f));
         statistics.scores1 = results.Coins;
         statistics.KilledEnemies1 = results.Kills;

@@ -8,6 +8,7 @@ using Farshot.Fps.Hooks;
 using Farshot.Fps.Minimap;
 using Farshot.Fps.Player;
 using Farshot.Fps.Weapons;
+using Farshot.Game.Combat;
 
 namespace Farshot.Game.Scenes.Range;
 
@@ -64,16 +65,7 @@ internal sealed class RangeHooks(GameRuntime runtime, Image? healthBar) : IComba
         runtime.Scheduler.Invoke(null, () => runtime.Scenes.LoadScene(RangeScene.Name), RespawnSeconds, 0f);
     }
 
-    public void UpdateZoomScope(FpsPlayer player)
-    {
-        var scope = player.ZoomScope;
-        if (scope is null)
-            return;
-        if (player.zoomed && !player.IsMovingProne)
-            scope.SetActive(true);
-        else if (scope.activeSelf)
-            scope.SetActive(false);
-    }
+    public void UpdateZoomScope(FpsPlayer player) => ScopeRule.Follow(player);
 
     public void OnPlayerStart(FpsPlayer player) => player.TemporaryHealth = player.hitPoints;
 
