@@ -81,6 +81,7 @@ internal static class ShaderSources
         uniform int unlit;
         uniform int boxEdges;
         uniform float shadowStrength;
+        uniform float shadowTexel;
         uniform sampler2D shadowMap;
         out vec4 finalColor;
 
@@ -100,13 +101,20 @@ internal static class ShaderSources
             return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
         }
 
-        // One look into the sun's picture; outside it, or beyond its depth, everything is lit.
+        // Outside the sun's picture, or beyond its depth, everything is lit.
         float sunlight()
         {
             vec3 p = fragLight;
-            // The picture is filtered, so its depth runs smoothly from a caster's to the ground's across
-            // one texel: a verdict eased over a short depth step gives soft, unstepped edges.
-            float shadowed = clamp((p.z - 0.0006 - texture(shadowMap, p.xy).r) * 1500.0, 0.0, 1.0);
+            // Four neighbouring texels, their verdicts blended by where the point falls between them: soft edges.
+            float bias = 0.0006;
+            vec2 texels = p.xy / shadowTexel - 0.5;
+            vec2 between = fract(texels);
+            vec2 base = (floor(texels) + 0.5) * shadowTexel;
+            float s00 = step(p.z - bias, texture(shadowMap, base).r);
+            float s10 = step(p.z - bias, texture(shadowMap, base + vec2(shadowTexel, 0.0)).r);
+            float s01 = step(p.z - bias, texture(shadowMap, base + vec2(0.0, shadowTexel)).r);
+            float s11 = step(p.z - bias, texture(shadowMap, base + vec2(shadowTexel)).r);
+            float shadowed = 1.0 - mix(mix(s00, s10, between.x), mix(s01, s11, between.x), between.y);
             // The shadow fades out towards the edge of the shadowed box rather than stopping at a line.
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * step(p.z, 1.0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Farshot.Desktop.Rendering;
@@ -6,7 +7,9 @@ namespace Farshot.Desktop.Rendering;
 /// <summary>
 /// The sun's depth picture of the shapes round the viewer, which the world shader looks shadows up
 /// in. It covers a square of the world ahead of the camera (further ahead when zoomed in, where the
-/// scope looks), moved in whole texels so that shadow edges do not crawl as the player turns.
+/// scope looks), moved in steps of whole texels so that shadow edges do not crawl as the player turns.
+/// Things that never move are drawn into a picture of their own, kept while the square and they stay
+/// put; each frame starts from a copy of it and adds only what moves, for most casters stand still.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -16,10 +19,19 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>How far the sun's view reaches back from the covered square: tall things beyond still cast into it.</summary>
     private const float Reach = 150f;
 
+    /// <summary>The square moves in steps of this many texels, so the still picture is kept while the view turns a little.</summary>
+    private const int StepTexels = 64;
+
+    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, DepthBufferBit = 0x100;
+
     private readonly uint _framebuffer;
+    private readonly uint _stillFramebuffer;
     private readonly Shader _shader;
     private readonly int _lightViewProjectionLoc;
     private Material _material;
+    private bool _stillPictureValid;
+    private Matrix4x4 _stillViewProjection;
+    private Vector4 _stillCasters;
 
     public ShadowMap()
     {
@@ -31,18 +43,10 @@ internal sealed unsafe class ShadowMap : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         _framebuffer = Rlgl.LoadFramebuffer();
-        Depth = new Texture2D
-        {
-            Id = Rlgl.LoadTextureDepth(Size, Size, false),
-            Width = Size,
-            Height = Size,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR32,
-        };
-        // Filtered, so that one look at it gives a smooth edge (see the world shader's sunlight).
-        Raylib.SetTextureFilter(Depth, TextureFilter.Bilinear);
-        Rlgl.FramebufferAttach(_framebuffer, Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        IsUsable = Rlgl.FramebufferComplete(_framebuffer);
+        Depth = DepthTexture(_framebuffer);
+        _stillFramebuffer = Rlgl.LoadFramebuffer();
+        DepthTexture(_stillFramebuffer);
+        IsUsable = Rlgl.FramebufferComplete(_framebuffer) && Rlgl.FramebufferComplete(_stillFramebuffer);
     }
 
     /// <summary>False when the driver cannot render depth to a texture: the world is then drawn without shadows.</summary>
@@ -51,6 +55,25 @@ internal sealed unsafe class ShadowMap : IDisposable
     public Texture2D Depth { get; }
 
     public Material Material => _material;
+
+    // The binding's own copy of this call takes no arguments: the native one, declared as it is.
+    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern void BlitFramebuffer(int sourceX, int sourceY, int sourceWidth, int sourceHeight, int targetX, int targetY, int targetWidth, int targetHeight, int bufferMask);
+
+    private static Texture2D DepthTexture(uint framebuffer)
+    {
+        var depth = new Texture2D
+        {
+            Id = Rlgl.LoadTextureDepth(Size, Size, false),
+            Width = Size,
+            Height = Size,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR32,
+        };
+        Rlgl.FramebufferAttach(framebuffer, depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        return depth;
+    }
 
     /// <summary>The sun's view and projection for this frame (System.Numerics order).</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
@@ -66,8 +89,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         var centre = eye + flat * ahead;
         var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var view = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, up);
-        // Snap the centre to whole texels in the sun's view.
-        var texel = radius * 2f / Size;
+        // Snap the centre to steps of whole texels in the sun's view.
+        var texel = radius * 2f / Size * StepTexels;
         var local = Vector3.Transform(centre, view);
         local = new Vector3(MathF.Round(local.X / texel) * texel, MathF.Round(local.Y / texel) * texel, local.Z);
         Matrix4x4.Invert(view, out var toWorld);
@@ -77,13 +100,36 @@ internal sealed unsafe class ShadowMap : IDisposable
         return LightViewProjection;
     }
 
-    /// <summary>Starts drawing casters into the depth picture.</summary>
-    public void Begin()
+    /// <summary>
+    /// Whether the still casters must be drawn again: the square has moved, the sun has turned, or the
+    /// still casters in it are not the ones drawn last (<paramref name="stillCasters"/> sums them up).
+    /// </summary>
+    public bool StillPictureIsStale(Vector4 stillCasters) =>
+        !_stillPictureValid || LightViewProjection != _stillViewProjection || stillCasters != _stillCasters;
+
+    /// <summary>Starts drawing the casters that never move into the kept picture.</summary>
+    public void BeginStill(Vector4 stillCasters)
     {
+        _stillPictureValid = true;
+        _stillViewProjection = LightViewProjection;
+        _stillCasters = stillCasters;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.EnableFramebuffer(_stillFramebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        Raylib.SetShaderValueMatrix(_shader, _lightViewProjectionLoc, Matrix4x4.Transpose(LightViewProjection));
+    }
+
+    /// <summary>Starts this frame's picture from the kept one, for the casters that move.</summary>
+    public void BeginMoving()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _stillFramebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _framebuffer);
+        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.EnableDepthTest();
         Raylib.SetShaderValueMatrix(_shader, _lightViewProjectionLoc, Matrix4x4.Transpose(LightViewProjection));
     }
@@ -98,8 +144,9 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public void Dispose()
     {
-        // Unloading the framebuffer also deletes its depth texture.
+        // Unloading a framebuffer also deletes its depth texture.
         Rlgl.UnloadFramebuffer(_framebuffer);
+        Rlgl.UnloadFramebuffer(_stillFramebuffer);
         // Unloading the material also unloads its shader.
         Raylib.UnloadMaterial(_material);
     }

@@ -40,11 +40,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Dictionary<StaticMesh, OwnMesh> _ownMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<OwnMesh> _ownMeshList = [];
     private readonly int _lightDirectionLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _fogColorLoc, _fogDensityLoc, _unlitLoc, _boxEdgesLoc;
-    private readonly int _lightViewProjectionLoc, _shadowStrengthLoc;
+    private readonly int _lightViewProjectionLoc, _shadowStrengthLoc, _shadowTexelLoc;
     private readonly int _skyInverseLoc, _skyResolutionLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc, _skySunSizeLoc;
     private EngineCamera? _camera;
     private DirectionalLight? _light;
     private long _frame;
+    private Vector4 _stillCasters;
 
     public WorldRenderer()
     {
@@ -66,6 +67,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _boxEdgesLoc = Raylib.GetShaderLocation(_world, "boxEdges");
         _lightViewProjectionLoc = Raylib.GetShaderLocation(_world, "lightViewProjection");
         _shadowStrengthLoc = Raylib.GetShaderLocation(_world, "shadowStrength");
+        _shadowTexelLoc = Raylib.GetShaderLocation(_world, "shadowTexel");
         _skyInverseLoc = Raylib.GetShaderLocation(_sky, "inverseViewProjection");
         _skyResolutionLoc = Raylib.GetShaderLocation(_sky, "resolution");
         _skyCameraLoc = Raylib.GetShaderLocation(_sky, "cameraPosition");
@@ -89,8 +91,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _batches = new InstanceBatch[_meshes.Length * 4];
         for (var i = 0; i < _batches.Length; i++)
             _batches[i] = new InstanceBatch();
-        // Shadows are cast by the coarse shapes: the sun's picture is too blurry for more.
-        _shadowBatches = new InstanceBatch[Shapes.Length];
+        // Shadows are cast by the coarse shapes: the sun's picture is too blurry for more. Per shape:
+        // things that move, things that never do.
+        _shadowBatches = new InstanceBatch[Shapes.Length * 2];
         for (var i = 0; i < _shadowBatches.Length; i++)
             _shadowBatches[i] = new InstanceBatch();
     }
@@ -146,6 +149,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.SetShaderValue(_world, _fogDensityLoc, MathF.Max(0f, settings.FogDensity), ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(_world, _lightViewProjectionLoc, Matrix4x4.Transpose(_shadows.LightViewProjection));
         Raylib.SetShaderValue(_world, _shadowStrengthLoc, shadowed ? Math.Clamp(settings.ShadowStrength, 0f, 1f) : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_world, _shadowTexelLoc, 1f / ShadowMap.Size, ShaderUniformDataType.Float);
         DrawBatches(seeThrough: false);
         DrawSky(settings, viewProjection, position, lightDirection, lightColor);
         // See-through shapes go last and leave the depth buffer alone, so they never hide what lies behind.
@@ -169,22 +173,34 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shadows.Dispose();
     }
 
+    /// <summary>Draws the sun's picture: the still casters only when they or the sun's view changed.</summary>
     private void DrawShadowCasters(int width, int height)
     {
-        _shadows.Begin();
+        if (_shadows.StillPictureIsStale(_stillCasters))
+        {
+            _shadows.BeginStill(_stillCasters);
+            DrawShadowBatches(still: true);
+        }
+        _shadows.BeginMoving();
+        DrawShadowBatches(still: false);
+        ShadowMap.End(width, height);
+    }
+
+    private void DrawShadowBatches(bool still)
+    {
         var material = _shadows.Material;
         for (var shape = 0; shape < Shapes.Length; shape++)
         {
-            var batch = _shadowBatches[shape];
+            var batch = _shadowBatches[ShadowBatchIndex(shape, still)];
             if (batch.Count > 0)
                 Raylib.DrawMeshInstanced(_meshes[MeshIndex(shape, coarse: true)], material, batch.Items, batch.Count);
         }
         foreach (var own in _ownMeshList)
         {
-            if (own.ShadowBatch.Count > 0)
-                Raylib.DrawMeshInstanced(own.Mesh, material, own.ShadowBatch.Items, own.ShadowBatch.Count);
+            var batch = still ? own.StillShadowBatch : own.ShadowBatch;
+            if (batch.Count > 0)
+                Raylib.DrawMeshInstanced(own.Mesh, material, batch.Items, batch.Count);
         }
-        ShadowMap.End(width, height);
     }
 
     private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 cameraPosition, Vector3 sunDirection, Vector3 sunColor)
@@ -282,7 +298,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             own.Batch.Clear();
             own.ShadowBatch.Clear();
+            own.StillShadowBatch.Clear();
         }
+        _stillCasters = Vector4.Zero;
         var drawn = 0;
         foreach (var renderer in _renderers)
         {
@@ -328,13 +346,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
             world.M44 = color.A / 255f;
             var instance = Matrix4x4.Transpose(world);
             if (casts)
-                (shadowMesh is null ? _shadowBatches[shape] : OwnMeshFor(shadowMesh).ShadowBatch).Add(instance);
+            {
+                var still = renderer.IsStatic;
+                var own = shadowMesh is null ? null : OwnMeshFor(shadowMesh);
+                var batch = own is null ? _shadowBatches[ShadowBatchIndex(shape, still)] : still ? own.StillShadowBatch : own.ShadowBatch;
+                batch.Add(instance);
+                // Where they stand and how many: a still caster gone or added shows here.
+                if (still)
+                    _stillCasters += new Vector4(world.Translation, 1f);
+            }
             if (!seen)
                 continue;
-            var own = mesh is null ? null : OwnMeshFor(mesh);
-            if (own is not null)
+            var seenOwn = mesh is null ? null : OwnMeshFor(mesh);
+            if (seenOwn is not null)
             {
-                own.Batch.Add(instance);
+                seenOwn.Batch.Add(instance);
             }
             else
             {
@@ -348,6 +374,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     private static int MeshIndex(int shape, bool coarse) => shape * 2 + (coarse ? 1 : 0);
+
+    private static int ShadowBatchIndex(int shape, bool still) => shape * 2 + (still ? 1 : 0);
 
     private static int BatchIndex(int mesh, bool unlit, bool seeThrough) => mesh * 4 + (unlit ? 1 : 0) + (seeThrough ? 2 : 0);
 
@@ -445,6 +473,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         public InstanceBatch Batch { get; } = new();
 
         public InstanceBatch ShadowBatch { get; } = new();
+
+        public InstanceBatch StillShadowBatch { get; } = new();
 
         public long LastUsed { get; set; }
     }
