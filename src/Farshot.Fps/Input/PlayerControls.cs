@@ -37,7 +37,8 @@ public sealed class PlayerControls : Behaviour
 
     private bool Touch => InputSettings.isMobile;
 
-    private bool FireAllowed => !fireFollowsButton || Fire?.GameObject.activeSelf == true;
+    /// <summary>The player may fire now: always, unless the level took the rifle away with its fire button.</summary>
+    public bool FireAllowed => !fireFollowsButton || Fire?.GameObject.activeSelf == true;
 
     private InputSettings Settings => settings ?? throw new InvalidOperationException("PlayerControls has no InputSettings.");
 

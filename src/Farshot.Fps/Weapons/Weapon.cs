@@ -161,7 +161,8 @@ public sealed class Weapon : Behaviour
             return;
         var owner = player!;
         UpdateSway(owner);
-        var shown = !owner.zoomed && !owner.IsDead;
+        // A level without a rifle shows empty hands.
+        var shown = !owner.zoomed && !owner.IsDead && owner.controls?.FireAllowed != false;
         if (model is not null && model.activeSelf != shown)
             model.SetActive(shown);
         if (IsReloading && Time.Time >= _reloadEnds)

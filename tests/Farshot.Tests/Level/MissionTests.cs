@@ -137,6 +137,8 @@ public class MissionTests
         }
 
         Assert.Equal(fires, ShotsFromAClick() > 0);
+        // Without a rifle the hands are empty too.
+        Assert.Equal(fires, game.Player.CurrentWeapon!.model!.activeSelf);
         if (fires)
             return;
         // The button back on screen (as a level's own data might do) gives the rifle back on the desktop too.
