@@ -18,8 +18,8 @@ namespace Farshot.Benchmarks;
 /// <summary>
 /// The level scene "GamePlay" in a costly level, the one with the most enemies of the first group or
 /// of the whole campaign: the frame that builds and starts the scene (its map, the 40 level objects
-/// with one switched on, the player, HUD and panels); a headless frame with every enemy of the level
-/// fighting the player; and the same fight drawn at 1280 × 720, beside the host drawing nothing.
+/// all filled with their enemies and props, one switched on, the player, HUD and panels); a headless
+/// frame with every enemy of the level fighting the player (the other 39 levels lie idle); and the same fight drawn at 1280 × 720, beside the host drawing nothing.
 /// Each returns 1 when its goal is missed.
 /// </summary>
 public static class LevelBenchmarks

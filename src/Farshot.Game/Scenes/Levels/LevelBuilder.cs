@@ -15,8 +15,9 @@ namespace Farshot.Game.Scenes.Levels;
 /// <summary>
 /// Builds the level scene's content under a parent: the map of the played level's group, the 40
 /// level objects <c>Level1</c> … <c>Level40</c> (inactive), and the spawn points <c>Spawn1</c> …
-/// <c>Spawn40</c>. A scene plays one level and is built anew for the next, so only the levels on
-/// the played map are filled; that keeps the build to one map's worth of objects.
+/// <c>Spawn40</c>. Every level object holds its enemies and props, placed on its own map's ground;
+/// only the played level's map is built (the others are only sampled for their heights), since a
+/// scene plays one level and is built anew for the next.
 /// </summary>
 public static class LevelBuilder
 {
@@ -38,12 +39,12 @@ public static class LevelBuilder
             levels[i] = parent.Scene.CreateObject($"Level{definition.Number}", parent);
             levels[i].SetActive(false);
             spawns[i] = WorldKit.Anchor(parent, $"Spawn{definition.Number}", definition.Map.OnGround(definition.Spawn), definition.SpawnYaw);
-            parts[i] = definition.Map == played.Map ? Fill(levels[i], definition, map.Kit) : LevelParts.Empty;
+            parts[i] = Fill(levels[i], definition, definition.Map == played.Map ? map.Kit : definition.Map.GroundKit(parent));
         }
         return new LevelContent(map, levels, spawns, parts);
     }
 
-    /// <summary>Puts a level's enemies and props into its (inactive) level object, with the kit of its built map.</summary>
+    /// <summary>Puts a level's enemies and props into its (inactive) level object, with a kit on its map's ground.</summary>
     public static LevelParts Fill(GameObject level, LevelDefinition definition, WorldKit mapKit)
     {
         ArgumentNullException.ThrowIfNull(level);

@@ -4,8 +4,7 @@ namespace Farshot.Game.Scenes.Levels;
 
 /// <summary>
 /// The level scene's content as built: the played group's map, the 40 level objects (inactive; index
-/// 0 is level 1), the 40 spawn points, and each level's parts. Only the levels on the built map hold
-/// their content; the others are empty until a scene is built for them.
+/// 0 is level 1), the 40 spawn points, and each level's parts, all 40 filled.
 /// </summary>
 public sealed record LevelContent(BuiltMap Map, IReadOnlyList<GameObject> Levels, IReadOnlyList<GameObject> Spawns, IReadOnlyList<LevelParts> Parts)
 {

@@ -49,6 +49,9 @@ public abstract class LevelMap
     public bool Contains(Vector2 place) =>
         place.X >= AreaMin.X && place.Y >= AreaMin.Y && place.X <= AreaMax.X && place.Y <= AreaMax.Y;
 
+    /// <summary>A kit that builds under <paramref name="parent"/> on this map's ground without building the map: for the levels of a map that is not shown.</summary>
+    public WorldKit GroundKit(GameObject parent) => WorldKit.OnHeightfield(parent, _ground.Value, Style.Palette);
+
     /// <summary>Builds the map under <paramref name="parent"/> and gives the scene the map's sky and light.</summary>
     public BuiltMap Build(GameObject parent)
     {

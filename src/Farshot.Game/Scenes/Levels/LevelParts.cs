@@ -12,8 +12,6 @@ namespace Farshot.Game.Scenes.Levels;
 /// </summary>
 public sealed class LevelParts
 {
-    public static LevelParts Empty { get; } = new();
-
     public IReadOnlyList<GameObject> Enemies { get; init; } = [];
 
     public GameObject? SpecialCar { get; init; }

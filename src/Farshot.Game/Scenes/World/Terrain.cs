@@ -41,21 +41,6 @@ public sealed class Terrain : Behaviour
 
     public Vector3 NormalAt(Vector2 place) => Field.NormalAt(place.X, place.Y);
 
-    /// <summary>The lowest and highest ground under a rectangle (a building's footprint), from its corners and centre.</summary>
-    public (float Low, float High) HeightRange(Vector2 center, Vector2 halfSize, float yawDegrees)
-    {
-        var rotation = Matrix3x2.CreateRotation(-yawDegrees * EulerAngles.Deg2Rad);
-        var low = HeightAt(center);
-        var high = low;
-        foreach (var corner in (ReadOnlySpan<Vector2>)[new(-1f, -1f), new(1f, -1f), new(-1f, 1f), new(1f, 1f)])
-        {
-            var height = HeightAt(center + Vector2.Transform(corner * halfSize, rotation));
-            low = MathF.Min(low, height);
-            high = MathF.Max(high, height);
-        }
-        return (low, high);
-    }
-
     /// <summary>
     /// Samples <paramref name="shape"/> every <paramref name="cellSize"/> metres over the area and builds
     /// the ground under <paramref name="parent"/>: its collider and its drawn pieces.

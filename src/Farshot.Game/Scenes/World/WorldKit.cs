@@ -8,19 +8,31 @@ namespace Farshot.Game.Scenes.World;
 /// <summary>
 /// Builds scenery under one parent object, on one map's ground, in one palette. Places are given
 /// on the ground as (x, z) in the parent's frame (maps and levels sit at the world's origin);
-/// heights come from the terrain, or 0 without one. The scenery builders are extensions in
+/// heights come from the built terrain, else from the map's heightfield (a map that is not shown,
+/// whose levels are still filled), or 0 on flat ground. The scenery builders are extensions in
 /// <see cref="Vegetation"/>, <see cref="Structures"/>, <see cref="Props"/> and <see cref="Surfaces"/>.
 /// </summary>
 public sealed class WorldKit
 {
+    private readonly Heightfield? _ground;
+
     public WorldKit(GameObject parent, Terrain? terrain, Palette palette)
+        : this(parent, terrain, null, palette)
+    {
+    }
+
+    private WorldKit(GameObject parent, Terrain? terrain, Heightfield? ground, Palette palette)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(palette);
         Parent = parent;
         Terrain = terrain;
+        _ground = ground;
         Palette = palette;
     }
+
+    /// <summary>A kit on the heights of <paramref name="ground"/> with no terrain built for it (none: flat ground).</summary>
+    public static WorldKit OnHeightfield(GameObject parent, Heightfield? ground, Palette palette) => new(parent, null, ground, palette);
 
     public GameObject Parent { get; }
 
@@ -29,19 +41,26 @@ public sealed class WorldKit
     public Palette Palette { get; }
 
     /// <summary>The same ground and colours, building under another parent (a level's own object).</summary>
-    public WorldKit Under(GameObject parent) => new(parent, Terrain, Palette);
+    public WorldKit Under(GameObject parent) => new(parent, Terrain, _ground, Palette);
 
-    public float HeightAt(Vector2 place) => Terrain?.HeightAt(place) ?? 0f;
+    public float HeightAt(Vector2 place) => Terrain?.HeightAt(place) ?? _ground?.HeightAt(place.X, place.Y) ?? 0f;
 
     /// <summary>The point on the ground at a place, or <paramref name="raised"/> metres above it.</summary>
     public Vector3 OnGround(Vector2 place, float raised = 0f) => new(place.X, HeightAt(place) + raised, place.Y);
 
-    /// <summary>The highest ground under a footprint, so that what stands on it never floats.</summary>
+    /// <summary>The lowest and highest ground under a footprint (from its corners and centre), so that what stands on it never floats.</summary>
     public (float Low, float High) HeightRange(Vector2 center, Vector2 halfSize, float yaw)
     {
-        if (Terrain is null)
-            return (0f, 0f);
-        return Terrain.HeightRange(center, halfSize, yaw);
+        var rotation = Matrix3x2.CreateRotation(-yaw * EulerAngles.Deg2Rad);
+        var low = HeightAt(center);
+        var high = low;
+        foreach (var corner in (ReadOnlySpan<Vector2>)[new(-1f, -1f), new(1f, -1f), new(-1f, 1f), new(1f, 1f)])
+        {
+            var height = HeightAt(center + Vector2.Transform(corner * halfSize, rotation));
+            low = MathF.Min(low, height);
+            high = MathF.Max(high, height);
+        }
+        return (low, high);
     }
 
     /// <summary>
