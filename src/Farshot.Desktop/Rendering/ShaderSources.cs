@@ -182,13 +182,17 @@ internal static class ShaderSources
 
     /// <summary>
     /// The sky: a quad over the whole screen just in front of the far plane, drawn after the world so that
-    /// only pixels the world left empty pay for it.
+    /// only pixels the world left empty pay for it. Each corner carries its point on the far plane
+    /// unprojected but not yet divided: that runs straight across the screen, so the pixels get it exactly.
     /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
+        uniform mat4 inverseViewProjection;
+        out vec4 farPoint;
         void main()
         {
+            farPoint = inverseViewProjection * vec4(vertexPosition.xy, 1.0, 1.0);
             gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
         }
         """;
@@ -196,8 +200,7 @@ internal static class ShaderSources
     /// <summary>A gradient by the height of each pixel's view ray, the sun's disc and its glow.</summary>
     public const string SkyFragment = """
         #version 330
-        uniform mat4 inverseViewProjection;
-        uniform vec2 resolution;
+        in vec4 farPoint;
         uniform vec3 cameraPosition;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
@@ -208,9 +211,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec4 far = inverseViewProjection * vec4(ndc, 1.0, 1.0);
-            vec3 ray = normalize(far.xyz / far.w - cameraPosition);
+            vec3 ray = normalize(farPoint.xyz / farPoint.w - cameraPosition);
             float height = ray.y;
             // Below the horizon lies ground too far away to see: fully fogged.
             vec3 color = height >= 0.0

@@ -41,7 +41,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<OwnMesh> _ownMeshList = [];
     private readonly int _lightDirectionLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _fogColorLoc, _fogDensityLoc, _unlitLoc, _boxEdgesLoc;
     private readonly int _lightViewProjectionLoc, _shadowStrengthLoc, _shadowTexelLoc;
-    private readonly int _skyInverseLoc, _skyResolutionLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc, _skySunSizeLoc;
+    private readonly int _skyInverseLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc, _skySunSizeLoc;
     private EngineCamera? _camera;
     private DirectionalLight? _light;
     private long _frame;
@@ -69,7 +69,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shadowStrengthLoc = Raylib.GetShaderLocation(_world, "shadowStrength");
         _shadowTexelLoc = Raylib.GetShaderLocation(_world, "shadowTexel");
         _skyInverseLoc = Raylib.GetShaderLocation(_sky, "inverseViewProjection");
-        _skyResolutionLoc = Raylib.GetShaderLocation(_sky, "resolution");
         _skyCameraLoc = Raylib.GetShaderLocation(_sky, "cameraPosition");
         _skyTopLoc = Raylib.GetShaderLocation(_sky, "skyTop");
         _skyHorizonLoc = Raylib.GetShaderLocation(_sky, "skyHorizon");
@@ -207,7 +206,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         Matrix4x4.Invert(viewProjection, out var inverse);
         Raylib.SetShaderValueMatrix(_sky, _skyInverseLoc, Matrix4x4.Transpose(inverse));
-        Raylib.SetShaderValue(_sky, _skyResolutionLoc, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), ShaderUniformDataType.Vec2);
         SetValue(_sky, _skyCameraLoc, cameraPosition);
         SetValue(_sky, _skyTopLoc, ToVector(settings.SkyTop));
         SetValue(_sky, _skyHorizonLoc, ToVector(settings.SkyHorizon));
