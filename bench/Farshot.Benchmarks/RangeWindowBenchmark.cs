@@ -7,14 +7,14 @@ namespace Farshot.Benchmarks;
 
 /// <summary>
 /// The test range as it plays in a window at 1280 × 720 (its soldiers and walkers, props, HUD and
-/// radar), unpaced, beside the same host drawing an empty scene. The goal is 60 frames per second:
-/// the range's 95th-percentile frame within 16.7 ms. Needs a display (Xvfb will do).
+/// radar), unpaced, beside the same host drawing an empty scene, with shadows on. The goal leaves half
+/// of a 60 fps frame to spare: the range's 95th-percentile frame within 8 ms. Needs a display (Xvfb will do).
 /// </summary>
 public static class RangeWindowBenchmark
 {
     private const int WarmUpFrames = 180;
     private const int Frames = 900;
-    private const double GoalMilliseconds = 1000.0 / 60.0;
+    private const double GoalMilliseconds = 8.0;
 
     public static int Run(TextWriter output)
     {
