@@ -60,12 +60,7 @@ public class KillShotTests
     [Fact]
     public void PausingDuringTheKillShotKeepsTheGameStopped()
     {
-        var game = LevelGame.Start(level: 2);
-        var target = PlaceTarget(game, soldier: true, distance: 30f);
-        game.Counter.myenemiesleft = 1;
-        var weapon = AimAt(game, target.Transform.Position + new Vector3(0f, 1.25f, 0f));
-        Assert.True(weapon.TryFire());
-        game.Host.Step(3);
+        var (game, weapon) = KillShotUnderWay();
         Assert.Equal(0.2f, game.Speed);
 
         game.Host.Press("btn_pause");
@@ -77,12 +72,7 @@ public class KillShotTests
     [Fact]
     public void ALevelDecidedWhileTheKillBulletFliesGivesTheScreenToItsPanel()
     {
-        var game = LevelGame.Start(level: 2);
-        var target = PlaceTarget(game, soldier: true, distance: 30f);
-        game.Counter.myenemiesleft = 1;
-        var weapon = AimAt(game, target.Transform.Position + new Vector3(0f, 1.25f, 0f));
-        Assert.True(weapon.TryFire());
-        game.Host.Step(3);
+        var (game, weapon) = KillShotUnderWay();
         var killCam = game.Host.Runtime.FindObjectOfType<KillCam>()!;
         Assert.True(killCam.IsFollowing);
 
@@ -92,6 +82,18 @@ public class KillShotTests
         Assert.False(killCam.IsFollowing);
         Assert.False(killCam.overlay!.activeSelf);
         Assert.True(game.Shown("pnLevelComplete"));
+    }
+
+    /// <summary>Level 2 down to its last soldier, 30 m ahead, and the kill bullet three frames on its way to him.</summary>
+    private static (LevelGame Game, Weapon Weapon) KillShotUnderWay()
+    {
+        var game = LevelGame.Start(level: 2);
+        var target = PlaceTarget(game, soldier: true, distance: 30f);
+        game.Counter.myenemiesleft = 1;
+        var weapon = AimAt(game, target.Transform.Position + new Vector3(0f, 1.25f, 0f));
+        Assert.True(weapon.TryFire());
+        game.Host.Step(3);
+        return (game, weapon);
     }
 
     /// <summary>The level's own enemies step aside; one target stands on the ground in front of the player.</summary>
