@@ -45,17 +45,16 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>The height of the highest active terrain at a place (x, z), when some terrain lies under it.</summary>
-    public bool TryGetTerrainHeight(float x, float z, out float height)
-    {
-        height = 0f;
-        var terrain = TerrainAt(x, z);
-        return terrain is not null && terrain.TryGetHeight(x, z, out height);
-    }
+    public bool TryGetTerrainHeight(float x, float z, out float height) => HighestTerrain(x, z, out height) is not null;
 
     /// <summary>The active terrain under a place (x, z), the highest where several overlap.</summary>
-    public TerrainCollider? TerrainAt(float x, float z)
+    public TerrainCollider? TerrainAt(float x, float z) => HighestTerrain(x, z, out _);
+
+    // One pass over the terrains finds the highest and its height, so the height is not sampled twice.
+    private TerrainCollider? HighestTerrain(float x, float z, out float height)
     {
         TerrainCollider? found = null;
+        height = 0f;
         var best = float.NegativeInfinity;
         for (var i = 0; i < _terrains.Count; i++)
         {
@@ -65,6 +64,8 @@ public sealed class PhysicsWorld
                 found = _terrains[i];
             }
         }
+        if (found is not null)
+            height = best;
         return found;
     }
 
