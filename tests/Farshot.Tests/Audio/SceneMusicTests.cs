@@ -1,9 +1,5 @@
 using Farshot.Engine.Objects;
-using Farshot.Engine.Runtime;
-using Farshot.Engine.Storage;
 using Farshot.Fps.Enemies;
-using Farshot.Game;
-using Farshot.Game.Scenes.Range;
 using Farshot.Tests.Fps;
 
 namespace Farshot.Tests.Audio;
@@ -14,16 +10,7 @@ public class SceneMusicTests
     [Fact]
     public void The_range_music_turns_tense_while_soldiers_are_alarmed_and_stops_when_its_object_is_hidden()
     {
-        var log = TestServices.NewLog();
-        var runtime = FarshotGame.Create(new GameRuntimeSettings
-        {
-            Scenes = FarshotGame.Scenes(),
-            Store = KeyValueStore.CreateInMemory(),
-            Log = log,
-            Device = TestServices.NewDevice(log),
-        });
-        runtime.Start(RangeScene.Name);
-        runtime.Frames(30);
+        var runtime = RangeGame.Start(frames: 30);
         Assert.Equal(("level", 0f), (runtime.Audio.Music, runtime.Audio.Tension));
 
         foreach (var soldier in runtime.FindObjectsOfType<SoldierAI>())

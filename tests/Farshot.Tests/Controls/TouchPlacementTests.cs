@@ -1,11 +1,7 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
-using Farshot.Engine.Runtime;
-using Farshot.Engine.Storage;
 using Farshot.Engine.UI;
 using Farshot.Fps.Hud;
-using Farshot.Game;
-using Farshot.Game.Scenes.Range;
 using Farshot.Tests.Fps;
 
 namespace Farshot.Tests.Controls;
@@ -16,17 +12,7 @@ public class TouchPlacementTests
     [Fact]
     public void The_touch_controls_stand_clear_of_the_hud_panels_and_the_scope_by_default()
     {
-        var log = TestServices.NewLog();
-        var runtime = FarshotGame.Create(new GameRuntimeSettings
-        {
-            Scenes = FarshotGame.Scenes(),
-            Store = KeyValueStore.CreateInMemory(),
-            Log = log,
-            Device = TestServices.NewDevice(log),
-            TouchInput = true,
-        });
-        runtime.Start(RangeScene.Name);
-        runtime.Frames(2);
+        var runtime = RangeGame.Start(touch: true);
         ObjectPath.Resolve(runtime, "HUD/ZoomScope").SetActive(true);
         runtime.Ui.Refresh();
         ScreenRect Rect(string name) => ObjectPath.Resolve(runtime, "HUD/" + name).GetComponent<UiRect>()!.ScreenRect;

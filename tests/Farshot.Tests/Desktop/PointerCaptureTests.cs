@@ -1,10 +1,7 @@
 using System.Numerics;
 using Farshot.Desktop.Hosting;
 using Farshot.Engine.Runtime;
-using Farshot.Engine.Storage;
 using Farshot.Fps.Player;
-using Farshot.Game;
-using Farshot.Game.Scenes.Range;
 using Farshot.Tests.Fps;
 
 namespace Farshot.Tests.Desktop;
@@ -20,16 +17,7 @@ public class PointerCaptureTests
 
     public PointerCaptureTests()
     {
-        var log = TestServices.NewLog();
-        _runtime = FarshotGame.Create(new GameRuntimeSettings
-        {
-            Scenes = FarshotGame.Scenes(),
-            Store = KeyValueStore.CreateInMemory(),
-            Log = log,
-            Device = TestServices.NewDevice(log),
-        });
-        _runtime.Start(RangeScene.Name);
-        _runtime.Frames(2);
+        _runtime = RangeGame.Start();
     }
 
     private int Rounds => _runtime.FindObjectOfType<FpsPlayer>()!.CurrentWeapon!.ammoInMagazine;

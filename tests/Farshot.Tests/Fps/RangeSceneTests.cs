@@ -1,14 +1,11 @@
 using System.Numerics;
 using Farshot.Engine.Input;
 using Farshot.Engine.Objects;
-using Farshot.Engine.Runtime;
-using Farshot.Engine.Storage;
 using Farshot.Engine.UI;
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Hooks;
 using Farshot.Fps.Hud;
 using Farshot.Fps.Player;
-using Farshot.Game;
 using Farshot.Game.Scenes;
 using Farshot.Game.Scenes.Range;
 using Farshot.Tests.Engine;
@@ -18,26 +15,10 @@ namespace Farshot.Tests.Fps;
 [Collection("Game")]
 public class RangeSceneTests
 {
-    private static GameRuntime StartRange(bool touch)
-    {
-        var log = TestServices.NewLog();
-        var runtime = FarshotGame.Create(new GameRuntimeSettings
-        {
-            Scenes = FarshotGame.Scenes(),
-            Store = KeyValueStore.CreateInMemory(),
-            Log = log,
-            Device = TestServices.NewDevice(log),
-            TouchInput = touch,
-        });
-        runtime.Start(RangeScene.Name);
-        runtime.Frames(2);
-        return runtime;
-    }
-
     [Fact]
     public void In_touch_mode_the_eleven_controls_are_shown_by_name_and_the_stick_walks_the_player()
     {
-        var runtime = StartRange(touch: true);
+        var runtime = RangeGame.Start(touch: true);
         foreach (var name in HudBuilder.TouchControlNames)
             Assert.True(ObjectPath.Resolve(runtime, $"HUD/{name}").activeInHierarchy, name);
         var player = runtime.FindObjectOfType<FpsPlayer>()!;
@@ -58,7 +39,7 @@ public class RangeSceneTests
     [Fact]
     public void With_keyboard_and_mouse_the_touch_controls_hide_and_a_player_walking_into_the_range_draws_fire()
     {
-        var runtime = StartRange(touch: false);
+        var runtime = RangeGame.Start(touch: false);
         Assert.False(ObjectPath.Resolve(runtime, "HUD/TouchControls").activeSelf);
         Assert.True(runtime.Input.PointerLockWanted);
         var player = runtime.FindObjectOfType<FpsPlayer>()!;
@@ -77,7 +58,7 @@ public class RangeSceneTests
     [Fact]
     public void The_range_rules_hold_while_the_range_runs_and_go_with_it()
     {
-        var runtime = StartRange(touch: false);
+        var runtime = RangeGame.Start(touch: false);
         Assert.IsType<RangeHooks>(CombatHooks.For(runtime));
 
         runtime.Scenes.LoadScene(GameScenes.MainMenu);

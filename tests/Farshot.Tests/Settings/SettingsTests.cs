@@ -7,9 +7,7 @@ using Farshot.Engine.Runtime;
 using Farshot.Engine.Storage;
 using Farshot.Fps.Input;
 using Farshot.Fps.Player;
-using Farshot.Game;
 using Farshot.Game.Progress;
-using Farshot.Game.Scenes.Range;
 using Farshot.Game.Scenes.Settings;
 using Farshot.Tests.Fps;
 
@@ -18,21 +16,6 @@ namespace Farshot.Tests.Settings;
 [Collection("Game")]
 public class SettingsTests
 {
-    private static GameRuntime StartRange(KeyValueStore store)
-    {
-        var log = TestServices.NewLog();
-        var runtime = FarshotGame.Create(new GameRuntimeSettings
-        {
-            Scenes = FarshotGame.Scenes(),
-            Store = store,
-            Log = log,
-            Device = TestServices.NewDevice(log),
-        });
-        runtime.Start(RangeScene.Name);
-        runtime.Frames(2);
-        return runtime;
-    }
-
     private static void Play(GameRuntime runtime, string script)
     {
         var notes = new StringWriter();
@@ -53,7 +36,7 @@ public class SettingsTests
     public void Settings_changed_in_the_pause_menu_are_stored_and_steer_the_player_at_once()
     {
         var store = KeyValueStore.CreateInMemory();
-        var runtime = StartRange(store);
+        var runtime = RangeGame.Start(store);
         var before = TurnFor(runtime);
 
         Play(runtime, """
@@ -102,7 +85,7 @@ public class SettingsTests
         store.SetText(ProgressKeys.SettingsKey(InputAction.Crouch), "7");
         store.SetText(ProgressKeys.SettingsKey(InputAction.Use), "Nonsense");
 
-        var runtime = StartRange(store);
+        var runtime = RangeGame.Start(store);
 
         var input = runtime.FindObjectOfType<InputSettings>()!;
         Assert.Equal(80f, runtime.FindObjectOfType<FpsPlayer>()!.normalFieldOfView);
@@ -115,7 +98,7 @@ public class SettingsTests
     [Fact]
     public void Binding_a_key_that_another_action_has_swaps_them_and_reset_brings_the_game_keys_back()
     {
-        var runtime = StartRange(KeyValueStore.CreateInMemory());
+        var runtime = RangeGame.Start(KeyValueStore.CreateInMemory());
 
         GameSettings.Bind(InputAction.Jump, Key.R);
 
