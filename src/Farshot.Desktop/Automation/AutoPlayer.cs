@@ -94,10 +94,10 @@ internal sealed class AutoPlayer
     public string Describe()
     {
         Survey(force: true);
-        var left = _enemies.Count(e => e.IsAlive);
+        var left = _enemies.Where(e => e.IsAlive).ToList();
         var at = _player.Transform.Position;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{left} of {_enemies.Count} enemies left{Where(_enemies.Where(e => e.IsAlive).Take(3))}, the player at ({at.X:0.#}, {at.Z:0.#}) with {_player.hitPoints:0} hit points");
+            $"{left.Count} of {_enemies.Count} enemies left{Where(left.Take(3))}, the player at ({at.X:0.#}, {at.Z:0.#}) with {_player.hitPoints:0} hit points");
     }
 
     /// <summary>Where some of the enemies left stand, so that a level that cannot be finished says where to look.</summary>

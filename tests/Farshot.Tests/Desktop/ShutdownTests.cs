@@ -48,16 +48,7 @@ public sealed class ShutdownTests : IDisposable
 
     private Process Launch(string? display, params string[] options)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "farshot.dll"));
-        foreach (var option in options.Concat(["--data-dir", _folder.Path]))
-            start.ArgumentList.Add(option);
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        if (display is null)
-            start.Environment.Remove("DISPLAY");
-        else
-            start.Environment["DISPLAY"] = display;
-        var process = Process.Start(start)!;
+        var process = Process.Start(FarshotProcess.StartInfo(display, options.Concat(["--data-dir", _folder.Path])))!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();

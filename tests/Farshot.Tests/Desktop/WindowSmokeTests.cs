@@ -73,16 +73,7 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IClassFixture<Vir
 
     private static (int Code, string Output, string Error) RunFarshot(string? display, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "farshot.dll"));
-        foreach (var argument in args)
-            start.ArgumentList.Add(argument);
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        if (display is null)
-            start.Environment.Remove("DISPLAY");
-        else
-            start.Environment["DISPLAY"] = display;
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(FarshotProcess.StartInfo(display, args))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(60_000))

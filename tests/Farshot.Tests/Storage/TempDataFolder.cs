@@ -22,8 +22,7 @@ public sealed class TempDataFolder : IDisposable
     /// <summary>The rows in the file as another process would see them now: key to (type, value).</summary>
     public Dictionary<string, (long Type, object Value)> ReadRows()
     {
-        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
-        connection.Open();
+        using var connection = Open(DatabasePath);
         using var select = connection.CreateCommand();
         select.CommandText = "SELECT key, type, value FROM entries";
         using var reader = select.ExecuteReader();
@@ -39,8 +38,7 @@ public sealed class TempDataFolder : IDisposable
     /// <summary>The first column of the first row of a query against progress.db, as text; null when there is no row.</summary>
     public string? Scalar(string sql)
     {
-        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
-        connection.Open();
+        using var connection = Open(DatabasePath);
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar() as string;
@@ -52,8 +50,7 @@ public sealed class TempDataFolder : IDisposable
     /// </summary>
     public IDisposable HoldWriteLock()
     {
-        var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
-        connection.Open();
+        var connection = Open(DatabasePath);
         using var begin = connection.CreateCommand();
         begin.CommandText = "BEGIN IMMEDIATE";
         begin.ExecuteNonQuery();
@@ -63,8 +60,7 @@ public sealed class TempDataFolder : IDisposable
     /// <summary>A program that keeps even readers out of progress.db (rollback journal, exclusive lock) until disposed.</summary>
     public IDisposable HoldExclusiveLock()
     {
-        var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
-        connection.Open();
+        var connection = Open(DatabasePath);
         using var begin = connection.CreateCommand();
         begin.CommandText = "PRAGMA journal_mode = DELETE; BEGIN EXCLUSIVE";
         begin.ExecuteNonQuery();
@@ -74,11 +70,18 @@ public sealed class TempDataFolder : IDisposable
     /// <summary>Runs SQL against a database file of our own making (to build broken stores).</summary>
     public static void Execute(string databasePath, string sql)
     {
-        using var connection = new SqliteConnection($"Data Source={databasePath};Pooling=False");
-        connection.Open();
+        using var connection = Open(databasePath);
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    // Unpooled, so that disposing a connection really lets go of the file.
+    private static SqliteConnection Open(string databasePath)
+    {
+        var connection = new SqliteConnection($"Data Source={databasePath};Pooling=False");
+        connection.Open();
+        return connection;
     }
 
     public void Dispose() => _root.Delete(recursive: true);
