@@ -120,14 +120,8 @@ public sealed class FpsHud : Behaviour
             return;
         if (crosshair is not null && crosshair.activeSelf == player.zoomed)
             crosshair.SetActive(!player.zoomed);
-        if (_hitMarkerLeft > 0f)
-        {
-            _hitMarkerLeft = MathF.Max(0f, _hitMarkerLeft - Time.UnscaledDeltaTime);
-            if (_hitMarkerLeft <= 0f)
-                hitMarker?.SetActive(false);
-            else
-                AnimateHitMarker();
-        }
+        if (_hitMarkerLeft > 0f && hitMarker is not null && !ShowCountdown.RunsOut(ref _hitMarkerLeft, Time.UnscaledDeltaTime, hitMarker))
+            AnimateHitMarker();
         ShowWeapon();
     }
 

@@ -121,6 +121,8 @@ public sealed class LevelRules : Behaviour, ICombatHooks
     {
         enemy.GetComponent<MinimapMarker>()?.RemoveNow();
         EnemyLeft.instance!.myenemiesleft -= 1;
+        // Walkers count on the result screens here; soldiers count through their death events.
+        Statistics.instance?.killingEnemies();
     }
 
     public void OnPlayerDamaged(FpsPlayer player) => GameManager.instance!.healthbar!.FillAmount = player.hitPoints / 100f;

@@ -24,7 +24,7 @@ public class TouchPlacementTests
         foreach (var control in HudBuilder.TouchControlNames.Append("UseButton"))
         {
             var rect = Rect(control);
-            clashes.AddRange(panels.Where(panel => Overlap(rect, panel.Item2)).Select(panel => $"{control} covers {panel.name}"));
+            clashes.AddRange(panels.Where(panel => ScreenRects.Overlap(rect, panel.Item2)).Select(panel => $"{control} covers {panel.name}"));
             // The nearest point of the control to the lens's centre lies outside the lens.
             var nearest = Vector2.Clamp(scope.Center, rect.Min, rect.Max);
             if (Vector2.Distance(nearest, scope.Center) < lens)
@@ -33,6 +33,4 @@ public class TouchPlacementTests
 
         Assert.Empty(clashes);
     }
-
-    private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 }

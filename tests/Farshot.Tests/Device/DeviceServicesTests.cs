@@ -6,7 +6,7 @@ namespace Farshot.Tests.Device;
 
 public sealed class DeviceServicesTests : IDisposable
 {
-    private readonly Log _log = new(null, verbose: false, TextWriter.Null, TempDataFolder.FixedClock());
+    private readonly Log _log = TestServices.NewLog(TempDataFolder.FixedClock());
 
     public void Dispose() => _log.Dispose();
 

@@ -20,8 +20,6 @@ public class BannerClearanceTests
         return new ScreenRect(0f, game.Runtime.Screen.Height - size.Y, size.X, size.Y);
     }
 
-    private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
-
     /// <summary>Shows a panel, lays it out, and names every title and button of it that the banner covers.</summary>
     private static List<string> Covered(GameTestHost game, GameObject panel, ScreenRect banner)
     {
@@ -30,7 +28,7 @@ public class BannerClearanceTests
         game.Runtime.Ui.Refresh();
         var covered = panel.GetComponentsInChildren<Button>().Select(b => b.GameObject)
             .Concat(panel.GetComponentsInChildren<Label>().Where(l => l.GameObject.Name == "Title").Select(l => l.GameObject))
-            .Where(o => o.activeInHierarchy && Overlap(o.GetComponent<UiRect>()!.ScreenRect, banner))
+            .Where(o => o.activeInHierarchy && ScreenRects.Overlap(o.GetComponent<UiRect>()!.ScreenRect, banner))
             .Select(o => $"{panel.Name}/{o.Name}").ToList();
         panel.SetActive(false);
         return covered;

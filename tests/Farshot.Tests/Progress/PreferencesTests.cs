@@ -16,7 +16,7 @@ public sealed class PreferencesTests : IDisposable
     ];
 
     private readonly TempDataFolder _folder = new();
-    private readonly Log _log = new(null, verbose: false, TextWriter.Null, TempDataFolder.FixedClock());
+    private readonly Log _log = TestServices.NewLog(TempDataFolder.FixedClock());
     private readonly KeyValueStore _store;
 
     public PreferencesTests()

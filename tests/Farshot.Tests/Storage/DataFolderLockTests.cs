@@ -12,7 +12,7 @@ public sealed class DataFolderLockTests : IDisposable
     private const string VictimText = "the player's own file";
 
     private readonly TempDataFolder _folder = new();
-    private readonly Log _log = new(null, verbose: false, TextWriter.Null, TempDataFolder.FixedClock());
+    private readonly Log _log = TestServices.NewLog(TempDataFolder.FixedClock());
 
     public void Dispose()
     {

@@ -8,7 +8,7 @@ public sealed class KeyValueStoreTests : IDisposable
     private const string AsideName = "progress.db.corrupt-20261223-101502";
 
     private readonly TempDataFolder _folder = new();
-    private readonly Log _log = new(null, verbose: false, TextWriter.Null, TempDataFolder.FixedClock());
+    private readonly Log _log = TestServices.NewLog(TempDataFolder.FixedClock());
 
     public void Dispose()
     {

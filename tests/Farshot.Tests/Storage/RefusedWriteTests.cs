@@ -12,7 +12,7 @@ public sealed class RefusedWriteTests : IDisposable
     private const string Refused = "progress could not be saved (SQLite Error 5: 'database is locked'.); retrying every frame";
 
     private readonly TempDataFolder _folder = new();
-    private readonly Log _log = new(null, verbose: false, TextWriter.Null, TempDataFolder.FixedClock());
+    private readonly Log _log = TestServices.NewLog(TempDataFolder.FixedClock());
     private readonly KeyValueStore _store;
 
     public RefusedWriteTests()

@@ -44,8 +44,6 @@ internal sealed class LevelWiring(PlayerRig rig, LevelHud.Parts hud, Statistics 
             if (countsSoldiers && soldier.GameObject.CompareTag("Soldier"))
                 soldier.deathEvents.Add(mission.MissionDone);
         }
-        foreach (var walker in level.GetComponentsInChildren<ZombieEnemy>(includeInactive: true))
-            walker.GameObject.AddComponent<KillTally>();
 
         if (parts.Companion is { } companion)
             companion.AddComponent<PlayerFollower>(f => f.targetPlayer = rig.Root.Transform);
