@@ -22,9 +22,8 @@ public sealed class AlertMark : Behaviour
         if (_view is null)
             return;
         var distance = Vector3.Distance(_view.Transform.Position, Transform.Position);
-        var scale = MathF.Max(1f, distance / fullSizeWithin);
         // Scoped in, the view is narrower and the mark would loom: it stays a modest size.
-        scale *= MathF.Min(1f, _view.FieldOfView / 45f);
+        var scale = distance / fullSizeWithin * MathF.Min(1f, _view.FieldOfView / 45f);
         Transform.LocalScale = new Vector3(MathF.Max(scale, 1f));
     }
 }

@@ -55,8 +55,7 @@ public static class EnemyBuilder
         var (leftShoulder, leftElbow) = Arm(spine, "Left", -1f, look);
         var (rightShoulder, rightElbow) = Arm(spine, "Right", 1f, look);
 
-        var rifle = Rifle(spine);
-        var muzzle = rifle.Transform.Find("Muzzle")!.GameObject;
+        var (rifle, muzzle) = Rifle(spine);
 
         var mark = Pivot(root, "AlertMark", new Vector3(0f, 2.15f, 0f));
         Part(mark, "Bar", PrimitiveShape.Cube, new Vector3(0f, 0.27f, 0f), new Vector3(0.1f, 0.3f, 0.1f), AlertColor).GetComponent<MeshRenderer>()!.Unlit = true;
@@ -91,7 +90,7 @@ public static class EnemyBuilder
             a.patrolPoints = patrol;
             a.accuracy = skill.Accuracy;
             a.reactionSeconds = skill.ReactionSeconds;
-            a.muzzle = muzzle.Transform;
+            a.muzzle = muzzle;
             a.alertMark = mark;
         });
         root.AddComponent<NavAgent>();
@@ -180,7 +179,7 @@ public static class EnemyBuilder
     /// A soldier's rifle in three parts, stock to muzzle along −Z: at the distances enemies are seen,
     /// a body, a barrel and a magazine read as a rifle, and each part more is drawn for every soldier.
     /// </summary>
-    private static GameObject Rifle(GameObject spine)
+    private static (GameObject Rifle, Transform Muzzle) Rifle(GameObject spine)
     {
         var rifle = spine.Scene.CreateObject("Rifle", spine);
         Part(rifle, "Body", PrimitiveShape.Cube, new Vector3(0f, 0f, 0.06f), new Vector3(0.055f, 0.085f, 0.72f), RifleColor);
@@ -188,8 +187,7 @@ public static class EnemyBuilder
             .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Part(rifle, "Magazine", PrimitiveShape.Cube, new Vector3(0f, -0.09f, -0.08f), new Vector3(0.04f, 0.12f, 0.07f), MagazineColor)
             .Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
-        Pivot(rifle, "Muzzle", new Vector3(0f, 0.01f, -0.72f));
-        return rifle;
+        return (rifle, Pivot(rifle, "Muzzle", new Vector3(0f, 0.01f, -0.72f)).Transform);
     }
 
     /// <summary>A helmet (a rounded shell) or a field cap with a peak; it comes off on a killing head shot.</summary>

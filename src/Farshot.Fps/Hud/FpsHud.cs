@@ -76,6 +76,14 @@ public sealed class FpsHud : Behaviour
         AnimateHitMarker();
     }
 
+    /// <summary>The marker of a shot that hit, and when it killed, the confirmation of the kill.</summary>
+    public void ConfirmHit(bool killed, bool headshot)
+    {
+        ShowHitMarker(killed);
+        if (killed)
+            ShowKillConfirmation(headshot, 0);
+    }
+
     /// <summary>
     /// Confirms a kill under the crosshair: "HEADSHOT" or "ELIMINATED", and the coins it paid. The
     /// framework calls it with no coins when a shot kills; the game calls it with what the kill paid.

@@ -77,11 +77,8 @@ public sealed class Grenade : Behaviour
                 body.AddImpulse(away * 6f * falloff);
         }
         ShakeNearbyView(center);
-        if (kills > 0 && Runtime.FindObjectOfType<FpsHud>() is { } hud)
-        {
-            hud.ShowHitMarker(killed: true);
-            hud.ShowKillConfirmation(headshot: false, 0);
-        }
+        if (kills > 0)
+            Runtime.FindObjectOfType<FpsHud>()?.ConfirmHit(killed: true, headshot: false);
         Runtime.Destroy(GameObject);
     }
 

@@ -222,26 +222,16 @@ public sealed class Weapon : Behaviour
         {
             var wasAlive = !character.IsDead;
             part.TakeHit(damage, direction, origin, player!.Transform, fromPlayer: true);
-            Confirm(wasAlive && character.IsDead, part.IsHead);
+            _hud?.ConfirmHit(wasAlive && character.IsDead, part.IsHead);
             return;
         }
         if (zombie is not null)
         {
-            Confirm(zombieWasAlive && zombie.health <= 0, headshot: false);
+            _hud?.ConfirmHit(zombieWasAlive && zombie.health <= 0, headshot: false);
             return;
         }
         if (hit.Rigidbody is { IsKinematic: false } body)
             body.AddImpulse(direction * 2f);
-    }
-
-    /// <summary>The marker of a hit, or the confirmation of the kill it made.</summary>
-    private void Confirm(bool killed, bool headshot)
-    {
-        if (_hud is null)
-            return;
-        _hud.ShowHitMarker(killed);
-        if (killed)
-            _hud.ShowKillConfirmation(headshot, 0);
     }
 
     private void FinishReload()
