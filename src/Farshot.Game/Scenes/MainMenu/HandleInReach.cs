@@ -20,9 +20,13 @@ public sealed class HandleInReach : Behaviour, IEndDragHandler
     private const float RingStep = 12f;
     private const int Directions = 24;
 
+    // The editor's canvas, looked up once per drop rather than once per candidate spot.
+    private Canvas? _canvas;
+
     public void OnEndDrag(PointerEventData eventData)
     {
         Runtime.Ui.Refresh();
+        _canvas = GetComponentInParent<Canvas>();
         var centre = new Vector2(Transform.Position.X, Transform.Position.Y);
         if (!OnScreen(centre) || InReach(centre) || NearestInReach(centre) is not { } spot)
             return;
@@ -56,6 +60,6 @@ public sealed class HandleInReach : Behaviour, IEndDragHandler
     private bool InReach(Vector2 spot)
     {
         var hit = Runtime.Ui.HitTest(spot);
-        return hit is not null && hit.GetComponentInParent<Canvas>() == GetComponentInParent<Canvas>();
+        return hit is not null && hit.GetComponentInParent<Canvas>() == _canvas;
     }
 }
