@@ -53,15 +53,7 @@ public static class LevelBenchmarks
         var next = new double[samples];
         for (var i = -warmUp; i < samples; i++)
         {
-            runtime.Scenes.LoadScene(GameScenes.GamePlay);
-            var timer = Stopwatch.StartNew();
-            runtime.Step(Frame);
-            var elapsed = timer.Elapsed.TotalMilliseconds;
-            timer.Restart();
-            runtime.Step(Frame);
-            var after = timer.Elapsed.TotalMilliseconds;
-            if (runtime.Scenes.ActiveSceneName != GameScenes.GamePlay)
-                throw new InvalidOperationException("The level scene did not load.");
+            var (elapsed, after) = SceneSwapTimer.Measure(runtime, GameScenes.GamePlay);
             if (i >= 0)
                 (times[i], next[i]) = (elapsed, after);
         }

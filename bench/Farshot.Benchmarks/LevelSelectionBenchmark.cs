@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Farshot.Engine.Device;
 using Farshot.Engine.Logging;
 using Farshot.Engine.Runtime;
@@ -44,11 +43,11 @@ public static class LevelSelectionBenchmark
         runtime.Step(Frame);
 
         for (var i = 0; i < WarmUpRounds; i++)
-            Measure(runtime);
+            SceneSwapTimer.Measure(runtime, GameScenes.LevelSelection);
         var start = new double[Samples];
         var next = new double[Samples];
         for (var i = 0; i < Samples; i++)
-            (start[i], next[i]) = Measure(runtime);
+            (start[i], next[i]) = SceneSwapTimer.Measure(runtime, GameScenes.LevelSelection);
 
         var startMedian = Median(start);
         var met = startMedian <= GoalMilliseconds;
@@ -57,21 +56,6 @@ public static class LevelSelectionBenchmark
         output.WriteLine($"  {"slowest such frame",-44}{start.Max(),8:0.000} ms");
         output.WriteLine($"  {"the frame after (its first update)",-44}{Median(next),8:0.000} ms");
         return met ? 0 : 1;
-    }
-
-    /// <summary>Loads the screen and times the frame that swaps it in and starts it, and the one after.</summary>
-    private static (double Start, double Next) Measure(GameRuntime runtime)
-    {
-        runtime.Scenes.LoadScene(GameScenes.LevelSelection);
-        var timer = Stopwatch.StartNew();
-        runtime.Step(Frame);
-        var start = timer.Elapsed.TotalMilliseconds;
-        timer.Restart();
-        runtime.Step(Frame);
-        var next = timer.Elapsed.TotalMilliseconds;
-        if (runtime.Scenes.ActiveSceneName != GameScenes.LevelSelection)
-            throw new InvalidOperationException("The level-selection screen did not load.");
-        return (start, next);
     }
 
     private static double Median(double[] values)
