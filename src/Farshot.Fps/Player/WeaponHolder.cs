@@ -18,10 +18,10 @@ public sealed class WeaponHolder : Behaviour
     public Transform? view;
 
     /// <summary>Where the rifle sits in front of the eye, in the view's frame.</summary>
-    public Vector3 restPosition = new(0.15f, -0.17f, -0.42f);
+    public Vector3 restPosition = new(0.2f, -0.15f, -0.42f);
 
     /// <summary>The barrel points at the crosshair's aim this far ahead, so it looks down the line of the shots.</summary>
-    public float aimDistance = 30f;
+    public float aimDistance = 5f;
 
     public float bobAmount = 1f;
 
