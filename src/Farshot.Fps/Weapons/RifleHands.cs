@@ -15,22 +15,23 @@ public static class RifleHands
     /// <summary>Name of the group holding the supporting hand, which leaves the fore-end to change the magazine.</summary>
     public const string SupportHandName = "SupportHand";
 
-    private static readonly Color Glove = new(58, 54, 48);
-    private static readonly Color GloveLight = new(88, 80, 68);
-    private static readonly Color Cuff = new(46, 50, 38);
-    private static readonly Color Sleeve = new(104, 110, 78);
+    private static readonly Color Glove = new(44, 42, 40);
+    private static readonly Color GloveLight = new(86, 80, 72);
+    private static readonly Color Cuff = new(58, 52, 42);
+    private static readonly Color SleeveCloth = new(124, 108, 80);
+    private static readonly Color SleeveFold = new(110, 96, 70);
 
     public static void Build(GameObject model, RifleLook look)
     {
         ArgumentNullException.ThrowIfNull(model);
         ArgumentNullException.ThrowIfNull(look);
-        BuildTriggerHand(Group(model, "TriggerHand", Vector3.Zero));
+        BuildTriggerHand(Group(model, "TriggerHand", Vector3.Zero), WeaponModel.Grip(look));
         BuildSupportHand(Group(model, SupportHandName, WeaponModel.ForeEndHold(look)));
     }
 
-    private static void BuildTriggerHand(GameObject hand)
+    private static void BuildTriggerHand(GameObject hand, (Vector3 Top, Vector3 Bottom) grip)
     {
-        var (top, bottom) = WeaponModel.Grip;
+        var (top, bottom) = grip;
         var along = Vector3.Normalize(bottom - top);
         Vector3 OnGrip(float t, float x, float z) => top + along * t + new Vector3(x, 0f, z);
         // The back of the hand to the right of the grip, the fingers round its front, the thumb over the wrist.
@@ -42,18 +43,26 @@ public static class RifleHands
         Span(hand, "RightThumb", PrimitiveShape.Capsule, new Vector3(0.02f, 0.03f, 0.09f), new Vector3(-0.026f, 0.014f, 0.05f), new Vector2(0.022f), Glove);
         var wrist = OnGrip(0.09f, 0.028f, 0.06f);
         Span(hand, "RightCuff", PrimitiveShape.Cylinder, wrist, wrist + new Vector3(0.03f, -0.04f, 0.07f), new Vector2(0.062f), Cuff);
-        Span(hand, "RightSleeve", PrimitiveShape.Capsule, wrist + new Vector3(0.02f, -0.03f, 0.05f), wrist + new Vector3(0.2f, -0.3f, 0.45f), new Vector2(0.088f), Sleeve);
+        Sleeve(hand, "RightSleeve", wrist + new Vector3(0.02f, -0.03f, 0.05f), wrist + new Vector3(0.2f, -0.3f, 0.45f));
+    }
+
+    /// <summary>A forearm's sleeve from the glove's cuff back out of sight, fuller towards the elbow.</summary>
+    private static void Sleeve(GameObject hand, string name, Vector3 wrist, Vector3 elbow)
+    {
+        var middle = Vector3.Lerp(wrist, elbow, 0.4f);
+        Span(hand, name, PrimitiveShape.Capsule, wrist, middle + (elbow - wrist) * 0.05f, new Vector2(0.07f), SleeveCloth);
+        Span(hand, name + "Elbow", PrimitiveShape.Capsule, middle, elbow, new Vector2(0.09f), SleeveFold);
     }
 
     private static void BuildSupportHand(GameObject hand)
     {
         // The heel of the hand and the thumb along the near side of the fore-end, the fingers curled
         // up its far side, the palm under it.
-        Span(hand, "LeftPalm", PrimitiveShape.Cube, new Vector3(0f, -0.008f, 0.045f), new Vector3(0f, -0.008f, -0.04f), new Vector2(0.062f, 0.024f), Glove);
-        Span(hand, "LeftHand", PrimitiveShape.Capsule, new Vector3(-0.028f, 0.004f, 0.06f), new Vector3(-0.03f, 0.016f, -0.035f), new Vector2(0.036f, 0.044f), Glove);
-        Span(hand, "LeftThumb", PrimitiveShape.Capsule, new Vector3(-0.03f, 0.03f, 0.03f), new Vector3(-0.026f, 0.046f, -0.045f), new Vector2(0.02f), GloveLight);
-        Span(hand, "LeftFingers", PrimitiveShape.Capsule, new Vector3(0.03f, 0.02f, 0.035f), new Vector3(0.026f, 0.05f, -0.045f), new Vector2(0.022f, 0.05f), Glove);
-        Span(hand, "LeftCuff", PrimitiveShape.Cylinder, new Vector3(-0.03f, -0.01f, 0.06f), new Vector3(-0.07f, -0.05f, 0.12f), new Vector2(0.056f), Cuff);
-        Span(hand, "LeftSleeve", PrimitiveShape.Capsule, new Vector3(-0.06f, -0.04f, 0.1f), new Vector3(-0.5f, -0.4f, 0.42f), new Vector2(0.08f), Sleeve);
+        Span(hand, "LeftPalm", PrimitiveShape.Cube, new Vector3(0f, -0.01f, 0.05f), new Vector3(0f, -0.01f, -0.045f), new Vector2(0.068f, 0.028f), Glove);
+        Span(hand, "LeftHand", PrimitiveShape.Capsule, new Vector3(-0.03f, 0.0f, 0.07f), new Vector3(-0.034f, 0.018f, -0.04f), new Vector2(0.044f, 0.05f), Glove);
+        Span(hand, "LeftThumb", PrimitiveShape.Capsule, new Vector3(-0.032f, 0.032f, 0.035f), new Vector3(-0.026f, 0.05f, -0.055f), new Vector2(0.024f), GloveLight);
+        Span(hand, "LeftFingers", PrimitiveShape.Capsule, new Vector3(0.032f, 0.02f, 0.04f), new Vector3(0.024f, 0.058f, -0.05f), new Vector2(0.026f, 0.056f), Glove);
+        Span(hand, "LeftCuff", PrimitiveShape.Cylinder, new Vector3(-0.032f, -0.008f, 0.07f), new Vector3(-0.075f, -0.05f, 0.135f), new Vector2(0.062f), Cuff);
+        Sleeve(hand, "LeftSleeve", new Vector3(-0.06f, -0.04f, 0.1f), new Vector3(-0.5f, -0.4f, 0.42f));
     }
 }

@@ -64,7 +64,7 @@ public static class Rifles
         ZoomFov = 16f,
         Sway = 0.9f,
         Recoil = new Vector3(2.5f, 0.6f, 0f),
-        Look = new RifleLook { Furniture = RedWood, Stock = RifleStock.Solid, Magazine = RifleMagazine.Curved, BarrelLength = 0.39f, ScopeLength = 0.23f, ScopeRadius = 0.04f },
+        Look = new RifleLook { Furniture = RedWood, Stock = RifleStock.Classic, Magazine = RifleMagazine.Curved, BarrelLength = 0.39f, ScopeLength = 0.23f, ScopeRadius = 0.04f },
     };
 
     public static readonly RifleStats MiniSniper = new()

@@ -40,6 +40,10 @@ public static class WeaponModel
     private static readonly Vector3 GripTop = new(0f, -0.02f, 0.035f);
     private static readonly Vector3 GripBottom = new(0f, -0.11f, 0.08f);
 
+    // A classic stock's wrist, held in its place: longer and flatter than a pistol grip.
+    private static readonly Vector3 WristTop = new(0f, -0.01f, 0.06f);
+    private static readonly Vector3 WristBottom = new(0f, -0.075f, 0.15f);
+
     /// <summary>Adds the parts under <paramref name="parent"/>; returns the muzzle's local position.</summary>
     public static Vector3 Build(GameObject parent, RifleLook look)
     {
@@ -69,8 +73,12 @@ public static class WeaponModel
         return new Vector3(0f, under, (ReceiverFront + ForeEndTip(look)) * 0.5f - 0.03f);
     }
 
-    /// <summary>The top and the bottom of the pistol grip's centre line.</summary>
-    public static (Vector3 Top, Vector3 Bottom) Grip => (GripTop, GripBottom);
+    /// <summary>The top and the bottom of the centre line of what the trigger hand holds: the pistol grip, or a classic stock's wrist.</summary>
+    public static (Vector3 Top, Vector3 Bottom) Grip(RifleLook look)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        return look.Stock == RifleStock.Classic ? (WristTop, WristBottom) : (GripTop, GripBottom);
+    }
 
     private static float ForeEndTip(RifleLook look) => ReceiverFront - look.BarrelLength * 0.55f;
 
@@ -95,7 +103,7 @@ public static class WeaponModel
             Part(handle, "Knob", PrimitiveShape.Sphere, new Vector3(0.014f, 0f, 0f), new Vector3(0.018f), SteelLight);
             Part(parent, "Port", PrimitiveShape.Cube, new Vector3(0.024f, 0.016f, -0.13f), new Vector3(0.004f, 0.022f, 0.07f), Rubber);
         }
-        Part(parent, "Rail", PrimitiveShape.Cube, new Vector3(0f, 0.046f, -0.12f), new Vector3(0.022f, 0.012f, 0.32f), SteelLight);
+        Part(parent, "Rail", PrimitiveShape.Cube, new Vector3(0f, 0.044f, -0.12f), new Vector3(0.02f, 0.01f, 0.3f), Steel);
         Span(parent, "TriggerGuard", PrimitiveShape.Cube, new Vector3(0f, -0.05f, 0.03f), new Vector3(0f, -0.05f, -0.05f), new Vector2(0.012f, 0.008f), Steel);
         Span(parent, "GuardFront", PrimitiveShape.Cube, new Vector3(0f, -0.05f, -0.05f), new Vector3(0f, -0.02f, -0.062f), new Vector2(0.012f, 0.008f), Steel);
         Span(parent, "Trigger", PrimitiveShape.Cube, new Vector3(0f, -0.02f, -0.006f), new Vector3(0f, -0.043f, 0.004f), new Vector2(0.006f, 0.008f), SteelLight);
@@ -112,7 +120,7 @@ public static class WeaponModel
                 // A tube and a strut to a butt plate, with a cheek rest on the tube.
                 Span(parent, "Stock", PrimitiveShape.Cylinder, new Vector3(0f, Bore, ReceiverBack), new Vector3(0f, Bore, heel), new Vector2(0.028f), wood);
                 Span(parent, "StockStrut", PrimitiveShape.Cylinder, new Vector3(0f, -0.085f, 0.08f), new Vector3(0f, -0.1f, heel), new Vector2(0.022f), wood);
-                Span(parent, "CheekRest", PrimitiveShape.Capsule, new Vector3(0f, 0.032f, 0.16f), new Vector3(0f, 0.032f, 0.34f), new Vector2(0.036f, 0.026f), wood);
+                Span(parent, "CheekRest", PrimitiveShape.Cube, new Vector3(0f, 0.026f, 0.2f), new Vector3(0f, 0.026f, 0.34f), new Vector2(0.032f, 0.016f), wood);
                 Span(parent, "Grip", PrimitiveShape.Capsule, GripTop, GripBottom, new Vector2(0.034f, 0.044f), Rubber);
                 padTop = 0.04f;
                 break;
@@ -123,6 +131,12 @@ public static class WeaponModel
                 Span(parent, "StockToe", PrimitiveShape.Cube, GripBottom + new Vector3(0f, 0f, 0.01f), new Vector3(0f, -0.105f, heel), new Vector2(0.044f, 0.042f), wood);
                 Span(parent, "Grip", PrimitiveShape.Cube, GripTop, GripBottom, new Vector2(0.04f, 0.05f), wood);
                 padTop = 0.046f;
+                break;
+            case RifleStock.Classic:
+                // No pistol grip: the belly runs straight from the trigger guard to the toe.
+                Span(parent, "Stock", PrimitiveShape.Cube, new Vector3(0f, 0.004f, ReceiverBack - 0.01f), new Vector3(0f, -0.03f, heel), new Vector2(0.044f, 0.056f), wood);
+                Span(parent, "StockToe", PrimitiveShape.Cube, new Vector3(0f, -0.035f, 0.03f), new Vector3(0f, -0.1f, heel), new Vector2(0.042f, 0.056f), wood);
+                padTop = 0f;
                 break;
             default:
                 // A sporting stock: a comb that drops a little to the heel, and a belly down to the toe.
@@ -146,6 +160,8 @@ public static class WeaponModel
             Span(parent, "ForeEndRail", PrimitiveShape.Cube, new Vector3(0f, 0.036f, ReceiverFront), new Vector3(0f, 0.036f, tip + 0.02f), new Vector2(0.016f, 0.008f), SteelLight);
             return;
         }
+        if (look.Stock == RifleStock.Classic)
+            Span(parent, "Handguard", PrimitiveShape.Cylinder, new Vector3(0f, 0.014f, ReceiverFront), new Vector3(0f, 0.014f, tip + 0.06f), new Vector2(0.034f, 0.03f), look.Furniture);
         // The stock runs on under the action and ends in a rounded tip; the barrel lies in its channel.
         Span(parent, "ForeEnd", PrimitiveShape.Cylinder, new Vector3(0f, -0.012f, ReceiverBack + 0.01f), new Vector3(0f, -0.012f, tip), new Vector2(0.058f, 0.062f), look.Furniture);
         Part(parent, "ForeEndTip", PrimitiveShape.Sphere, new Vector3(0f, -0.012f, tip), new Vector3(0.058f, 0.062f, 0.05f), look.Furniture);
