@@ -115,7 +115,7 @@ public class ScriptRunnerTests
         var result = Run(runtime, "press Continue\nwiat 1");
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Equal("line 2: unknown step 'wiat' (steps: wait, until, press, drag, key, look, fire, pointer, set, expect, clock, screenshot, autoplay, quit)", result.Message);
+        Assert.Equal("line 2: unknown step 'wiat' (steps: wait, until, press, drag, key, look, aim, fire, pointer, set, expect, clock, screenshot, autoplay, quit)", result.Message);
         Assert.False(runtime.Log.HasLine("Continue pressed"));
     }
 
