@@ -19,6 +19,12 @@ internal static class ScriptParser
     /// <summary>How long <c>autoplay</c> may take by default: a level's worth of play.</summary>
     public const double AutoPlayTimeoutSeconds = 240;
 
+    /// <summary>
+    /// The longest wait, hold or time-out a step may ask for: an hour of game time. More is a slip of the
+    /// pen (1e12 for 1.2) that would run frames for ever, and is refused before the script starts.
+    /// </summary>
+    public const double MaxSeconds = 3600;
+
     /// <summary>How long <c>aim</c> turns the view by default: enough to settle on a far target through a scope.</summary>
     public const double AimSeconds = 0.5;
 
@@ -228,6 +234,8 @@ internal static class ScriptParser
         public double Seconds(string what)
         {
             var seconds = Number(what);
+            if (seconds > MaxSeconds)
+                throw Error(string.Create(CultureInfo.InvariantCulture, $"{what} cannot be more than {MaxSeconds} (an hour), not {seconds}"));
             return seconds >= 0 ? seconds : throw Error($"{what} cannot be negative");
         }
 
