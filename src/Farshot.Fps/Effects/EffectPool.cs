@@ -64,7 +64,7 @@ public sealed class EffectPool : Behaviour
     public void Impact(Vector3 point, Vector3 normal, SurfaceKind surface)
     {
         var at = point + normal * 0.03f;
-        Runtime.Audio.PlayAt(ImpactSound(surface), point, 0.6f, 12f);
+        Runtime.Audio.PlayAt(Surface.ImpactSound(surface), point, 0.6f, 12f);
         switch (surface)
         {
             case SurfaceKind.Wood:
@@ -275,14 +275,6 @@ public sealed class EffectPool : Behaviour
         debris.Body.AngularVelocity = new Vector3(random.NextSingle() * 720f - 360f, random.NextSingle() * 720f - 360f, random.NextSingle() * 360f);
         debris.Body.WakeUp();
     }
-
-    private static string ImpactSound(SurfaceKind surface) => surface switch
-    {
-        SurfaceKind.Wood => "impact_wood",
-        SurfaceKind.Metal => "impact_metal",
-        SurfaceKind.Flesh => "impact_flesh",
-        _ => "impact_ground",
-    };
 
     private static Vector3 RandomInBall(Random random)
     {

@@ -75,14 +75,7 @@ public sealed class ForestHarbour : LevelMap
 
     public override Vector2 AreaMax => new(80f, 85f);
 
-    public override SoldierLook Uniform => SoldierLook.Urban with
-    {
-        Uniform = new Color(40, 46, 56),
-        Trousers = new Color(34, 38, 46),
-        Vest = new Color(24, 26, 30),
-        Headgear = SoldierHeadgear.Helmet,
-        Helmet = new Color(30, 34, 40),
-    };
+    public override SoldierLook Uniform => SoldierLook.Night;
 
     public override MapStyle Style { get; } = new()
     {
