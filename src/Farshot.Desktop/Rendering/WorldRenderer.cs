@@ -308,11 +308,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 if (seenAt > mesh.DrawnWithin)
                     continue;
                 shadowMesh = mesh.Coarse ?? mesh;
-                if (mesh.Coarse is not null && seenAt > mesh.CoarseBeyond)
+                while (mesh.Coarse is { } coarser && seenAt > mesh.CoarseBeyond)
                 {
-                    // The fine mesh stays loaded while its coarse one stands in for it.
+                    // The finer mesh stays loaded while a coarser one stands in for it.
                     OwnMeshFor(mesh);
-                    mesh = mesh.Coarse;
+                    mesh = coarser;
                 }
             }
             else
