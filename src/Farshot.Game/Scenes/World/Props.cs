@@ -9,7 +9,7 @@ namespace Farshot.Game.Scenes.World;
 /// <summary>Cover and clutter: sandbags, crates, drums and vehicles, standing on the kit's ground.</summary>
 public static class Props
 {
-    /// <summary>Turns a shape's long axis (+Y) over onto +X: wheels, sandbags.</summary>
+    /// <summary>Turns a shape's long axis (+Y) over onto +X: wheels.</summary>
     private static readonly Quaternion Lying = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
 
     /// <summary>A wall of sandbags two courses high, <paramref name="length"/> metres along its x axis; it stops shots.</summary>
@@ -26,21 +26,10 @@ public static class Props
             c.Size = new Vector3(length, 1f, 0.7f);
             c.IsStatic = true;
         });
-        var bags = Math.Max(2, (int)MathF.Round(length / 0.62f));
-        var bag = length / bags;
-        var light = kit.Palette.Sandbag;
-        var dark = Color.Lerp(light, Color.Black, 0.14f);
-        for (var course = 0; course < 3; course++)
-        {
-            var shift = course % 2 == 0 ? 0f : bag * 0.5f;
-            var count = course % 2 == 0 ? bags : bags - 1;
-            for (var i = 0; i < count; i++)
-            {
-                var x = -length * 0.5f + bag * (i + 0.5f) + shift;
-                var color = (i + course) % 3 == 0 ? dark : Color.Lerp(light, dark, (i * 7 + course * 3) % 5 / 8f);
-                WorldKit.Shape(wall, "Sandbag", PrimitiveShape.Capsule, new Vector3(x, 0.17f + course * 0.3f, 0f), new Vector3(0.34f, bag * 0.5f, 0.62f - course * 0.06f), color, Lying);
-            }
-        }
+        // One shared mesh per number of bags, stretched a little to the length asked for.
+        var bags = Math.Max(2, (int)MathF.Round(length / PropMeshes.BagLength));
+        var stretch = length / (bags * PropMeshes.BagLength);
+        WorldKit.Model(wall, "SandbagCourses", PropMeshes.SandbagWall(bags), Vector3.Zero, 0f, new Vector3(stretch, 1f, 1f), kit.Palette.Sandbag);
         return wall;
     }
 
