@@ -14,6 +14,7 @@ return args switch
     ["campaign-build"] => LevelBenchmarks.Build(Console.Out, LevelBenchmarks.CampaignCostliest, LevelBenchmarks.CampaignBuildGoalMilliseconds),
     ["campaign"] => LevelBenchmarks.Fight(Console.Out, LevelBenchmarks.CampaignCostliest, null),
     ["campaign-window"] => LevelBenchmarks.Window(Console.Out, LevelBenchmarks.CampaignCostliest, null),
+    ["census"] => ContentCensus.Run(Console.Out, 12f),
     ["ui-window"] => UiWindowBenchmark.Run(Console.Out),
     ["window-baseline"] => StartupBenchmark.RunBaselineWindow(),
     ["level-selection"] => LevelSelectionBenchmark.Run(Console.Out),
@@ -26,6 +27,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | level-build | level | level-window | campaign-build | campaign | campaign-window | ui-window | level-selection | sound | durability [SEED] | durability-child DIR | window-baseline");
+    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | level-build | level | level-window | campaign-build | campaign | campaign-window | census | ui-window | level-selection | sound | durability [SEED] | durability-child DIR | window-baseline");
     return 2;
 }

@@ -9,11 +9,14 @@ namespace Farshot.Desktop.Automation;
 /// <summary>
 /// What a bot's play of a level came to, watched frame by frame as a spectator would: the shots
 /// the player's rifle fired, the frames in which an enemy lost health (hits), the headshots the
-/// level counted, and the hit points the player lost.
+/// level counted, and the hit points the player lost. The level's enemies are looked up once, when
+/// its play begins: a level never adds any, and searching the scene every frame would cost the run.
 /// </summary>
 internal sealed class AutoPlayTally(GameRuntime runtime, FpsPlayer player)
 {
     private readonly double _start = runtime.Clock.UnscaledTime;
+    private readonly CharacterDamage[] _soldiers = [.. runtime.FindObjectsOfType<CharacterDamage>()];
+    private readonly ZombieEnemy[] _dogs = [.. runtime.FindObjectsOfType<ZombieEnemy>()];
     private float _lastSinceShot = float.PositiveInfinity;
     private float _lastEnemyHealth = float.NaN;
     private float _lastPlayerHealth = player.hitPoints;
@@ -53,9 +56,9 @@ internal sealed class AutoPlayTally(GameRuntime runtime, FpsPlayer player)
     private float EnemyHealth()
     {
         var total = 0f;
-        foreach (var soldier in runtime.FindObjectsOfType<CharacterDamage>())
+        foreach (var soldier in _soldiers)
             total += MathF.Max(0f, soldier.hitPoints);
-        foreach (var dog in runtime.FindObjectsOfType<ZombieEnemy>())
+        foreach (var dog in _dogs)
             total += Math.Max(0, dog.health);
         return total;
     }

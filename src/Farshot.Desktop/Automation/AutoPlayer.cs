@@ -45,8 +45,8 @@ internal sealed class AutoPlayer
     private readonly List<Target> _enemies = [];
     private readonly List<InventoryItem> _ammo = [];
     private Target? _target;
-    private PlayerZone? _car;
-    private PlayerZone? _bombSite;
+    private readonly PlayerZone? _car;
+    private readonly PlayerZone? _bombSite;
     private double _nextSurvey;
     private double _nextPress;
     private double _nextZoom;
@@ -66,6 +66,15 @@ internal sealed class AutoPlayer
         _over = Named("pnGameOver");
         _briefing = Named("panelMission");
         _tutorial = Named("Tutorial");
+        // A level adds nothing while it runs: what it holds is looked up once, not at every survey.
+        foreach (var soldier in runtime.FindObjectsOfType<CharacterDamage>())
+            _enemies.Add(Target.Of(soldier));
+        foreach (var walker in runtime.FindObjectsOfType<ZombieEnemy>())
+            _enemies.Add(Target.Of(walker));
+        _car = runtime.FindObjectOfType<CarStarter>()?.GetComponent<PlayerZone>();
+        _bombSite = runtime.FindObjectsOfType<PlayerZone>().FirstOrDefault(z => z.requiredItem is not null);
+        // Rounds taken leave the level; those still lying about are the active ones.
+        _ammo.AddRange(runtime.FindObjectsOfType<InventoryItem>().Where(i => i.kind == ItemKind.Ammo));
     }
 
     /// <summary>The bot for the level that is running, or null with the reason there is none to play.</summary>
@@ -274,22 +283,13 @@ internal sealed class AutoPlayer
         _runtime.Input.SetKey(_zoom, true);
     }
 
-    /// <summary>Every so often: the level's enemies, the nearest one in sight as the target, and what the mission asks for.</summary>
+    /// <summary>Every so often: the nearest enemy in sight becomes the target.</summary>
     private void Survey(bool force)
     {
         var now = _runtime.Clock.UnscaledTime;
         if (!force && now < _nextSurvey)
             return;
         _nextSurvey = now + SurveySeconds;
-        _enemies.Clear();
-        foreach (var soldier in _runtime.FindObjectsOfType<CharacterDamage>())
-            _enemies.Add(Target.Of(soldier));
-        foreach (var walker in _runtime.FindObjectsOfType<ZombieEnemy>())
-            _enemies.Add(Target.Of(walker));
-        _ammo.Clear();
-        _ammo.AddRange(_runtime.FindObjectsOfType<InventoryItem>().Where(i => i.kind == ItemKind.Ammo));
-        _car = _runtime.FindObjectOfType<CarStarter>()?.GetComponent<PlayerZone>();
-        _bombSite = _runtime.FindObjectsOfType<PlayerZone>().FirstOrDefault(z => z.requiredItem is not null);
         var eye = _aim.Eye;
         var seen = _enemies.Where(e => e.IsAlive).OrderBy(e => Vector3.DistanceSquared(e.Root.Transform.Position, eye)).FirstOrDefault(Sees);
         if (seen is not null)

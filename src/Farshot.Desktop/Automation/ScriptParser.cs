@@ -19,7 +19,16 @@ internal static class ScriptParser
     /// <summary>How long <c>autoplay</c> may take by default: a level's worth of play.</summary>
     public const double AutoPlayTimeoutSeconds = 240;
 
-    private const string Steps = "wait, until, press, drag, key, look, fire, pointer, set, expect, clock, screenshot, autoplay, quit";
+    /// <summary>
+    /// The longest wait, hold or time-out a step may ask for: an hour of game time. More is a slip of the
+    /// pen (1e12 for 1.2) that would run frames for ever, and is refused before the script starts.
+    /// </summary>
+    public const double MaxSeconds = 3600;
+
+    /// <summary>How long <c>aim</c> turns the view by default: enough to settle on a far target through a scope.</summary>
+    public const double AimSeconds = 0.5;
+
+    private const string Steps = "wait, until, press, drag, key, look, aim, fire, pointer, set, expect, clock, screenshot, autoplay, quit";
 
     /// <summary>Every step of the script, or a <see cref="ScriptSyntaxException"/> naming the first bad line.</summary>
     public static IReadOnlyList<ScriptStep> Parse(string text)
@@ -49,6 +58,7 @@ internal static class ScriptParser
             "drag" => line.Step(StepKind.Drag) with { Target = line.Word("PATH"), Point = line.WindowPoint() },
             "key" => line.Step(StepKind.Key) with { Key = line.KeyName(), Seconds = line.OptionalSeconds(0) },
             "look" => line.Step(StepKind.Look) with { Point = line.Point() },
+            "aim" => line.Step(StepKind.Aim) with { Target = line.Word("PATH"), Seconds = line.OptionalSeconds(AimSeconds) },
             "fire" => line.Step(StepKind.Fire) with { Seconds = line.OptionalSeconds(0) },
             "pointer" => ParsePointer(line),
             "set" => ParseStore(line, StepKind.SetInt, StepKind.SetFloat, StepKind.SetText),
@@ -224,6 +234,8 @@ internal static class ScriptParser
         public double Seconds(string what)
         {
             var seconds = Number(what);
+            if (seconds > MaxSeconds)
+                throw Error(string.Create(CultureInfo.InvariantCulture, $"{what} cannot be more than {MaxSeconds} (an hour), not {seconds}"));
             return seconds >= 0 ? seconds : throw Error($"{what} cannot be negative");
         }
 

@@ -3,6 +3,8 @@ using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Runtime;
 using Farshot.Engine.UI;
+using Farshot.Fps.Input;
+using Farshot.Fps.Player;
 using Farshot.Game.Platform;
 
 namespace Farshot.Desktop.Automation;
@@ -87,6 +89,7 @@ internal sealed class ScriptRunner
         StepKind.Key => Hold(step.Seconds, down => _runtime.Input.SetKey(step.Key, down)),
         StepKind.Fire => Hold(step.Seconds, down => _primaryDown = down),
         StepKind.Look => Look(step.Point),
+        StepKind.Aim => Aim(step.Target, step.Seconds),
         StepKind.PointerDown => MovePointer(step.Point, down: true),
         StepKind.PointerUp => MovePointer(step.Point, down: false),
         StepKind.PointerMove => MovePointer(step.Point, _primaryDown),
@@ -162,6 +165,25 @@ internal sealed class ScriptRunner
     {
         _runtime.Input.AddLook(delta);
         Frame();
+        return null;
+    }
+
+    /// <summary>Turns the view onto an object through the mouse, as the bot's hand does, and keeps it there for the time given.</summary>
+    private string? Aim(string path, double seconds)
+    {
+        var target = Find(path).Transform;
+        var player = _runtime.FindObjectOfType<FpsPlayer>();
+        var settings = _runtime.FindObjectOfType<InputSettings>();
+        if (player?.viewCamera is null || settings is null)
+            return $"there is nobody to aim: the scene '{_runtime.Scenes.ActiveSceneName}' has no player";
+        var hand = new AutoPlayAim(_runtime, player, settings);
+        var end = _runtime.Clock.UnscaledTime + seconds;
+        do
+        {
+            hand.LookAt(target.Position);
+            Frame();
+        }
+        while (_runtime.Clock.UnscaledTime < end - TimeEpsilon);
         return null;
     }
 

@@ -10,6 +10,7 @@ internal enum StepKind
     Drag,
     Key,
     Look,
+    Aim,
     Fire,
     PointerDown,
     PointerUp,

@@ -49,7 +49,10 @@ public sealed class StaticMesh
 
     public int TriangleCount => _indices.Length / 3;
 
-    /// <summary>A plainer version of the mesh, drawn once it is further than <see cref="CoarseBeyond"/>, and for its shadow.</summary>
+    /// <summary>
+    /// A plainer version of the mesh, drawn once it is further than <see cref="CoarseBeyond"/>, and for its
+    /// shadow; it may name a plainer one still, for further off.
+    /// </summary>
     public StaticMesh? Coarse { get; init; }
 
     /// <summary>
@@ -60,6 +63,17 @@ public sealed class StaticMesh
 
     /// <summary>Metres, counted the same way, beyond which the mesh is too small to draw at all (grass).</summary>
     public float DrawnWithin { get; init; } = float.PositiveInfinity;
+
+    /// <summary>The mesh to draw when it is seen <paramref name="seenAt"/> metres off (counted as above); none beyond <see cref="DrawnWithin"/>.</summary>
+    public StaticMesh? DetailFor(float seenAt)
+    {
+        if (seenAt > DrawnWithin)
+            return null;
+        var mesh = this;
+        while (mesh.Coarse is { } coarser && seenAt > mesh.CoarseBeyond)
+            mesh = coarser;
+        return mesh;
+    }
 
     /// <summary>Centre of a sphere in the mesh's own space that holds every vertex.</summary>
     public Vector3 BoundsCenter { get; }

@@ -41,6 +41,7 @@ public sealed class KeyValueStore : IDisposable
 
     private readonly Dictionary<string, StoredValue> _values;
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _refusedNaN = new(StringComparer.Ordinal);
     private readonly SqliteConnection? _connection;
     private readonly SqliteCommand? _upsert;
     private readonly SqliteCommand? _deleteAll;
@@ -142,12 +143,23 @@ public sealed class KeyValueStore : IDisposable
 
     public void SetInt(string key, int value) => Set(key, StoredValue.OfInt(value));
 
-    /// <summary>Stores a float; NaN is refused here, where the caller can see it, as the file cannot hold it.</summary>
+    /// <summary>
+    /// Stores a float. NaN is no value: the file cannot hold it, and a reader could do nothing with it. It is
+    /// refused and the key keeps what it held, with one log line for that key; the game goes on, as it would
+    /// not if a drag that came out as NaN ended the run.
+    /// </summary>
     public void SetFloat(string key, float value)
     {
         if (float.IsNaN(value))
         {
-            throw new ArgumentOutOfRangeException(nameof(value), value, $"NaN cannot be stored under {key}.");
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            ArgumentNullException.ThrowIfNull(key);
+            if (_refusedNaN.Add(key))
+            {
+                _log?.Behaviour($"NaN cannot be stored under {key}; the key keeps its value");
+            }
+
+            return;
         }
 
         Set(key, StoredValue.OfFloat(value));

@@ -17,12 +17,13 @@ public sealed class EffectPool : Behaviour
     private static readonly Color TracerColor = new(255, 236, 170);
     private static readonly Color Spark = new(255, 226, 150);
     private static readonly Color Ember = new(255, 140, 40);
-    private static readonly Color[] FireColors = [new(255, 210, 90), new(255, 150, 40), new(236, 92, 28), new(255, 180, 60)];
-    private static readonly Color Smoke = new(66, 63, 60);
+    private static readonly Color[] FireColors = [new(255, 244, 200), new(255, 206, 90), new(255, 150, 40), new(240, 96, 30)];
+    private static readonly Color Soot = new(44, 38, 34);
+    private static readonly Color Smoke = new(58, 55, 52);
     private static readonly Color[] DebrisColors = [new(92, 78, 60), new(70, 66, 60), new(110, 96, 74), new(54, 50, 46)];
 
     /// <summary>Pieces for flashes, puffs and bits.</summary>
-    public int size = 160;
+    public int size = 200;
 
     /// <summary>Physics chunks for blasts.</summary>
     public int debrisCount = 12;
@@ -63,7 +64,7 @@ public sealed class EffectPool : Behaviour
     public void Impact(Vector3 point, Vector3 normal, SurfaceKind surface)
     {
         var at = point + normal * 0.03f;
-        Runtime.Audio.PlayAt(ImpactSound(surface), point, 0.6f, 12f);
+        Runtime.Audio.PlayAt(Surface.ImpactSound(surface), point, 0.6f, 12f);
         switch (surface)
         {
             case SurfaceKind.Wood:
@@ -86,35 +87,46 @@ public sealed class EffectPool : Behaviour
         }
     }
 
-    /// <summary>A blast: a flash, a fireball that rises, a cloud of smoke that lingers, dust along the ground and thrown debris.</summary>
+    /// <summary>
+    /// A blast: a white flash, a fireball of hot puffs that rise and cool to soot, a column of dark
+    /// smoke that lingers, dust thrown along the ground, embers, thrown debris and a scorch.
+    /// </summary>
     public void Explosion(Vector3 center, float radius)
     {
         var random = Runtime.Random;
-        Puff(center, 0.12f, FlashCore, 0.6f, radius * 0.9f, unlit: true);
-        for (var i = 0; i < FireColors.Length + 1; i++)
+        Puff(center, 0.14f, FlashCore, radius * 0.4f, radius * 1.5f, unlit: true).FadeFrom = 0.3f;
+        // The fireball: a hot core and a ring of puffs bulging outwards, each cooling from yellow to soot.
+        for (var i = 0; i < 12; i++)
         {
-            var offset = RandomInBall(random) * radius * 0.25f;
-            var fire = Puff(center + offset, 0.45f + random.NextSingle() * 0.35f, FireColors[i % FireColors.Length], 0.5f, radius * (0.8f + random.NextSingle() * 0.5f), unlit: true);
-            fire.Velocity = offset * 1.5f + new Vector3(0f, 1.5f, 0f);
+            var offset = RandomInBall(random) * radius * (i < 4 ? 0.15f : 0.45f);
+            var fire = Puff(center + offset + new Vector3(0f, radius * 0.15f, 0f), 0.5f + random.NextSingle() * 0.45f, FireColors[i % FireColors.Length],
+                radius * 0.2f, radius * (i < 4 ? 0.9f : 0.55f + random.NextSingle() * 0.4f), unlit: true);
+            fire.EndColor = Soot;
+            fire.FadeFrom = 0.55f;
+            fire.Velocity = offset * 2.2f + new Vector3(0f, 1.8f + random.NextSingle(), 0f);
         }
-        for (var i = 0; i < 9; i++)
+        // The smoke: a column that climbs and spreads out as the fire dies down.
+        for (var i = 0; i < 12; i++)
         {
-            var offset = RandomInBall(random) * radius * 0.4f;
-            var shade = (byte)(random.Next(-14, 14) + Smoke.R);
-            var smoke = Puff(center + offset + new Vector3(0f, 0.3f, 0f), 2.6f + random.NextSingle() * 1.6f, new Color(shade, (byte)(shade - 3), (byte)(shade - 6), 210), 0.8f,
-                radius * (1.1f + random.NextSingle() * 0.8f));
-            smoke.Velocity = new Vector3(offset.X * 0.4f, 1.1f + random.NextSingle() * 1f, offset.Z * 0.4f);
-            smoke.Delay = 0.08f + random.NextSingle() * 0.2f;
+            var offset = RandomInBall(random) * radius * 0.35f;
+            var shade = (byte)(random.Next(-12, 12) + Smoke.R);
+            var smoke = Puff(center + offset + new Vector3(0f, radius * 0.3f, 0f), 3f + random.NextSingle() * 2f, new Color(shade, (byte)(shade - 3), (byte)(shade - 6), 225),
+                radius * 0.4f, radius * (0.9f + random.NextSingle() * 0.9f));
+            smoke.EndColor = new Color((byte)(shade + 40), (byte)(shade + 38), (byte)(shade + 36), 225);
+            smoke.FadeFrom = 0.25f;
+            smoke.Velocity = new Vector3(offset.X * 0.5f, 1.4f + random.NextSingle() * 1.4f + i * 0.12f, offset.Z * 0.5f);
+            smoke.Delay = 0.1f + i * 0.03f;
             smoke.Object.SetActive(false);
         }
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 10; i++)
         {
-            var angle = MathF.Tau * i / 8f;
+            var angle = MathF.Tau * (i + random.NextSingle() * 0.5f) / 10f;
             var outward = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-            var dust = Puff(center + outward * 0.4f, 1.3f, new Color(176, 160, 126, 160), 0.4f, radius * 0.6f);
-            dust.Velocity = outward * radius * 0.9f + new Vector3(0f, 0.3f, 0f);
+            var dust = Puff(center + outward * 0.4f, 1.6f, new Color(150, 136, 108, 190), radius * 0.15f, radius * 0.7f);
+            dust.Velocity = outward * radius * 1.6f + new Vector3(0f, 0.4f, 0f);
         }
-        Bits(center, Vector3.UnitY, 10, Ember, new Vector3(0.04f), speed: 8f, seconds: 0.9f, unlit: true);
+        Bits(center, Vector3.UnitY, 14, Ember, new Vector3(0.05f), speed: 9f, seconds: 1.1f, unlit: true);
+        Bits(center, Vector3.UnitY, 10, DebrisColors[0], new Vector3(0.07f), speed: 7f, seconds: 1.3f);
         // A scorch on the ground, if the ground is near: it fades over a few seconds.
         if (Runtime.Physics.Raycast(center + Vector3.UnitY * 0.3f, -Vector3.UnitY, out var ground, 2f))
         {
@@ -122,6 +134,7 @@ public sealed class EffectPool : Behaviour
             scorch.From = new Vector3(radius * 1.4f, 0.01f, radius * 1.4f);
             scorch.To = scorch.From;
             scorch.Fades = true;
+            scorch.FadeFrom = 0.5f;
             Place(scorch, ground.Point + Vector3.UnitY * 0.012f, Quaternion.Identity);
         }
         for (var i = 0; i < _debris.Length; i++)
@@ -196,7 +209,7 @@ public sealed class EffectPool : Behaviour
         var grow = piece.Fades ? 1f - (1f - t) * (1f - t) : t;
         transform.LocalScale = Vector3.Lerp(piece.From, piece.To, grow);
         if (piece.Fades)
-            piece.Renderer.Color = piece.Color with { A = (byte)(piece.Color.A * (1f - t) * (1f - t * 0.3f)) };
+            piece.Renderer.Color = FadedColor(piece, t);
         if (piece.Velocity != Vector3.Zero || piece.Gravity)
         {
             if (piece.Gravity)
@@ -206,6 +219,17 @@ public sealed class EffectPool : Behaviour
             transform.Position += piece.Velocity * dt;
         }
     }
+
+    /// <summary>A puff's colour part way through its life: it turns towards its end colour and clears after its fade begins.</summary>
+    private static Color FadedColor(Piece piece, float t)
+    {
+        var clear = t <= piece.FadeFrom ? 1f : (1f - t) / (1f - piece.FadeFrom);
+        var from = piece.Color;
+        var to = piece.EndColor;
+        return new Color(Mix(from.R, to.R, t), Mix(from.G, to.G, t), Mix(from.B, to.B, t), (byte)(Mix(from.A, to.A, t) * clear * clear));
+    }
+
+    private static byte Mix(byte from, byte to, float t) => (byte)(from + (to - from) * t);
 
     private Piece Puff(Vector3 at, float seconds, Color color, float from, float to, bool unlit = false, float rise = 0f)
     {
@@ -252,14 +276,6 @@ public sealed class EffectPool : Behaviour
         debris.Body.WakeUp();
     }
 
-    private static string ImpactSound(SurfaceKind surface) => surface switch
-    {
-        SurfaceKind.Wood => "impact_wood",
-        SurfaceKind.Metal => "impact_metal",
-        SurfaceKind.Flesh => "impact_flesh",
-        _ => "impact_ground",
-    };
-
     private static Vector3 RandomInBall(Random random)
     {
         var v = new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f);
@@ -276,7 +292,9 @@ public sealed class EffectPool : Behaviour
         piece.Velocity = Vector3.Zero;
         piece.Gravity = false;
         piece.Fades = false;
+        piece.FadeFrom = 0f;
         piece.Color = color;
+        piece.EndColor = color;
         piece.Renderer.Shape = shape;
         piece.Renderer.Color = color;
         piece.Renderer.Unlit = unlit;
@@ -313,6 +331,12 @@ public sealed class EffectPool : Behaviour
         public bool Fades { get; set; }
 
         public Color Color { get; set; }
+
+        /// <summary>The colour a puff turns to over its life: fire cools to soot.</summary>
+        public Color EndColor { get; set; }
+
+        /// <summary>Share of its life a puff keeps its full colour before it begins to clear.</summary>
+        public float FadeFrom { get; set; }
     }
 
     private sealed class Debris(GameObject gameObject, MeshRenderer renderer, Rigidbody body)

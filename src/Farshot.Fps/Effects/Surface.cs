@@ -19,4 +19,13 @@ public sealed class Surface : Behaviour
             return SurfaceKind.Flesh;
         return hit.GetComponentInParent<Surface>()?.kind ?? SurfaceKind.Ground;
     }
+
+    /// <summary>The sound a bullet makes striking a surface of this kind.</summary>
+    public static string ImpactSound(SurfaceKind kind) => kind switch
+    {
+        SurfaceKind.Wood => "impact_wood",
+        SurfaceKind.Metal => "impact_metal",
+        SurfaceKind.Flesh => "impact_flesh",
+        _ => "impact_ground",
+    };
 }

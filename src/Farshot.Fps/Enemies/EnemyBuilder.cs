@@ -33,29 +33,12 @@ public static class EnemyBuilder
         ArgumentNullException.ThrowIfNull(look);
         skill ??= SoldierSkill.Regular;
         var root = Root(parent, name, "Soldier", Layers.Flesh, position, yaw);
-
-        var pelvis = Pivot(root, "Pelvis", new Vector3(0f, SoldierAnimator.HipDrop + SoldierAnimator.Thigh + SoldierAnimator.Shin, 0f));
-        Flesh(Part(pelvis, "Hips", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.36f, 0.2f, 0.22f), look.Trousers), 0.8f).AddComponent<BoxCollider>();
-        var (leftHip, leftKnee) = Leg(pelvis, "Left", -1f, look);
-        var (rightHip, rightKnee) = Leg(pelvis, "Right", 1f, look);
-
-        var spine = Pivot(pelvis, "Spine", new Vector3(0f, 0.08f, 0f));
-        Flesh(Part(spine, "Chest", PrimitiveShape.Cube, new Vector3(0f, 0.27f, 0f), new Vector3(0.4f, 0.5f, 0.22f), look.Uniform), 1f).AddComponent<BoxCollider>();
-        Part(spine, "Vest", PrimitiveShape.Cube, new Vector3(0f, 0.27f, -0.003f), new Vector3(0.43f, 0.33f, 0.27f), look.Vest);
-        Part(spine, "Pack", PrimitiveShape.Cube, new Vector3(0f, 0.32f, 0.17f), new Vector3(0.3f, 0.3f, 0.12f), look.Vest);
-        var neck = Pivot(spine, "Neck", new Vector3(0f, 0.52f, 0f));
-        var head = Flesh(Part(neck, "Head", PrimitiveShape.Sphere, new Vector3(0f, 0.14f, 0f), new Vector3(0.22f, 0.25f, 0.23f), look.Skin), 4f);
-        head.AddComponent<SphereCollider>();
-        var bodyPart = head.GetComponent<BodyPart>()!;
+        var body = Body(root, look, hitColliders: true);
+        var bodyPart = body.Head.GetComponent<BodyPart>()!;
         bodyPart.HeadShotSound = "headshot";
         bodyPart.sloMoKillChance = 0.35f;
-        var headgear = Headgear(head, look);
-        var eyes = parent.Scene.CreateObject("Eyes", head);
+        var eyes = parent.Scene.CreateObject("Eyes", body.Head);
         eyes.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.2f);
-        var (leftShoulder, leftElbow) = Arm(spine, "Left", -1f, look);
-        var (rightShoulder, rightElbow) = Arm(spine, "Right", 1f, look);
-
-        var (rifle, muzzle) = Rifle(spine);
 
         var mark = Pivot(root, "AlertMark", new Vector3(0f, 2.15f, 0f));
         Part(mark, "Bar", PrimitiveShape.Cube, new Vector3(0f, 0.27f, 0f), new Vector3(0.1f, 0.3f, 0.1f), AlertColor).GetComponent<MeshRenderer>()!.Unlit = true;
@@ -67,9 +50,60 @@ public static class EnemyBuilder
         {
             d.hitPoints = hitPoints;
             d.Enemy = root;
-            d.heldWeapon = rifle;
-            d.helmet = headgear;
+            d.heldWeapon = body.Rifle;
+            d.helmet = body.Headgear;
         });
+        root.AddComponent<SoldierAI>(a =>
+        {
+            a.patrolPoints = patrol;
+            a.accuracy = skill.Accuracy;
+            a.reactionSeconds = skill.ReactionSeconds;
+            a.muzzle = body.Muzzle;
+            a.alertMark = mark;
+        });
+        root.AddComponent<NavAgent>();
+        root.AddComponent<Footsteps>();
+        root.AddComponent<MinimapMarker>();
+        return new BuiltEnemy(root, eyes);
+    }
+
+    /// <summary>
+    /// A soldier's figure with nothing to fight with: the same body, posed by the same animator (it
+    /// walks when whatever carries it moves), without hit colliders, brain or marker. It faces −Z.
+    /// </summary>
+    public static GameObject Figure(GameObject parent, string name, SoldierLook look)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(look);
+        var root = Pivot(parent, name, Vector3.Zero);
+        Body(root, look, hitColliders: false);
+        return root;
+    }
+
+    /// <summary>
+    /// The jointed body under <paramref name="root"/> and the animator that poses it. With
+    /// <paramref name="hitColliders"/>, the limb, torso and head parts are the soldier's hit colliders.
+    /// </summary>
+    private static SoldierBody Body(GameObject root, SoldierLook look, bool hitColliders)
+    {
+        var pelvis = Pivot(root, "Pelvis", new Vector3(0f, SoldierAnimator.HipDrop + SoldierAnimator.Thigh + SoldierAnimator.Shin, 0f));
+        HitBox(Part(pelvis, "Hips", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.36f, 0.2f, 0.22f), look.Trousers), 0.8f, hitColliders);
+        var (leftHip, leftKnee) = Leg(pelvis, "Left", -1f, look, hitColliders);
+        var (rightHip, rightKnee) = Leg(pelvis, "Right", 1f, look, hitColliders);
+
+        var spine = Pivot(pelvis, "Spine", new Vector3(0f, 0.08f, 0f));
+        HitBox(Part(spine, "Chest", PrimitiveShape.Cube, new Vector3(0f, 0.27f, 0f), new Vector3(0.4f, 0.5f, 0.22f), look.Uniform), 1f, hitColliders);
+        Part(spine, "Vest", PrimitiveShape.Cube, new Vector3(0f, 0.27f, -0.003f), new Vector3(0.43f, 0.33f, 0.27f), look.Vest);
+        Part(spine, "Pack", PrimitiveShape.Cube, new Vector3(0f, 0.32f, 0.17f), new Vector3(0.3f, 0.3f, 0.12f), look.Vest);
+        var neck = Pivot(spine, "Neck", new Vector3(0f, 0.52f, 0f));
+        var head = Part(neck, "Head", PrimitiveShape.Sphere, new Vector3(0f, 0.14f, 0f), new Vector3(0.22f, 0.25f, 0.23f), look.Skin);
+        if (hitColliders)
+            Flesh(head, 4f).AddComponent<SphereCollider>();
+        var headgear = Headgear(head, look);
+        var (leftShoulder, leftElbow) = Arm(spine, "Left", -1f, look, hitColliders);
+        var (rightShoulder, rightElbow) = Arm(spine, "Right", 1f, look, hitColliders);
+        var (rifle, muzzle) = Rifle(spine);
+
         root.AddComponent<SoldierAnimator>(a =>
         {
             a.pelvis = pelvis.Transform;
@@ -85,18 +119,7 @@ public static class EnemyBuilder
             a.rightElbow = rightElbow;
             a.rifle = rifle.Transform;
         });
-        root.AddComponent<SoldierAI>(a =>
-        {
-            a.patrolPoints = patrol;
-            a.accuracy = skill.Accuracy;
-            a.reactionSeconds = skill.ReactionSeconds;
-            a.muzzle = muzzle;
-            a.alertMark = mark;
-        });
-        root.AddComponent<NavAgent>();
-        root.AddComponent<Footsteps>();
-        root.AddComponent<MinimapMarker>();
-        return new BuiltEnemy(root, eyes);
+        return new SoldierBody(head, headgear, rifle, muzzle);
     }
 
     /// <summary>
@@ -141,6 +164,8 @@ public static class EnemyBuilder
         return new BuiltEnemy(root, eyes);
     }
 
+    private sealed record SoldierBody(GameObject Head, GameObject Headgear, GameObject Rifle, Transform Muzzle);
+
     private static GameObject Root(GameObject parent, string name, string tag, int layer, Vector3 position, float yaw)
     {
         var root = parent.Scene.CreateObject(name, parent);
@@ -151,26 +176,22 @@ public static class EnemyBuilder
         return root;
     }
 
-    private static (Transform Hip, Transform Knee) Leg(GameObject pelvis, string side, float sign, SoldierLook look)
+    private static (Transform Hip, Transform Knee) Leg(GameObject pelvis, string side, float sign, SoldierLook look, bool hitColliders)
     {
         var hip = Pivot(pelvis, side + "Hip", new Vector3(0.1f * sign, -SoldierAnimator.HipDrop, 0f));
-        Flesh(Part(hip, side + "Thigh", PrimitiveShape.Capsule, new Vector3(0f, -SoldierAnimator.Thigh * 0.5f, 0f), new Vector3(0.15f, SoldierAnimator.Thigh * 0.5f, 0.15f), look.Trousers), 0.6f)
-            .AddComponent<CapsuleCollider>();
+        HitCapsule(Part(hip, side + "Thigh", PrimitiveShape.Capsule, new Vector3(0f, -SoldierAnimator.Thigh * 0.5f, 0f), new Vector3(0.15f, SoldierAnimator.Thigh * 0.5f, 0.15f), look.Trousers), hitColliders);
         var knee = Pivot(hip, side + "Knee", new Vector3(0f, -SoldierAnimator.Thigh, 0f));
-        Flesh(Part(knee, side + "Shin", PrimitiveShape.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.125f, 0.2f, 0.125f), look.Trousers), 0.6f)
-            .AddComponent<CapsuleCollider>();
+        HitCapsule(Part(knee, side + "Shin", PrimitiveShape.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.125f, 0.2f, 0.125f), look.Trousers), hitColliders);
         Part(knee, side + "Boot", PrimitiveShape.Cube, new Vector3(0f, 0.05f - SoldierAnimator.Shin, -0.05f), new Vector3(0.13f, 0.1f, 0.27f), look.Boots);
         return (hip.Transform, knee.Transform);
     }
 
-    private static (Transform Shoulder, Transform Elbow) Arm(GameObject spine, string side, float sign, SoldierLook look)
+    private static (Transform Shoulder, Transform Elbow) Arm(GameObject spine, string side, float sign, SoldierLook look, bool hitColliders)
     {
         var shoulder = Pivot(spine, side + "Shoulder", new Vector3(0.25f * sign, 0.47f, 0f));
-        Flesh(Part(shoulder, side + "UpperArm", PrimitiveShape.Capsule, new Vector3(0f, -SoldierAnimator.UpperArm * 0.5f, 0f), new Vector3(0.11f, SoldierAnimator.UpperArm * 0.5f, 0.11f), look.Uniform), 0.6f)
-            .AddComponent<CapsuleCollider>();
+        HitCapsule(Part(shoulder, side + "UpperArm", PrimitiveShape.Capsule, new Vector3(0f, -SoldierAnimator.UpperArm * 0.5f, 0f), new Vector3(0.11f, SoldierAnimator.UpperArm * 0.5f, 0.11f), look.Uniform), hitColliders);
         var elbow = Pivot(shoulder, side + "Elbow", new Vector3(0f, -SoldierAnimator.UpperArm, 0f));
-        Flesh(Part(elbow, side + "Forearm", PrimitiveShape.Capsule, new Vector3(0f, -0.13f, 0f), new Vector3(0.095f, 0.13f, 0.095f), look.Uniform), 0.6f)
-            .AddComponent<CapsuleCollider>();
+        HitCapsule(Part(elbow, side + "Forearm", PrimitiveShape.Capsule, new Vector3(0f, -0.13f, 0f), new Vector3(0.095f, 0.13f, 0.095f), look.Uniform), hitColliders);
         Part(elbow, side + "Hand", PrimitiveShape.Sphere, new Vector3(0f, -SoldierAnimator.Forearm, 0f), new Vector3(0.09f, 0.1f, 0.09f), look.Gloves);
         return (shoulder.Transform, elbow.Transform);
     }
@@ -207,6 +228,19 @@ public static class EnemyBuilder
         var knee = Pivot(hip, name + "Knee", new Vector3(0f, -GuardDogAnimator.Upper, 0f));
         Part(knee, name + "Lower", PrimitiveShape.Capsule, new Vector3(0f, -GuardDogAnimator.Lower * 0.5f, 0f), new Vector3(0.06f, GuardDogAnimator.Lower * 0.5f, 0.06f), DogSaddle);
         return new GuardDogLeg(hip.Transform, knee.Transform);
+    }
+
+    private static void HitBox(GameObject part, float damageMultiplier, bool hitColliders)
+    {
+        if (hitColliders)
+            Flesh(part, damageMultiplier).AddComponent<BoxCollider>();
+    }
+
+    /// <summary>A limb takes a little over half a torso hit's damage.</summary>
+    private static void HitCapsule(GameObject part, bool hitColliders)
+    {
+        if (hitColliders)
+            Flesh(part, 0.6f).AddComponent<CapsuleCollider>();
     }
 
     /// <summary>Marks a part as a hit collider of a soldier; the caller adds the collider that fits its shape.</summary>

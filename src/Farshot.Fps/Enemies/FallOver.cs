@@ -1,6 +1,6 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
-using Farshot.Engine.Physics;
+using Farshot.Fps.Navigation;
 
 namespace Farshot.Fps.Enemies;
 
@@ -11,10 +11,6 @@ namespace Farshot.Fps.Enemies;
 /// </summary>
 public sealed class FallOver : Behaviour
 {
-    /// <summary>What the fall's ground and wall checks see: the world, not bodies, the player or loose debris.</summary>
-    public const int GroundLayers = PhysicsWorld.DefaultRaycastLayers & ~(1 << Layers.Flesh) & ~(1 << Layers.Player)
-        & ~(1 << Layers.Enemy) & ~(1 << Layers.Enemy1) & ~(1 << Layers.Enemy2) & ~(1 << Layers.Enemy3) & ~(1 << Layers.Enemy4);
-
     public float seconds = 0.7f;
 
     /// <summary>The world direction the body falls towards.</summary>
@@ -93,7 +89,7 @@ public sealed class FallOver : Behaviour
         ReadOnlySpan<Vector3> choices = [preferred, -preferred, side, -side];
         foreach (var choice in choices)
         {
-            if (!Runtime.Physics.Raycast(chest, choice, out _, length, GroundLayers))
+            if (!Runtime.Physics.Raycast(chest, choice, out _, length, NavGrid.WorldLayers))
                 return choice;
         }
         return preferred;
@@ -103,6 +99,6 @@ public sealed class FallOver : Behaviour
     private float GroundBelow(Vector3 point, float fallback)
     {
         var from = new Vector3(point.X, _start.Y + length, point.Z);
-        return Runtime.Physics.Raycast(from, -Vector3.UnitY, out var hit, 30f, GroundLayers) ? hit.Point.Y : fallback;
+        return Runtime.Physics.Raycast(from, -Vector3.UnitY, out var hit, 30f, NavGrid.WorldLayers) ? hit.Point.Y : fallback;
     }
 }

@@ -52,6 +52,7 @@ public sealed class SoldierAnimator : Behaviour
     private Vector3 _flinch;
     private float _dead = -1f;
     private float _breath;
+    private Vector3 _lastPosition;
 
     /// <summary>A shot leaves the rifle: it kicks back into the shoulder.</summary>
     public void Kick() => _kick = 1f;
@@ -77,6 +78,7 @@ public sealed class SoldierAnimator : Behaviour
         _breath = Runtime.Random.NextSingle() * MathF.Tau;
         var spot = Transform.Position;
         _phase = MathF.Abs(spot.X * 1.7f + spot.Z * 2.3f) % MathF.Tau;
+        _lastPosition = spot;
     }
 
     protected override void LateUpdate()
@@ -87,7 +89,7 @@ public sealed class SoldierAnimator : Behaviour
             PoseDead(dt);
             return;
         }
-        var velocity = _agent?.Velocity ?? Vector3.Zero;
+        var velocity = _agent?.Velocity ?? Moved(dt);
         var speed = new Vector2(velocity.X, velocity.Z).Length();
         _phase = (_phase + speed * dt * MathF.Tau / (1.1f + 0.35f * speed)) % (MathF.Tau * 8f);
         _breath += dt * 1.6f;
@@ -114,6 +116,15 @@ public sealed class SoldierAnimator : Behaviour
         if (neck is not null)
             neck.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, glance - AimTwist * _aim) * LimbMath.Swing(lean * 0.5f - 0.1f * _aim);
         PoseRifleAndArms(walk);
+    }
+
+    /// <summary>A figure that something else carries about (no agent of its own) walks at the speed it was moved.</summary>
+    private Vector3 Moved(float dt)
+    {
+        var position = Transform.Position;
+        var moved = position - _lastPosition;
+        _lastPosition = position;
+        return dt > 0f ? moved / dt : Vector3.Zero;
     }
 
     private void PoseLegs(float walk, float run, out float hipHeight)

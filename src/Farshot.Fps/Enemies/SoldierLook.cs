@@ -8,31 +8,32 @@ namespace Farshot.Fps.Enemies;
 /// </summary>
 public sealed record SoldierLook(Color Uniform, Color Trousers, Color Helmet, Color Skin)
 {
-    public static SoldierLook Desert { get; } = new(new Color(176, 150, 104), new Color(150, 126, 88), new Color(132, 114, 80), new Color(196, 150, 120))
+    /// <summary>Khaki a shade darker than sand: under the noon sun a pale uniform would melt into the dunes.</summary>
+    public static SoldierLook Desert { get; } = new(new Color(120, 104, 72), new Color(98, 86, 60), new Color(108, 94, 66), new Color(196, 150, 120))
     {
-        Vest = new Color(112, 98, 70),
+        Vest = new Color(68, 60, 44),
     };
 
-    public static SoldierLook Forest { get; } = new(new Color(78, 96, 60), new Color(64, 78, 50), new Color(56, 68, 44), new Color(180, 136, 106));
+    public static SoldierLook Forest { get; } = new(new Color(70, 88, 52), new Color(58, 70, 44), new Color(52, 64, 40), new Color(180, 136, 106));
 
-    public static SoldierLook Urban { get; } = new(new Color(96, 100, 108), new Color(64, 66, 72), new Color(40, 42, 46), new Color(170, 128, 100))
+    /// <summary>Dark blue-grey: it stands off the dusty ground and the pale walls of a town.</summary>
+    public static SoldierLook Urban { get; } = new(new Color(62, 68, 82), new Color(48, 52, 62), new Color(36, 38, 44), new Color(170, 128, 100))
     {
-        Vest = new Color(34, 36, 40),
+        Vest = new Color(30, 32, 36),
         Headgear = SoldierHeadgear.Cap,
     };
 
-    /// <summary>Winter whites over grey, a white helmet: they read against rock, not snow.</summary>
-    public static SoldierLook Snow { get; } = new(new Color(214, 218, 222), new Color(168, 172, 178), new Color(226, 228, 230), new Color(200, 160, 134))
+    /// <summary>Grey-green smocks under a white helmet cover: dark against the snow, and the helmet still reads against rock.</summary>
+    public static SoldierLook Snow { get; } = new(new Color(88, 96, 92), new Color(66, 72, 72), new Color(224, 226, 228), new Color(200, 160, 134))
     {
-        Vest = new Color(120, 124, 128),
-        Boots = new Color(60, 58, 56),
+        Vest = new Color(54, 58, 56),
+        Boots = new Color(40, 38, 36),
     };
 
-    /// <summary>Dark greens and a soft cap, for heat and heavy cover.</summary>
-    public static SoldierLook Jungle { get; } = new(new Color(62, 80, 44), new Color(74, 70, 46), new Color(58, 74, 40), new Color(150, 108, 80))
+    /// <summary>Pale grey-green for the night: under the moon a dark uniform would be a hole in the dark.</summary>
+    public static SoldierLook Night { get; } = new(new Color(118, 126, 114), new Color(88, 94, 86), new Color(78, 84, 78), new Color(180, 140, 112))
     {
-        Vest = new Color(40, 50, 32),
-        Headgear = SoldierHeadgear.Cap,
+        Vest = new Color(60, 64, 58),
     };
 
     /// <summary>The load-bearing vest over the chest.</summary>

@@ -53,48 +53,6 @@ public static class HudPictures
         .Line(new Color(120, 200, 130, 90), 0.02f, 0.5f, 0.98f, 0.5f, 0.008f)
         .Polygon(new Color(240, 240, 200), new Vector2(0.5f, 0.56f), new Vector2(0.535f, 0.46f), new Vector2(0.465f, 0.46f));
 
-    /// <summary>The scope: a clear lens with a reticle and mil dots, dark everywhere outside the lens.</summary>
-    public static Picture Scope { get; } = BuildScope();
-
-    private static Picture BuildScope()
-    {
-        var picture = new Picture("scope");
-        // The dark surround: thin quads from the lens edge out to the square's border. With 64
-        // slices the square's corners fall on slice edges, so every quad is convex.
-        const int slices = 64;
-        const float lens = 0.47f;
-        var centre = new Vector2(0.5f, 0.5f);
-        for (var k = 0; k < slices; k++)
-        {
-            var a0 = MathF.Tau * k / slices;
-            var a1 = MathF.Tau * (k + 1) / slices;
-            var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
-            var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
-            picture.Polygon(Ink,
-                centre + d0 * lens,
-                centre + d0 * ToEdge(d0),
-                centre + d1 * ToEdge(d1),
-                centre + d1 * lens);
-        }
-        Band(picture, Ink, lens + 0.002f, lens - 0.012f);
-        // Heavy posts from the edge, fine wires at the centre.
-        picture.Line(Ink, 0.5f, 0.03f, 0.5f, 0.3f, 0.016f)
-            .Line(Ink, 0.5f, 0.7f, 0.5f, 0.97f, 0.016f)
-            .Line(Ink, 0.03f, 0.5f, 0.3f, 0.5f, 0.016f)
-            .Line(Ink, 0.7f, 0.5f, 0.97f, 0.5f, 0.016f)
-            .Line(Ink, 0.5f, 0.3f, 0.5f, 0.7f, 0.003f)
-            .Line(Ink, 0.3f, 0.5f, 0.7f, 0.5f, 0.003f);
-        for (var i = 1; i <= 3; i++)
-        {
-            var step = 0.05f * i;
-            picture.Ellipse(Ink, 0.5f + step, 0.5f, 0.005f, 0.005f)
-                .Ellipse(Ink, 0.5f - step, 0.5f, 0.005f, 0.005f)
-                .Ellipse(Ink, 0.5f, 0.5f - step, 0.005f, 0.005f)
-                .Ellipse(Ink, 0.5f, 0.5f + step, 0.005f, 0.005f);
-        }
-        return picture.Ellipse(new Color(220, 30, 30), 0.5f, 0.5f, 0.003f, 0.003f);
-    }
-
     private static Picture HitStrokes(Picture picture, Color color, float thickness) => picture
         .Line(color, 0.1f, 0.1f, 0.36f, 0.36f, thickness)
         .Line(color, 0.64f, 0.64f, 0.9f, 0.9f, thickness)

@@ -13,6 +13,13 @@ namespace Farshot.Fps.Navigation;
 /// </summary>
 public sealed class NavGrid : Behaviour
 {
+    /// <summary>
+    /// The world as walkers meet it: the ground, walls and props, not the bodies of soldiers and dogs
+    /// nor the player. The grid bakes its walls from these layers, and a falling body lands on them.
+    /// </summary>
+    public const int WorldLayers = PhysicsWorld.DefaultRaycastLayers & ~((1 << Layers.Flesh) | (1 << Layers.Player)
+        | (1 << Layers.Enemy) | (1 << Layers.Enemy1) | (1 << Layers.Enemy2) | (1 << Layers.Enemy3) | (1 << Layers.Enemy4));
+
     /// <summary>World x and z of the grid's lower corner.</summary>
     public Vector2 origin = new(-60f, -60f);
 
@@ -127,7 +134,6 @@ public sealed class NavGrid : Behaviour
         _heapIndex = new int[count];
         var physics = Runtime.Physics;
         var probe = new List<Collider>();
-        var mask = PhysicsWorld.DefaultRaycastLayers & ~Layers.Mask("Flesh", "Enemy", "Enemy1", "Enemy2", "Enemy3", "Enemy4", "Player");
         var walkable = MathF.Cos(maxSlope * EulerAngles.Deg2Rad);
         for (var cell = 0; cell < count; cell++)
         {
@@ -142,7 +148,7 @@ public sealed class NavGrid : Behaviour
             _height[cell] = center.Y;
             var bottom = center + new Vector3(0f, 0.45f + agentRadius, 0f);
             var top = center + new Vector3(0f, 1.7f, 0f);
-            physics.OverlapCapsule(bottom, top, agentRadius, probe, mask);
+            physics.OverlapCapsule(bottom, top, agentRadius, probe, WorldLayers);
             _blocked[cell] = steep;
             foreach (var collider in probe)
             {

@@ -51,6 +51,9 @@ public sealed class Adsmanager : Behaviour
 
     static Adsmanager() => GameSession.RegisterReset(() => instance = null);
 
+    /// <summary>An interstitial, app-open or rewarded ad covers the screen now.</summary>
+    public bool IsShowingFullScreenAd => network.IsFullScreenAdShowing;
+
     public bool IsAppOpenAdAvailable =>
         appOpenAd is not null && appOpenAd.CanShowAd() && Runtime.Device.Clock.Now < appOpenExpireTime;
 

@@ -1,4 +1,6 @@
+using System.Collections;
 using Farshot.Engine.Objects;
+using Farshot.Engine.Timing;
 using Farshot.Engine.UI;
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Weapons;
@@ -166,7 +168,11 @@ public sealed class GameManager : Behaviour, ILevelController
         Adsmanager.instance?.ShowInterstitialAd();
     }
 
-    public void LoadGameplay() => SceneLoader.LoadSceneAsync(GameScenes.GamePlay);
+    /// <summary>
+    /// Loads the level scene anew once no full-screen ad covers the screen: the interstitial asked for on
+    /// the way out stays up until the player closes it, and the next level must not start behind it.
+    /// </summary>
+    public void LoadGameplay() => StartCoroutine(LoadOnceUncovered());
 
     public void btn_Replay()
     {
@@ -262,6 +268,12 @@ public sealed class GameManager : Behaviour, ILevelController
         >= 33 and <= 40 => ProgressKeys.CombatFieldPanel,
         _ => null,
     };
+
+    private IEnumerator LoadOnceUncovered()
+    {
+        yield return new WaitUntil(() => Adsmanager.instance is not { IsShowingFullScreenAd: true });
+        SceneLoader.LoadSceneAsync(GameScenes.GamePlay);
+    }
 
     private int LevelCount => levelManager!.Levels.Count;
 

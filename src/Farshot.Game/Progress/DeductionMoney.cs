@@ -18,7 +18,7 @@ public sealed class DeductionMoney : Behaviour
     private static readonly Dictionary<int, int> HealthPrices = new() { [1000] = 2, [2000] = 3, [3000] = 4 };
 
     // The rifle catalogue's prices: a rifle's ownership key is its weapon name.
-    private static readonly Dictionary<int, string> WeaponPrices = Rifles.ForSale.ToDictionary(r => r.Price, r => r.Key);
+    private static readonly ILookup<int, string> WeaponPrices = WeaponPriceTable(Rifles.ForSale.Select(r => (r.Price, r.Key)));
 
     /// <summary>The component whose scene started last; rewards reach the grants through it, also from a level.</summary>
     public static DeductionMoney? instance;
@@ -79,7 +79,7 @@ public sealed class DeductionMoney : Behaviour
             coin -= value;
             TransferHealth(packs);
         }
-        else if (isGunPanel && WeaponPrices.TryGetValue(value, out var weapon) && CanPay(value))
+        else if (isGunPanel && WeaponAt(value) is { } weapon && CanPay(value))
         {
             coin -= value;
             ProgressStore.WriteInt(weapon, 1);
@@ -111,6 +111,19 @@ public sealed class DeductionMoney : Behaviour
         isHealth = IsShown(HealthPanel);
         isGunPanel = !isHealth && IsShown(GunPanel);
         isGrenade = !isHealth && !isGunPanel && IsShown(GrenadesPanel);
+    }
+
+    /// <summary>
+    /// The rifles of each price, in catalogue order. Two rifles may come to share a price: that must not
+    /// take the shop and every coin grant down with it, as a table that refused the second would.
+    /// </summary>
+    internal static ILookup<int, string> WeaponPriceTable(IEnumerable<(int Price, string Key)> rifles) => rifles.ToLookup(r => r.Price, r => r.Key);
+
+    /// <summary>The rifle a price buys: the first of that price the player does not own yet, else the first.</summary>
+    internal static string? WeaponAt(int price, ILookup<int, string>? table = null)
+    {
+        var keys = (table ?? WeaponPrices)[price];
+        return keys.FirstOrDefault(key => ProgressStore.ReadInt(key, 0) != 1) ?? keys.FirstOrDefault();
     }
 
     private static bool IsShown(GameObject? panel) => panel is { activeInHierarchy: true };

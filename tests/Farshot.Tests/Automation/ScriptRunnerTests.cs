@@ -6,9 +6,12 @@ using Farshot.Engine.Objects;
 using Farshot.Engine.Runtime;
 using Farshot.Engine.Scenes;
 using Farshot.Engine.UI;
+using Farshot.Fps.Player;
 using Farshot.Game.Platform;
+using Farshot.Game.Progress;
 using Farshot.Game.Scenes;
 using Farshot.Tests.Engine;
+using Farshot.Tests.Flow;
 
 namespace Farshot.Tests.Automation;
 
@@ -65,6 +68,34 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void Aim_turns_the_players_view_onto_an_object_through_the_mouse()
+    {
+        var game = GameTestHost.Start(GameScenes.GamePlay, TestStores.Ints((ProgressKeys.Level, 32), (ProgressKeys.LevelUnlock, 32)));
+        const string head = "SoldierBadNPCColliders 32-1/Head";
+
+        var result = Run(game.Runtime, $"wait 1\naim \"{head}\" 1");
+
+        Assert.True(result.Passed, result.Message);
+        var view = game.Runtime.FindObjectOfType<FpsPlayer>()!.viewCamera!.Transform;
+        var target = ObjectPath.TryResolve(game.Runtime, head, out _)!.Transform.Position;
+        var error = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(target - view.Position), view.Forward), -1f, 1f)) * EulerAngles.Rad2Deg;
+        Assert.True(error < 0.5f, $"the view is {error:0.##}° off the head");
+    }
+
+    [Theory]
+    [InlineData("GamePlay", "aim Nowhere", "Nowhere")]
+    [InlineData("MainMenu", "aim MainmenuPanel", "has no player")]
+    public void Aim_fails_without_its_object_or_a_player(string scene, string script, string found)
+    {
+        var game = GameTestHost.Start(scene);
+
+        var result = Run(game.Runtime, "wait 0.5\n" + script);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains(found, result.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Widget_steps_press_buttons_and_read_labels()
     {
         var runtime = StartFixture();
@@ -115,7 +146,7 @@ public class ScriptRunnerTests
         var result = Run(runtime, "press Continue\nwiat 1");
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Equal("line 2: unknown step 'wiat' (steps: wait, until, press, drag, key, look, fire, pointer, set, expect, clock, screenshot, autoplay, quit)", result.Message);
+        Assert.Equal("line 2: unknown step 'wiat' (steps: wait, until, press, drag, key, look, aim, fire, pointer, set, expect, clock, screenshot, autoplay, quit)", result.Message);
         Assert.False(runtime.Log.HasLine("Continue pressed"));
     }
 

@@ -41,6 +41,27 @@ public class LevelContentTests
         Assert.Equal(8, hardest!.Number);
     }
 
+    /// <summary>
+    /// The guide only walks up to the player, once, and nothing can hurt him: a briefing may say that he
+    /// meets the player, so he must start within his reach of the spawn, and it must give no order about
+    /// him that the game never holds the player to.
+    /// </summary>
+    [Fact]
+    public void A_briefing_with_a_guide_says_only_what_the_guide_does()
+    {
+        var reach = new PlayerFollower().followRange;
+        string[] untrue = ["alive", "protect", "stay with", "follow him", "lose him", "leads you", "takes you", "brings you"];
+        var withGuide = LevelCatalogue.Levels.Where(l => l.Has(PropKind.Companion)).ToList();
+        Assert.NotEmpty(withGuide);
+        foreach (var level in withGuide)
+        {
+            var guide = level.Props.Single(p => p.Kind == PropKind.Companion);
+            Assert.True(Vector2.Distance(guide.Place, level.Spawn) <= reach, $"level {level.Number}: the guide stands beyond his reach of the start");
+            foreach (var phrase in untrue)
+                Assert.False(level.Briefing.Contains(phrase, StringComparison.OrdinalIgnoreCase), $"level {level.Number}'s briefing asks '{phrase}': {level.Briefing}");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(AllLevels))]
     public void Each_level_starts_on_walkable_ground_with_its_enemies_on_the_map(int number)

@@ -68,6 +68,19 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void TwoRiflesAtOnePriceAreBothForSaleOneAfterTheOther()
+    {
+        var game = GameTestHost.Start(GameScenes.MainMenu, TestStores.Ints((ProgressKeys.Accept, 1)));
+        var table = DeductionMoney.WeaponPriceTable([(1000, "m24"), (1500, "Sks"), (1000, "twin")]);
+
+        Assert.Equal("m24", DeductionMoney.WeaponAt(1000, table));
+        game.Store.SetInt("m24", 1);
+        Assert.Equal("twin", DeductionMoney.WeaponAt(1000, table));
+        game.Store.SetInt("twin", 1);
+        Assert.Equal(("m24", null), (DeductionMoney.WeaponAt(1000, table), DeductionMoney.WeaponAt(700, table)));
+    }
+
+    [Fact]
     public void TheShopsButtonsBuyWithTheirPrices()
     {
         var game = GameTestHost.Start(GameScenes.MainMenu, TestStores.Ints((ProgressKeys.Score, 4500), (ProgressKeys.Accept, 1)));

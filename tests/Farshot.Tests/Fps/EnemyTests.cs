@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
+using Farshot.Engine.Physics;
 using Farshot.Engine.Runtime;
 using Farshot.Engine.Scenes;
 using Farshot.Fps.Enemies;
@@ -45,6 +46,34 @@ public class EnemyTests
 
         Assert.Equal(SoldierState.Engage, soldier.State);
         Assert.True(rig.Player.hitPoints < 100f, $"the player still has {rig.Player.hitPoints} hit points");
+    }
+
+    [Fact]
+    public void A_carried_figure_has_no_hit_colliders_and_strides_only_while_it_moves()
+    {
+        GameObject? carrier = null;
+        var (runtime, _) = World(scene =>
+        {
+            carrier = scene.CreateObject("Guide");
+            carrier.Transform.Position = new Vector3(0f, 0f, -6f);
+            EnemyBuilder.Figure(carrier, "Figure", SoldierLook.Urban);
+        });
+        var knee = ObjectPath.TryResolve(runtime, "Guide/Figure/LeftKnee", out var error)?.Transform ?? throw new InvalidOperationException(error);
+        var guide = carrier!;
+        runtime.RunSeconds(0.5);
+        var standing = knee.LocalRotation;
+
+        var bends = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            guide.Transform.Position += new Vector3(0f, 0f, 1.4f / 60f);
+            runtime.Step(1f / 60f);
+            bends.Add(Quaternion.Dot(knee.LocalRotation, standing));
+        }
+
+        Assert.Empty(guide.GetComponentsInChildren<Collider>());
+        Assert.Empty(guide.GetComponentsInChildren<BodyPart>());
+        Assert.True(bends.Min() < 0.99f, "the knee never bent while the figure was carried along");
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Farshot.Engine.Storage;
 using Farshot.Fps.Input;
 using Farshot.Fps.Player;
 using Farshot.Game.Progress;
+using Farshot.Game.Scenes.Range;
 using Farshot.Game.Scenes.Settings;
 using Farshot.Tests.Fps;
 
@@ -93,6 +94,30 @@ public class SettingsTests
         Assert.Equal((0.3f, 1f), (runtime.Audio.MusicVolume, runtime.Audio.EffectsVolume));
         Assert.All(runtime.FindObjectsOfType<Camera>(), camera => Assert.Equal(250f, camera.FarClip));
         Assert.Equal((Key.T, Key.C, Key.E), (input.KeyOf(InputAction.Reload), input.KeyOf(InputAction.Crouch), input.KeyOf(InputAction.Use)));
+    }
+
+    [Fact]
+    public void The_ranges_hint_names_the_keys_the_player_has_bound()
+    {
+        var store = KeyValueStore.CreateInMemory();
+        store.SetText(ProgressKeys.SettingsKey(InputAction.MoveForward), "Up");
+        var runtime = RangeGame.Start(store);
+        var hint = runtime.FindObjectOfType<RangeHint>()!.label!;
+        Assert.StartsWith("Up/A/S/D move", hint.Text, StringComparison.Ordinal);
+
+        Play(runtime, """
+            key Escape
+            press SettingOn
+            press TabKeys
+            press Key_Reload/Bind
+            key K
+            key Escape
+            key Escape
+            """);
+
+        Assert.Contains("  K reload", hint.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("R reload", hint.Text, StringComparison.Ordinal);
+        Assert.Contains("Left Shift run", hint.Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -46,7 +46,10 @@ public sealed class KeyValueStoreTests : IDisposable
             store.SetFloat("tenth", 0.1f);
             store.SetFloat("negativeZero", -0f);
             store.SetFloat("infinity", float.PositiveInfinity);
-            Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("nan", float.NaN));
+            store.SetFloat("nan", float.NaN);
+            store.SetFloat("tenth", float.NaN);
+            store.SetFloat("tenth", float.NaN);
+            Assert.Equal(0.1f, store.GetFloat("tenth", 1f));
             store.SetText("empty", "");
             store.SetText(outsideKey, "Grüße \"quoted\" 'single'\nline");
             store.SetText("ticks", "639022617021230000");
@@ -70,7 +73,8 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal("", reopened.GetText("empty", "default"));
         Assert.Equal("Grüße \"quoted\" 'single'\nline", reopened.GetText(outsideKey, ""));
         Assert.Equal("639022617021230000", reopened.GetText("ticks", ""));
-        Assert.Empty(_log.BehaviourLines);
+        // NaN was refused without stopping the writer, the file took every other write, and each key was named once.
+        Assert.Equal(["NaN cannot be stored under nan; the key keeps its value", "NaN cannot be stored under tenth; the key keeps its value"], _log.BehaviourLines);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine.Physics;
+using Farshot.Engine.Rendering;
 using Farshot.Engine.Runtime;
 using Farshot.Fps.Navigation;
 using Farshot.Game.Scenes.World;
@@ -23,6 +24,68 @@ public class TerrainTests
         });
         runtime.Frames(1);
         return (runtime, terrain!);
+    }
+
+    [Fact]
+    public void Every_drawn_level_of_a_piece_of_ground_lies_on_the_walked_ground_and_its_skirts_face_out()
+    {
+        var (_, terrain) = Ground(Rolling);
+        var pieces = terrain.GameObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh!).ToList();
+        Assert.NotEmpty(pieces);
+        foreach (var fine in pieces)
+        {
+            var levels = new List<StaticMesh>();
+            for (var mesh = fine; mesh is not null; mesh = mesh.Coarse)
+                levels.Add(mesh);
+            Assert.True(levels.Count >= 3, "a piece of ground should have coarser levels for far off");
+            // Each level plainer than the one before, drawn from further off.
+            for (var i = 1; i < levels.Count; i++)
+            {
+                Assert.True(levels[i].TriangleCount < levels[i - 1].TriangleCount);
+                Assert.True(levels[i - 1].CoarseBeyond < (levels[i].Coarse is null ? float.PositiveInfinity : levels[i].CoarseBeyond));
+            }
+            var footprint = Footprint(fine);
+            foreach (var level in levels)
+            {
+                Assert.Equal(footprint, Footprint(level));
+                var positions = level.Positions;
+                var indices = level.Indices;
+                // A vertex is on the ground or, under an edge, a skirt's foot 3 m below it.
+                for (var v = 0; v < positions.Length; v++)
+                {
+                    var ground = terrain.HeightAt(new Vector2(positions[v].X, positions[v].Z));
+                    var below = ground - positions[v].Y;
+                    Assert.True(MathF.Abs(below) < 1e-3f || MathF.Abs(below - 3f) < 1e-3f, $"a vertex {below:0.000} m off the ground at {positions[v]}");
+                }
+                var middle = (footprint.Min + footprint.Max) * 0.5f;
+                for (var t = 0; t < indices.Length; t += 3)
+                {
+                    var (a, b, c) = (positions[indices[t]], positions[indices[t + 1]], positions[indices[t + 2]]);
+                    var normal = Vector3.Cross(b - a, c - a);
+                    var centroid = (a + b + c) / 3f;
+                    if (MathF.Abs(normal.Y) > 1e-4f)
+                    {
+                        Assert.True(normal.Y > 0f, "the ground faces the sky");
+                        continue;
+                    }
+                    // A skirt, upright on an edge: seen from outside the piece, where the seam opens.
+                    var outward = new Vector2(centroid.X, centroid.Z) - middle;
+                    Assert.True(Vector2.Dot(outward, new Vector2(normal.X, normal.Z)) > 0f, $"a skirt at {centroid} faces into its piece");
+                }
+            }
+        }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Footprint(StaticMesh mesh)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in mesh.Positions)
+        {
+            min = Vector2.Min(min, new Vector2(p.X, p.Z));
+            max = Vector2.Max(max, new Vector2(p.X, p.Z));
+        }
+        return (min, max);
     }
 
     [Theory]

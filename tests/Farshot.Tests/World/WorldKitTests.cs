@@ -141,7 +141,7 @@ public class WorldKitTests
         var volume = 0f;
         for (var i = 0; i < indices.Length; i += 3)
             volume += Vector3.Dot(positions[indices[i]], Vector3.Cross(positions[indices[i + 1]], positions[indices[i + 2]])) / 6f;
-        // Three courses of bags 3 m long, about 0.3 m high and 0.4 to 0.6 m deep, less the rounding of the bags.
+        // Three courses of bags 3 m long, about 0.3 m high and 0.5 to 0.6 m deep, less the rounding of the bags.
         Assert.InRange(volume, 3f * 0.3f * 0.4f * 3f * 0.6f, 3f * 0.33f * 0.62f * 3f);
     }
 

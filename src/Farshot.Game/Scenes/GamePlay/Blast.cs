@@ -1,10 +1,14 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Rendering;
+using Farshot.Fps.Effects;
 
 namespace Farshot.Game.Scenes.GamePlay;
 
-/// <summary>A bomb's blast: a fireball that swells and fades over a second and a half, then goes.</summary>
+/// <summary>
+/// A bomb's blast: the fire, smoke and debris of a big explosion, and a shock of light that swells
+/// and fades over a second and a half, then goes.
+/// </summary>
 public sealed class Blast : Behaviour
 {
     public const float Seconds = 1.5f;
@@ -19,6 +23,7 @@ public sealed class Blast : Behaviour
     {
         _ball = GetComponent<MeshRenderer>();
         Runtime.Audio.PlayAt("explosion", Transform.Position, reach: 60f);
+        Runtime.FindObjectOfType<EffectPool>()?.Explosion(Transform.Position, size * 0.45f);
     }
 
     protected override void Update()
@@ -26,7 +31,7 @@ public sealed class Blast : Behaviour
         _age += Time.DeltaTime;
         var t = MathF.Min(1f, _age / Seconds);
         Transform.LocalScale = new Vector3(size * MathF.Sqrt(t) + 0.5f);
-        _ball?.Color = _ball.Color with { A = (byte)(230f * (1f - t)) };
+        _ball?.Color = _ball.Color with { A = (byte)(160f * (1f - t) * (1f - t)) };
         if (t >= 1f)
             Runtime.Destroy(GameObject);
     }

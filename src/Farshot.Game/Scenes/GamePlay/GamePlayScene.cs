@@ -93,6 +93,7 @@ public static class GamePlayScene
             f.player = rig.Player;
             f.controls = rig.Controls;
         });
+        scene.CreateObject("AdPause").AddComponent<AdPause>(a => { a.manager = manager; a.focus = focus; });
         scene.CreateObject("LevelKeys").AddComponent<LevelKeys>(k =>
         {
             k.manager = manager;

@@ -1,5 +1,6 @@
 using Farshot.Engine.Input;
 using Farshot.Engine.Objects;
+using Farshot.Game.Ads;
 using Farshot.Game.Combat;
 using Farshot.Game.Level;
 using Farshot.Game.Scenes.Settings;
@@ -28,7 +29,8 @@ public sealed class LevelKeys : Behaviour
     {
         var input = Runtime.Input;
         var gameManager = manager!;
-        if (gameManager.isOver || gameManager.isCompleted)
+        // Keys under a full-screen ad are the ad's: Escape must not resume the level behind it.
+        if (gameManager.isOver || gameManager.isCompleted || Adsmanager.instance is { IsShowingFullScreenAd: true })
             return;
         var briefingOpen = briefing!.panelMission!.activeSelf;
         if (input.WasKeyPressed(pauseKey))

@@ -7,7 +7,6 @@ using Farshot.Fps.Inventory;
 using Farshot.Fps.Weapons;
 using Farshot.Game.Combat;
 using Farshot.Game.Progress;
-using Farshot.Game.Scenes.MainMenu;
 using Farshot.Game.Scenes.World;
 
 namespace Farshot.Game.Scenes.Levels;
@@ -260,13 +259,18 @@ public static class LevelBuilder
         box.AddComponent(configure);
     }
 
+    /// <summary>The guide wears blue and a cap, so that nobody takes him for one of the enemy.</summary>
+    private static readonly SoldierLook GuideLook = new(new Color(70, 84, 110), new Color(52, 60, 74), new Color(44, 52, 70), new Color(196, 150, 120))
+    {
+        Vest = new Color(60, 70, 88),
+        Headgear = SoldierHeadgear.Cap,
+    };
+
     private static GameObject BuildCompanion(GameObject level, Vector3 foot, float yaw)
     {
         var companion = WorldKit.Anchor(level, "Instructor", foot, yaw);
         companion.AddComponent<CharacterController>();
-        // The menu's figure faces +Z; the companion's frame faces −Z like every enemy.
-        var figure = SoldierFigure.Build(level.Scene, "Figure", companion, new Color(70, 84, 110), new Color(52, 60, 74), new Color(196, 150, 120), new Color(60, 70, 88));
-        figure.Transform.LocalRotation = WorldKit.Yaw(180f);
+        EnemyBuilder.Figure(companion, "Figure", GuideLook);
         return companion;
     }
 

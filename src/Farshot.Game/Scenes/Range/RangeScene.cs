@@ -3,6 +3,7 @@ using Farshot.Engine.Objects;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.Scenes;
 using Farshot.Engine.UI;
+using Farshot.Fps.Input;
 using Farshot.Game.Scenes.Levels;
 using Farshot.Game.Scenes.Settings;
 
@@ -26,24 +27,26 @@ public static class RangeScene
         var map = definition.Map.Build(scene.CreateObject("World"));
         LevelBuilder.Fill(scene.CreateObject("RangeLevel"), definition, map.Kit);
         var rig = LevelPlayer.Build(scene, definition.Map.OnGround(definition.Spawn), definition.SpawnYaw);
-        BuildHint(rig.Hud.Hud.GameObject, scene.Runtime.TouchInput);
+        BuildHint(rig.Hud.Hud.GameObject, scene.Runtime.TouchInput ? null : rig.InputSettings);
         scene.CreateObject("RangeRules").AddComponent<RangeRules>(r => r.healthBar = rig.Hud.HealthBar);
         scene.CreateObject("FrameMeter").AddComponent<RangeFrameMeter>();
         SceneMusic.Level(scene);
         PauseMenu.Build(scene);
     }
 
-    private static void BuildHint(GameObject hud, bool touch)
+    private static void BuildHint(GameObject hud, InputSettings? keys)
     {
         var hint = hud.Scene.CreateObject("RangeHint", hud);
-        hint.AddComponent<UiRect>(r => r.Place(new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(900f, 26f), new Vector2(0.5f, 1f)));
-        hint.AddComponent<Label>(l =>
+        hint.AddComponent<UiRect>(r => r.Place(new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(1000f, 26f), new Vector2(0.5f, 1f)));
+        var label = hint.AddComponent<Label>(l =>
         {
-            l.Text = touch
-                ? "Stick: walk  ·  drag the screen: look  ·  ZOOM: scope  ·  FIRE: shoot  ·  TAKE: pick up what is in front"
-                : "WASD move  ·  mouse look  ·  LMB fire  ·  RMB scope  ·  R reload  ·  Shift run  ·  C crouch  ·  Z prone  ·  E take  ·  Q swap  ·  G grenade";
             l.FontSize = 15f;
             l.Color = new Color(240, 240, 230, 220);
+        });
+        hint.AddComponent<RangeHint>(h =>
+        {
+            h.label = label;
+            h.settings = keys;
         });
     }
 }

@@ -145,6 +145,55 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// A soft bag lying along x (−0.5 to 0.5, about 1 across), rounded at its ends and smooth-shaded,
+    /// placed by <paramref name="transform"/>: a sandbag, a bedroll.
+    /// </summary>
+    public void AddPillow(Matrix4x4 transform, Color color)
+    {
+        const int around = 8;
+        ReadOnlySpan<(float X, float Radius)> rings = [(-0.36f, 0.8f), (0f, 1f), (0.36f, 0.8f)];
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalTransform = Matrix4x4.Transpose(inverse);
+        var shade = Vary(color, 0.06f);
+        var end = Color.Lerp(shade, Color.Black, 0.12f);
+        ushort Add(Vector3 point, Vector3 normal, Color tone) =>
+            AddVertex(Vector3.Transform(point, transform), Vector3.Normalize(Vector3.TransformNormal(normal, normalTransform)), tone);
+        var first = (ushort)VertexCount;
+        foreach (var (x, radius) in rings)
+        {
+            for (var i = 0; i < around; i++)
+            {
+                var angle = MathF.Tau * (i + 0.5f) / around;
+                var (sin, cos) = MathF.SinCos(angle);
+                var tone = x == 0f ? shade : Color.Lerp(shade, end, 0.5f);
+                // The normals lean out along x towards the ends, so the bag reads round.
+                Add(new Vector3(x, cos * 0.5f * radius, sin * 0.5f * radius), new Vector3(x * 1.4f, cos, sin), tone);
+            }
+        }
+        var left = Add(new Vector3(-0.5f, 0f, 0f), -Vector3.UnitX, end);
+        var right = Add(new Vector3(0.5f, 0f, 0f), Vector3.UnitX, end);
+        for (var ring = 0; ring < rings.Length - 1; ring++)
+        {
+            for (var i = 0; i < around; i++)
+            {
+                var a = (ushort)(first + ring * around + i);
+                var b = (ushort)(first + ring * around + (i + 1) % around);
+                var c = (ushort)(a + around);
+                var d = (ushort)(b + around);
+                AddTriangle(a, b, d);
+                AddTriangle(a, d, c);
+            }
+        }
+        var last = first + (rings.Length - 1) * around;
+        for (var i = 0; i < around; i++)
+        {
+            var j = (i + 1) % around;
+            AddTriangle(left, (ushort)(first + j), (ushort)(first + i));
+            AddTriangle(right, (ushort)(last + i), (ushort)(last + j));
+        }
+    }
+
     /// <summary>The mesh; far off the renderer may draw <paramref name="coarse"/> instead, or nothing (see <see cref="StaticMesh"/>).</summary>
     public StaticMesh Build(StaticMesh? coarse = null, float coarseBeyond = float.PositiveInfinity, float drawnWithin = float.PositiveInfinity) =>
         new([.. _positions], [.. _normals], [.. _colors], [.. _indices]) { Coarse = coarse, CoarseBeyond = coarseBeyond, DrawnWithin = drawnWithin };

@@ -26,10 +26,10 @@ public static class Props
             c.Size = new Vector3(length, 1f, 0.7f);
             c.IsStatic = true;
         });
-        // One shared mesh per number of bags, stretched a little to the length asked for.
-        var bags = Math.Max(2, (int)MathF.Round(length / PropMeshes.BagLength));
-        var stretch = length / (bags * PropMeshes.BagLength);
-        WorldKit.Model(wall, "SandbagCourses", PropMeshes.SandbagWall(bags), Vector3.Zero, 0f, new Vector3(stretch, 1f, 1f), kit.Palette.Sandbag);
+        var bags = Math.Max(2, (int)MathF.Round(length / SceneryMeshes.SandbagLength));
+        // One mesh for the whole wall, stretched a little to the length asked for.
+        WorldKit.Model(wall, "Sandbag", SceneryMeshes.SandbagWall(kit.Palette, bags), Vector3.Zero, 0f,
+            new Vector3(length / (bags * SceneryMeshes.SandbagLength), 1f, 1f), Color.White);
         return wall;
     }
 

@@ -18,6 +18,15 @@ internal static class SceneryMeshes
     /// <summary>Metres beyond which grass is too fine to draw.</summary>
     private const float GrassWithin = 60f;
 
+    /// <summary>Metres beyond which crates and drums are drawn as plain blocks.</summary>
+    private const float PropDetailWithin = 30f;
+
+    /// <summary>Metres beyond which a wall of sandbags is drawn as plain courses.</summary>
+    private const float SandbagDetailWithin = 35f;
+
+    /// <summary>How long one sandbag lies.</summary>
+    public const float SandbagLength = 0.62f;
+
     private static readonly Dictionary<(Palette, int), StaticMesh> Made = [];
     private static readonly Lock MadeLock = new();
 
@@ -41,6 +50,12 @@ internal static class SceneryMeshes
 
     /// <summary>A steel drum 0.6 m across and 0.9 m tall standing on the origin.</summary>
     public static StaticMesh Barrel => Get(Palette.Temperate, 21, _ => BuildBarrel());
+
+    /// <summary>
+    /// A wall of <paramref name="bags"/> sandbags along x, three courses high and laid in bond, centred
+    /// on the origin and standing on it.
+    /// </summary>
+    public static StaticMesh SandbagWall(Palette palette, int bags) => Get(palette, 100 + bags, p => BuildSandbagWall(p.Sandbag, bags));
 
     private static StaticMesh Get(Palette palette, int kind, Func<Palette, StaticMesh> build)
     {
@@ -141,6 +156,30 @@ internal static class SceneryMeshes
         return builder.Build();
     }
 
+    private static StaticMesh BuildSandbagWall(Color light, int bags)
+    {
+        var builder = new MeshBuilder(53 + bags);
+        var plain = new MeshBuilder(53 + bags);
+        var dark = Color.Lerp(light, Color.Black, 0.14f);
+        var length = bags * SandbagLength;
+        for (var course = 0; course < 3; course++)
+        {
+            var shift = course % 2 == 0 ? 0f : SandbagLength * 0.5f;
+            var count = course % 2 == 0 ? bags : bags - 1;
+            var y = 0.17f + course * 0.3f;
+            var depth = 0.62f - course * 0.06f;
+            for (var i = 0; i < count; i++)
+            {
+                var x = -length * 0.5f + SandbagLength * (i + 0.5f) + shift;
+                var color = (i + course) % 3 == 0 ? dark : Color.Lerp(light, dark, (i * 7 + course * 3) % 5 / 8f);
+                builder.AddPillow(Place(new Vector3(x, y, 0f), new Vector3(SandbagLength, 0.34f, depth)), color);
+            }
+            // Far off, each course is one long bag.
+            plain.AddBox(Place(new Vector3(0f, y, 0f), new Vector3(count * SandbagLength, 0.3f, depth * 0.9f)), Color.Lerp(light, dark, 0.4f));
+        }
+        return builder.Build(plain.Build(), SandbagDetailWithin);
+    }
+
     private static StaticMesh BuildRock(int seed)
     {
         var builder = new MeshBuilder(seed);
@@ -175,7 +214,10 @@ internal static class SceneryMeshes
         // A diagonal brace on two faces.
         foreach (var side in (ReadOnlySpan<float>)[-0.485f, 0.485f])
             builder.AddBox(Place(new Vector3(0f, 0.5f, side), new Vector3(1.25f, 0.08f, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f)), frame);
-        return builder.Build();
+        // Far off the battens are too thin to see: a box in the planks' and battens' mixed colour.
+        var plain = new MeshBuilder(41);
+        plain.AddBox(Place(new Vector3(0f, 0.5f, 0f), new Vector3(1f)), Color.Lerp(planks, frame, 0.35f));
+        return builder.Build(plain.Build(), PropDetailWithin);
     }
 
     private static StaticMesh BuildBarrel()
@@ -183,9 +225,12 @@ internal static class SceneryMeshes
         var builder = new MeshBuilder(43);
         var steel = new Color(200, 200, 200);
         builder.AddPrism(Place(Vector3.Zero, new Vector3(0.6f, 0.9f, 0.6f)), 10, 1f, steel, steel);
+        // The hoops stand proud of the drum all round; their tops and bottoms would hide inside it.
         foreach (var y in (ReadOnlySpan<float>)[0.03f, 0.3f, 0.6f, 0.86f])
-            builder.AddPrism(Place(new Vector3(0f, y, 0f), new Vector3(0.63f, 0.04f, 0.63f)), 10, 1f, Scale(steel, 0.75f), Scale(steel, 0.75f));
-        return builder.Build();
+            builder.AddPrism(Place(new Vector3(0f, y, 0f), new Vector3(0.63f, 0.04f, 0.63f)), 10, 1f, Scale(steel, 0.75f), Scale(steel, 0.75f), capped: false);
+        var plain = new MeshBuilder(43);
+        plain.AddPrism(Place(Vector3.Zero, new Vector3(0.61f, 0.9f, 0.61f)), 6, 1f, Scale(steel, 0.9f), steel);
+        return builder.Build(plain.Build(), PropDetailWithin);
     }
 
     private static Matrix4x4 Place(Vector3 position, Vector3 scale) => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(position);

@@ -16,11 +16,13 @@ public sealed class Terrain : Behaviour
     /// <summary>Cells along each side of one drawn piece of ground.</summary>
     private const int ChunkCells = 32;
 
-    /// <summary>A far piece of ground is drawn with every fourth sample.</summary>
-    private const int CoarseStep = 4;
-
-    /// <summary>Beyond this many metres a piece of ground is drawn coarse.</summary>
-    private const float CoarseBeyond = 45f;
+    /// <summary>
+    /// How each piece of ground is drawn by distance (counted as the renderer counts it, through a scope
+    /// the magnified one): every sample near the viewer, where feet and bodies meet the ground, then every
+    /// second and every fourth sample. Rolling ground barely changes shape at these steps; what the far
+    /// pieces lose is only the finest speckle of their colour.
+    /// </summary>
+    private static readonly (int Step, float Beyond)[] Details = [(1, 15f), (2, 70f), (4, float.PositiveInfinity)];
 
     /// <summary>How far the skirts hang below a piece's edges, hiding the seams between fine and coarse pieces.</summary>
     private const float SkirtDepth = 3f;
@@ -96,15 +98,17 @@ public sealed class Terrain : Behaviour
             {
                 var columns = Math.Min(ChunkCells, field.Columns - column);
                 var rows = Math.Min(ChunkCells, field.Rows - row);
-                var coarse = ChunkMesh(field, shape, palette, column, row, columns, rows, CoarseStep, null);
-                pieces.Add(ChunkMesh(field, shape, palette, column, row, columns, rows, 1, coarse));
+                StaticMesh? coarser = null;
+                for (var level = Details.Length - 1; level >= 0; level--)
+                    coarser = ChunkMesh(field, shape, palette, column, row, columns, rows, Details[level].Step, coarser, Details[level].Beyond);
+                pieces.Add(coarser!);
             }
         }
         return [.. pieces];
     }
 
     /// <summary>One piece of ground from every <paramref name="step"/>th sample (and always its last), with skirts round it.</summary>
-    private static StaticMesh ChunkMesh(Heightfield field, TerrainShape shape, Palette palette, int column0, int row0, int columns, int rows, int step, StaticMesh? coarse)
+    private static StaticMesh ChunkMesh(Heightfield field, TerrainShape shape, Palette palette, int column0, int row0, int columns, int rows, int step, StaticMesh? coarse, float coarseBeyond)
     {
         var builder = new MeshBuilder();
         var across = (columns + step - 1) / step + 1;
@@ -134,12 +138,15 @@ public sealed class Terrain : Behaviour
                 builder.AddTriangle(i00, i01, i11);
             }
         }
-        // Skirts: each edge's vertices again, lower down, joined to the edge and seen from both sides.
-        Span<(int Start, int Stride, int Count)> edges =
+        // Skirts: each edge's vertices again, lower down, joined to the edge and facing out of the piece.
+        // A seam between pieces drawn at different steps opens only towards the piece whose edge lies lower,
+        // and the other piece's skirt faces that way; so each skirt needs one side only.
+        // Whether the order along an edge already winds its skirt outwards.
+        Span<(int Start, int Stride, int Count, bool ForwardWinding)> edges =
         [
-            (0, 1, across), ((down - 1) * across, 1, across), (0, across, down), (across - 1, across, down),
+            (0, 1, across, true), ((down - 1) * across, 1, across, false), (0, across, down, false), (across - 1, across, down, true),
         ];
-        foreach (var (start, stride, count) in edges)
+        foreach (var (start, stride, count, alongOutward) in edges)
         {
             var first = -1;
             for (var k = 0; k < count; k++)
@@ -150,15 +157,21 @@ public sealed class Terrain : Behaviour
                 {
                     var previousTop = (ushort)(start + (k - 1) * stride);
                     var previousLow = (ushort)first;
-                    builder.AddTriangle(previousTop, top, lowered);
-                    builder.AddTriangle(previousTop, lowered, previousLow);
-                    builder.AddTriangle(top, previousTop, lowered);
-                    builder.AddTriangle(lowered, previousTop, previousLow);
+                    if (alongOutward)
+                    {
+                        builder.AddTriangle(previousTop, top, lowered);
+                        builder.AddTriangle(previousTop, lowered, previousLow);
+                    }
+                    else
+                    {
+                        builder.AddTriangle(top, previousTop, lowered);
+                        builder.AddTriangle(lowered, previousTop, previousLow);
+                    }
                 }
                 first = lowered;
             }
         }
-        return builder.Build(coarse, CoarseBeyond);
+        return builder.Build(coarse, coarseBeyond);
     }
 
     private static Vector3 SmoothNormal(Heightfield field, int column, int row)

@@ -6,7 +6,7 @@ using static Farshot.Game.Scenes.Levels.Groups.GroupLevels;
 namespace Farshot.Game.Scenes.Levels.Groups;
 
 /// <summary>
-/// Levels 33 to 40 at the harbour by night: a guide leads the player down the forest road, then the
+/// Levels 33 to 40 at the harbour by night: a guide meets the player on the forest road, then the
 /// west quay, a sniper post above the harbour, a raid on the east quay against the clock, dogs on
 /// the waterfront, a dash to a car on the quay, a bomb under the harbour crane, and the whole
 /// harbour to close the campaign.
@@ -33,7 +33,7 @@ internal static class FifthGroup
 
     private static LevelDefinition DownTheRoad() =>
         G.Level(33, Mission.Mission1, new Vector2(-6f, 79f), new Vector2(0f, -14f),
-            "A guide leads you down the forest road: stay with him, and clear the six guards at the harbour gate.") with
+            "A guide meets you on the forest road. Then clear the six guards at the harbour gate.") with
         {
             Enemies =
             [

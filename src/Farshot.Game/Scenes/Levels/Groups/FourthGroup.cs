@@ -6,7 +6,7 @@ using static Farshot.Game.Scenes.Levels.Groups.GroupLevels;
 namespace Farshot.Game.Scenes.Levels.Groups;
 
 /// <summary>
-/// Levels 25 to 32 in the city ruins at dusk: a guide brings the player in through the park, then
+/// Levels 25 to 32 in the city ruins at dusk: a guide meets the player in the park, then
 /// the west blocks, a sniper post on the park's rise, a raid along the north street against the
 /// clock, dogs in the rubble, a dash to a car by the park, a bomb under the crane, and the whole
 /// quarter, rooftops and all, to close the group.
@@ -31,7 +31,7 @@ internal static class FourthGroup
 
     private static LevelDefinition ThroughThePark() =>
         G.Level(25, Mission.Mission1, new Vector2(3f, 79f), new Vector2(0f, 20f),
-            "A guide brings you in through the park: stay with him, and clear the six men at the barricade.") with
+            "A guide meets you in the park. Then clear the six men at the barricade.") with
         {
             Enemies =
             [

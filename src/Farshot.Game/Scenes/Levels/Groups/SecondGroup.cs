@@ -6,7 +6,7 @@ using static Farshot.Game.Scenes.Levels.Groups.GroupLevels;
 namespace Farshot.Game.Scenes.Levels.Groups;
 
 /// <summary>
-/// Levels 9 to 16 in the desert town: a guide brings the player in by the oasis, then a clearing of
+/// Levels 9 to 16 in the desert town: a guide meets the player at the oasis, then a clearing of
 /// the east quarter from the mesa, a sniper post on the dune, a raid through the east gate against
 /// the clock, dogs loose by the west wall, a dash to a car without a rifle, a bomb in the market,
 /// and the whole garrison, roofs and water tower included, to close the group.
@@ -29,7 +29,7 @@ internal static class SecondGroup
 
     private static LevelDefinition Oasis() =>
         G.Level(9, Mission.Mission1, new Vector2(-70f, 60f), new Vector2(-4f, 2f),
-            "A guide meets you at the oasis: stay with him, and clear the four sentries at the south gate.") with
+            "A guide meets you at the oasis. Then clear the four sentries at the south gate.") with
         {
             Enemies =
             [

@@ -6,7 +6,7 @@ using static Farshot.Game.Scenes.Levels.Groups.GroupLevels;
 namespace Farshot.Game.Scenes.Levels.Groups;
 
 /// <summary>
-/// Levels 17 to 24 at the snowy mountain base: a guide leads the player up the road to the gate,
+/// Levels 17 to 24 at the snowy mountain base: a guide meets the player on the road up to the gate,
 /// then the west yard from the knoll, a sniper post on the east knoll, a raid through the gate
 /// against the clock, dogs in the snowfields, a dash to a jeep, a bomb in the yard, and the whole
 /// base with its tower lookouts to close the group.
@@ -31,7 +31,7 @@ internal static class ThirdGroup
 
     private static LevelDefinition UpTheRoad() =>
         G.Level(17, Mission.Mission1, new Vector2(3f, 79f), new Vector2(0f, -4f),
-            "A guide takes you up the road: stay with him, and clear the five guards at the base's gate.") with
+            "A guide meets you on the road up. Then clear the five guards at the base's gate.") with
         {
             Enemies =
             [

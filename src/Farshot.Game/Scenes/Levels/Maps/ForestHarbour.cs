@@ -86,15 +86,7 @@ public sealed class ForestHarbour : LevelMap
 
     public override Vector2 AreaMax => new(80f, 85f);
 
-    public override SoldierLook Uniform => SoldierLook.Urban with
-    {
-        // Dark, but a shade lighter than the night, so a man reads against the quay through a scope.
-        Uniform = new Color(66, 74, 86),
-        Trousers = new Color(54, 60, 70),
-        Vest = new Color(38, 40, 46),
-        Headgear = SoldierHeadgear.Helmet,
-        Helmet = new Color(30, 34, 40),
-    };
+    public override SoldierLook Uniform => SoldierLook.Night;
 
     public override MapStyle Style { get; } = new()
     {

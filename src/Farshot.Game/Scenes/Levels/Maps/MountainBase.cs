@@ -60,14 +60,7 @@ public sealed class MountainBase : LevelMap
 
     public override Vector2 AreaMax => new(80f, 85f);
 
-    public override SoldierLook Uniform => SoldierLook.Urban with
-    {
-        Uniform = new Color(214, 218, 222),
-        Trousers = new Color(176, 180, 186),
-        Helmet = new Color(200, 204, 208),
-        Vest = new Color(120, 126, 132),
-        Headgear = SoldierHeadgear.Helmet,
-    };
+    public override SoldierLook Uniform => SoldierLook.Snow;
 
     public override MapStyle Style { get; } = MapStyle.Winter;
 

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Farshot.Engine.Rendering;
+using Farshot.Game.Scenes.World;
+
+namespace Farshot.Tests.World;
+
+public class SceneryMeshesTests
+{
+    public static TheoryData<string> Detailed => ["pine", "broadleaf", "crate", "barrel", "sandbags"];
+
+    private static StaticMesh Mesh(string name) => name switch
+    {
+        "pine" => SceneryMeshes.Pine(Palette.Temperate),
+        "broadleaf" => SceneryMeshes.Broadleaf(Palette.Temperate),
+        "crate" => SceneryMeshes.Crate,
+        "barrel" => SceneryMeshes.Barrel,
+        _ => SceneryMeshes.SandbagWall(Palette.Temperate, 6),
+    };
+
+    [Theory]
+    [MemberData(nameof(Detailed))]
+    public void A_far_stand_in_is_plainer_and_fills_the_same_place(string name)
+    {
+        var fine = Mesh(name);
+        var coarse = fine.Coarse;
+        Assert.NotNull(coarse);
+        Assert.True(coarse.TriangleCount * 2 <= fine.TriangleCount, $"{name}: {coarse.TriangleCount} triangles far off against {fine.TriangleCount} near");
+        Assert.True(float.IsFinite(fine.CoarseBeyond));
+        var (fineMin, fineMax) = Bounds(fine);
+        var (coarseMin, coarseMax) = Bounds(coarse);
+        // Within a tenth of the thing's size on every side, so the swap does not make it jump or shrink.
+        var tolerance = (fineMax - fineMin).Length() * 0.1f;
+        Assert.True(Vector3.Distance(fineMin, coarseMin) < tolerance && Vector3.Distance(fineMax, coarseMax) < tolerance,
+            $"{name}: near {fineMin}..{fineMax}, far {coarseMin}..{coarseMax}");
+    }
+
+    [Fact]
+    public void A_wall_of_sandbags_is_as_long_as_its_bags_and_stands_on_its_origin()
+    {
+        var (min, max) = Bounds(SceneryMeshes.SandbagWall(Palette.Temperate, 5));
+        Assert.Equal(5 * SceneryMeshes.SandbagLength, max.X - min.X, 2);
+        Assert.Equal(0f, (min.X + max.X) * 0.5f, 3);
+        Assert.InRange(min.Y, -0.01f, 0.02f);
+        Assert.InRange(max.Y, 0.8f, 1.1f);
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(StaticMesh mesh)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in mesh.Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
+    }
+}
