@@ -63,10 +63,11 @@ internal static class ShaderSources
 
     /// <summary>
     /// Sun, sky light and fog, with the sun's shadow from the shadow map, and surface detail made on the
-    /// spot: colour noise in world space, darker edges on boxes and courses along tall walls.
+    /// spot: colour noise in world space, darker edges on boxes and courses along tall walls. Each part
+    /// is compiled in only where a draw needs it (see <see cref="WorldShading"/>): software GL runs both
+    /// sides of a branch, so a part that does nothing for a pixel still costs it unless it is left out.
     /// </summary>
-    public const string WorldFragment = """
-        #version 330
+    private const string WorldFragmentTemplate = """
         in vec3 fragToEye;
         in vec4 fragColor;
         in vec3 fragLocal;
@@ -78,11 +79,8 @@ internal static class ShaderSources
         uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform float fogDensity;
-        uniform int unlit;
-        uniform int boxEdges;
         uniform float shadowStrength;
-        uniform float shadowTexel;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         out vec4 finalColor;
 
         float hash(vec2 p)
@@ -105,16 +103,9 @@ internal static class ShaderSources
         float sunlight()
         {
             vec3 p = fragLight;
-            // Four neighbouring texels, their verdicts blended by where the point falls between them: soft edges.
-            float bias = 0.0006;
-            vec2 texels = p.xy / shadowTexel - 0.5;
-            vec2 between = fract(texels);
-            vec2 base = (floor(texels) + 0.5) * shadowTexel;
-            float s00 = step(p.z - bias, texture(shadowMap, base).r);
-            float s10 = step(p.z - bias, texture(shadowMap, base + vec2(shadowTexel, 0.0)).r);
-            float s01 = step(p.z - bias, texture(shadowMap, base + vec2(0.0, shadowTexel)).r);
-            float s11 = step(p.z - bias, texture(shadowMap, base + vec2(shadowTexel)).r);
-            float shadowed = 1.0 - mix(mix(s00, s10, between.x), mix(s01, s11, between.x), between.y);
+            // The sampler compares the four nearest texels and blends their verdicts by where the point
+            // falls between them: soft edges for the price of one look-up.
+            float shadowed = 1.0 - texture(shadowMap, vec3(p.xy, p.z - 0.0006));
             // The shadow fades out towards the edge of the shadowed box rather than stopping at a line.
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * step(p.z, 1.0);
@@ -123,36 +114,57 @@ internal static class ShaderSources
 
         void main()
         {
-            if (unlit == 1)
-            {
-                finalColor = fragColor;
-                return;
-            }
-            float lit = shadowStrength > 0.0 && fragTerms.x > 0.0 ? sunlight() : 1.0;
+        #if UNLIT
+            finalColor = fragColor;
+        #else
+        #if SHADOWED
+            float lit = fragTerms.x > 0.0 ? sunlight() : 1.0;
+        #else
+            float lit = 1.0;
+        #endif
+            float distance = length(fragToEye);
+            float detail = 1.0;
+        #if DETAILED
             // Blotches and grain in world space, so nothing is one flat colour. It melts into flat colour
             // far off, where it would only shimmer.
-            float distance = length(fragToEye);
             float near = clamp(1.0 - distance / 110.0, 0.0, 1.0);
             float grain = noise(fragPlane * 0.45) * 0.6 + noise(fragPlane * 2.3 + 17.0) * 0.4;
-            float detail = mix(1.0, mix(0.86, 1.1, grain), near);
-            if (boxEdges == 1)
-            {
-                // Edges of boxes darken a little, and tall walls show courses.
-                vec3 fromEdge = (0.5 - abs(fragLocal)) * fragScale;
-                vec3 inFace = step(abs(fragLocal) * 2.0, vec3(0.999));
-                // The face's own axis is the one at its bound: lift it out of the nearest edge.
-                vec3 distances = mix(vec3(1e3), fromEdge, inFace);
-                float nearest = min(distances.x, min(distances.y, distances.z));
-                float course = fragScale.y > 1.4 && inFace.y > 0.5
-                    ? mix(0.93, 1.0, smoothstep(0.0, 0.03, abs(fract((fragLocal.y * fragScale.y) / 0.32) - 0.5) * 0.32 - 0.01))
-                    : 1.0;
-                detail *= mix(1.0, mix(0.78, 1.0, smoothstep(0.0, 0.07, nearest)) * course, near);
-            }
+            detail = mix(1.0, mix(0.86, 1.1, grain), near);
+        #if BOX_EDGES
+            // Edges of boxes darken a little, and tall walls show courses.
+            vec3 fromEdge = (0.5 - abs(fragLocal)) * fragScale;
+            vec3 inFace = step(abs(fragLocal) * 2.0, vec3(0.999));
+            // The face's own axis is the one at its bound: lift it out of the nearest edge.
+            vec3 distances = mix(vec3(1e3), fromEdge, inFace);
+            float nearest = min(distances.x, min(distances.y, distances.z));
+            float course = fragScale.y > 1.4 && inFace.y > 0.5
+                ? mix(0.93, 1.0, smoothstep(0.0, 0.03, abs(fract((fragLocal.y * fragScale.y) / 0.32) - 0.5) * 0.32 - 0.01))
+                : 1.0;
+            detail *= mix(1.0, mix(0.78, 1.0, smoothstep(0.0, 0.07, nearest)) * course, near);
+        #endif
+        #endif
             vec3 color = fragColor.rgb * detail * (ambientColor * fragTerms.z + lightColor * (fragTerms.x * lit * 0.9)) + lightColor * (fragTerms.y * lit);
             float fog = 1.0 - exp(-(fogDensity * distance) * (fogDensity * distance));
             finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)), fragColor.a);
+        #endif
         }
         """;
+
+    /// <summary>Beyond this many metres from the eye the surface detail has melted into flat colour.</summary>
+    public const float DetailWithin = 110f;
+
+    /// <summary>The world fragment program with just the parts <paramref name="shading"/> asks for.</summary>
+    public static string WorldFragment(WorldShading shading) =>
+        $"""
+        #version 330
+        #define UNLIT {Flag(shading, WorldShading.Unlit)}
+        #define SHADOWED {Flag(shading, WorldShading.Shadowed)}
+        #define DETAILED {Flag(shading, WorldShading.Detailed)}
+        #define BOX_EDGES {Flag(shading, WorldShading.BoxEdges)}
+
+        """ + WorldFragmentTemplate;
+
+    private static int Flag(WorldShading shading, WorldShading part) => shading.HasFlag(part) ? 1 : 0;
 
     /// <summary>The sun's view of the shapes that cast shadows: depth only.</summary>
     public const string ShadowVertex = """

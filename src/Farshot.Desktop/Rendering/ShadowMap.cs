@@ -23,6 +23,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const int StepTexels = 64;
 
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, DepthBufferBit = 0x100;
+    private const int Texture2DTarget = 0x0DE1, TextureMagFilter = 0x2800, TextureMinFilter = 0x2801, Linear = 0x2601;
+    private const int TextureCompareMode = 0x884C, CompareRefToTexture = 0x884E;
 
     private readonly uint _framebuffer;
     private readonly uint _stillFramebuffer;
@@ -46,7 +48,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         Depth = DepthTexture(_framebuffer);
         _stillFramebuffer = Rlgl.LoadFramebuffer();
         DepthTexture(_stillFramebuffer);
-        IsUsable = Rlgl.FramebufferComplete(_framebuffer) && Rlgl.FramebufferComplete(_stillFramebuffer);
+        IsUsable = Rlgl.FramebufferComplete(_framebuffer) && Rlgl.FramebufferComplete(_stillFramebuffer) && CompareWhenSampled(Depth.Id);
     }
 
     /// <summary>False when the driver cannot render depth to a texture: the world is then drawn without shadows.</summary>
@@ -60,6 +62,27 @@ internal sealed unsafe class ShadowMap : IDisposable
     [DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern void BlitFramebuffer(int sourceX, int sourceY, int sourceWidth, int sourceHeight, int targetX, int targetY, int targetWidth, int targetHeight, int bufferMask);
+
+    /// <summary>
+    /// Has the sampler compare depths itself and blend the four nearest verdicts, which under software
+    /// GL costs far less than four look-ups in the shader. rlgl has no call for it: this goes through the
+    /// GL entry point raylib loaded. False when that cannot be found.
+    /// </summary>
+    private static bool CompareWhenSampled(uint texture)
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
+            || !NativeLibrary.TryGetExport(library, "glad_glTexParameteri", out var entry))
+            return false;
+        var texParameter = *(delegate* unmanaged<int, int, int, void>*)entry;
+        if (texParameter == null)
+            return false;
+        Rlgl.EnableTexture(texture);
+        texParameter(Texture2DTarget, TextureCompareMode, CompareRefToTexture);
+        texParameter(Texture2DTarget, TextureMinFilter, Linear);
+        texParameter(Texture2DTarget, TextureMagFilter, Linear);
+        Rlgl.DisableTexture();
+        return true;
+    }
 
     private static Texture2D DepthTexture(uint framebuffer)
     {

@@ -29,8 +29,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Frames an own mesh may go unused before it is unloaded (its scene is gone).</summary>
     private const int KeepUnusedFrames = 300;
 
+    /// <summary>The world programs, each one's slot in the batches; box edges come only with detail.</summary>
+    private static readonly WorldShading[] Shadings =
+    [
+        WorldShading.Unlit,
+        WorldShading.Plain,
+        WorldShading.Shadowed,
+        WorldShading.Detailed,
+        WorldShading.Detailed | WorldShading.Shadowed,
+        WorldShading.Detailed | WorldShading.BoxEdges,
+        WorldShading.Detailed | WorldShading.BoxEdges | WorldShading.Shadowed,
+    ];
+
     private readonly Mesh[] _meshes = new Mesh[Shapes.Length * 2];
-    private readonly Shader _world;
+    private readonly WorldProgram[] _programs = new WorldProgram[Shadings.Length];
     private readonly Shader _sky;
     private Material _material;
     private readonly ShadowMap _shadows;
@@ -39,8 +51,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<MeshRenderer> _renderers = [];
     private readonly Dictionary<StaticMesh, OwnMesh> _ownMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<OwnMesh> _ownMeshList = [];
-    private readonly int _lightDirectionLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _fogColorLoc, _fogDensityLoc, _unlitLoc, _boxEdgesLoc;
-    private readonly int _lightViewProjectionLoc, _shadowStrengthLoc, _shadowTexelLoc;
     private readonly int _skyInverseLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc, _skySunSizeLoc;
     private EngineCamera? _camera;
     private DirectionalLight? _light;
@@ -49,25 +59,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public WorldRenderer()
     {
-        _world = Raylib.LoadShaderFromMemory(ShaderSources.WorldVertex, ShaderSources.WorldFragment);
+        for (var i = 0; i < Shadings.Length; i++)
+            _programs[i] = new WorldProgram(Shadings[i]);
         _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        if (!Raylib.IsShaderValid(_world) || !Raylib.IsShaderValid(_sky))
-            throw new InvalidOperationException("The world shaders did not compile; this graphics driver lacks OpenGL 3.3.");
-        // Instanced drawing feeds the per-instance matrices to the model-matrix slot.
-        _world.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_world, "instanceTransform");
-        // The shadow map rides in the material's second texture slot.
-        _world.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(_world, "shadowMap");
-        _lightDirectionLoc = Raylib.GetShaderLocation(_world, "lightDirection");
-        _lightColorLoc = Raylib.GetShaderLocation(_world, "lightColor");
-        _ambientLoc = Raylib.GetShaderLocation(_world, "ambientColor");
-        _viewPositionLoc = Raylib.GetShaderLocation(_world, "viewPosition");
-        _fogColorLoc = Raylib.GetShaderLocation(_world, "fogColor");
-        _fogDensityLoc = Raylib.GetShaderLocation(_world, "fogDensity");
-        _unlitLoc = Raylib.GetShaderLocation(_world, "unlit");
-        _boxEdgesLoc = Raylib.GetShaderLocation(_world, "boxEdges");
-        _lightViewProjectionLoc = Raylib.GetShaderLocation(_world, "lightViewProjection");
-        _shadowStrengthLoc = Raylib.GetShaderLocation(_world, "shadowStrength");
-        _shadowTexelLoc = Raylib.GetShaderLocation(_world, "shadowTexel");
+        if (!Raylib.IsShaderValid(_sky))
+            throw new InvalidOperationException("The sky shader did not compile; this graphics driver lacks OpenGL 3.3.");
         _skyInverseLoc = Raylib.GetShaderLocation(_sky, "inverseViewProjection");
         _skyCameraLoc = Raylib.GetShaderLocation(_sky, "cameraPosition");
         _skyTopLoc = Raylib.GetShaderLocation(_sky, "skyTop");
@@ -79,15 +75,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         _shadows = new ShadowMap();
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _world;
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadows.Depth;
         for (var i = 0; i < Shapes.Length; i++)
         {
             _meshes[MeshIndex(i, coarse: false)] = Upload(UnitMeshes.Build(Shapes[i]));
             _meshes[MeshIndex(i, coarse: true)] = Upload(UnitMeshes.Build(Shapes[i], coarse: true));
         }
-        // Per mesh: lit opaque, unlit opaque, lit see-through, unlit see-through.
-        _batches = new InstanceBatch[_meshes.Length * 4];
+        // Per mesh and program: opaque, see-through.
+        _batches = new InstanceBatch[_meshes.Length * Shadings.Length * 2];
         for (var i = 0; i < _batches.Length; i++)
             _batches[i] = new InstanceBatch();
         // Shadows are cast by the coarse shapes: the sun's picture is too blurry for more. Per shape:
@@ -140,15 +135,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(settings.FogColor));
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, _camera.FieldOfView, CameraProjection.Perspective));
-        SetValue(_world, _lightDirectionLoc, lightDirection);
-        SetValue(_world, _lightColorLoc, lightColor);
-        SetValue(_world, _ambientLoc, ToVector(settings.Ambient));
-        SetValue(_world, _viewPositionLoc, position);
-        SetValue(_world, _fogColorLoc, ToVector(settings.FogColor));
-        Raylib.SetShaderValue(_world, _fogDensityLoc, MathF.Max(0f, settings.FogDensity), ShaderUniformDataType.Float);
-        Raylib.SetShaderValueMatrix(_world, _lightViewProjectionLoc, Matrix4x4.Transpose(_shadows.LightViewProjection));
-        Raylib.SetShaderValue(_world, _shadowStrengthLoc, shadowed ? Math.Clamp(settings.ShadowStrength, 0f, 1f) : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_world, _shadowTexelLoc, 1f / ShadowMap.Size, ShaderUniformDataType.Float);
+        var lighting = new WorldLighting(lightDirection, lightColor, ToVector(settings.Ambient), position, ToVector(settings.FogColor),
+            MathF.Max(0f, settings.FogDensity), _shadows.LightViewProjection, Math.Clamp(settings.ShadowStrength, 0f, 1f));
+        foreach (var program in _programs)
+            program.SetFrame(lighting);
         DrawBatches(seeThrough: false);
         DrawSky(settings, viewProjection, position, lightDirection, lightColor);
         // See-through shapes go last and leave the depth buffer alone, so they never hide what lies behind.
@@ -164,9 +154,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.UnloadMesh(mesh);
         foreach (var own in _ownMeshList)
             Raylib.UnloadMesh(own.Mesh);
-        // The shadow map's texture belongs to the shadow map: take it out before the material goes.
+        foreach (var program in _programs)
+            program.Dispose();
+        // The shadow map's texture belongs to the shadow map, the programs are gone: take both out
+        // before the material goes, which would unload them too.
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
-        // Unloading the material also unloads its shader, the world shader.
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
         Raylib.UnloadShader(_sky);
         _shadows.Dispose();
@@ -254,36 +247,29 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawBatches(bool seeThrough)
     {
-        for (var unlit = 0; unlit < 2; unlit++)
+        for (var mesh = 0; mesh < _meshes.Length; mesh++)
         {
-            var set = false;
-            for (var mesh = 0; mesh < _meshes.Length; mesh++)
-            {
-                var batch = _batches[BatchIndex(mesh, unlit == 1, seeThrough)];
-                if (batch.Count == 0)
-                    continue;
-                if (!set)
-                {
-                    Raylib.SetShaderValue(_world, _unlitLoc, unlit, ShaderUniformDataType.Int);
-                    set = true;
-                }
-                // Boxes get darker edges and courses; the meshes are listed by shape, the cube's two first.
-                Raylib.SetShaderValue(_world, _boxEdgesLoc, mesh < 2 ? 1 : 0, ShaderUniformDataType.Int);
-                Raylib.DrawMeshInstanced(_meshes[mesh], _material, batch.Items, batch.Count);
-            }
+            for (var slot = 0; slot < Shadings.Length; slot++)
+                Draw(_meshes[mesh], slot, _batches[BatchIndex(mesh, slot, seeThrough)]);
         }
         if (seeThrough)
             return;
         // The scene's own meshes after the shapes, newest first: the ground, made before what stands
         // on it, comes last, so the depth test skips shading the ground hidden behind everything else.
-        Raylib.SetShaderValue(_world, _unlitLoc, 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_world, _boxEdgesLoc, 0, ShaderUniformDataType.Int);
         for (var i = _ownMeshList.Count - 1; i >= 0; i--)
         {
             var own = _ownMeshList[i];
-            if (own.Batch.Count > 0)
-                Raylib.DrawMeshInstanced(own.Mesh, _material, own.Batch.Items, own.Batch.Count);
+            for (var slot = 0; slot < Shadings.Length; slot++)
+                Draw(own.Mesh, slot, own.Batches[slot]);
         }
+    }
+
+    private void Draw(Mesh mesh, int slot, InstanceBatch batch)
+    {
+        if (batch.Count == 0)
+            return;
+        _material.Shader = _programs[slot].Shader;
+        Raylib.DrawMeshInstanced(mesh, _material, batch.Items, batch.Count);
     }
 
     private void Fill(Frustum frustum, Frustum? sunView, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre, float magnification)
@@ -294,7 +280,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             batch.Clear();
         foreach (var own in _ownMeshList)
         {
-            own.Batch.Clear();
+            foreach (var batch in own.Batches)
+                batch.Clear();
             own.ShadowBatch.Clear();
             own.StillShadowBatch.Clear();
         }
@@ -355,16 +342,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             if (!seen)
                 continue;
+            // The plainest program that draws it the same: no shadow look-up outside the sun's picture,
+            // no surface detail where it has melted away, edges only on boxes.
+            var shading = WorldShading.Plain;
+            if (sunView is { } sunSquare && sunSquare.IntersectsSphere(centre, radius))
+                shading |= WorldShading.Shadowed;
+            if (Vector3.Distance(centre, eye) - radius < ShaderSources.DetailWithin)
+                shading |= WorldShading.Detailed;
             var seenOwn = mesh is null ? null : OwnMeshFor(mesh);
             if (seenOwn is not null)
             {
-                seenOwn.Batch.Add(instance);
+                // The scene's own meshes are always lit, and have no box edges.
+                seenOwn.Batches[SlotOf(shading)].Add(instance);
             }
             else
             {
+                if (renderer.Unlit)
+                    shading = WorldShading.Unlit;
+                else if (renderer.Shape == PrimitiveShape.Cube && shading.HasFlag(WorldShading.Detailed))
+                    shading |= WorldShading.BoxEdges;
                 var depth = Vector3.Dot(centre - eye, forward);
                 var coarse = depth > 0f && radius * pixelsPerUnitAtOneMetre / depth < CoarseBelowPixels;
-                _batches[BatchIndex(MeshIndex(shape, coarse), renderer.Unlit, color.A < 255)].Add(instance);
+                _batches[BatchIndex(MeshIndex(shape, coarse), SlotOf(shading), color.A < 255)].Add(instance);
             }
             drawn++;
         }
@@ -375,7 +374,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private static int ShadowBatchIndex(int shape, bool still) => shape * 2 + (still ? 1 : 0);
 
-    private static int BatchIndex(int mesh, bool unlit, bool seeThrough) => mesh * 4 + (unlit ? 1 : 0) + (seeThrough ? 2 : 0);
+    private static int BatchIndex(int mesh, int slot, bool seeThrough) => (mesh * Shadings.Length + slot) * 2 + (seeThrough ? 1 : 0);
+
+    private static int SlotOf(WorldShading shading) => Array.IndexOf(Shadings, shading);
 
     /// <summary>Finds this frame's shapes, the camera with the highest depth and the brightest light.</summary>
     private void Collect(GameRuntime runtime)
@@ -468,7 +469,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         public Mesh Mesh { get; } = mesh;
 
-        public InstanceBatch Batch { get; } = new();
+        /// <summary>One batch per world program.</summary>
+        public InstanceBatch[] Batches { get; } = [.. Shadings.Select(_ => new InstanceBatch())];
 
         public InstanceBatch ShadowBatch { get; } = new();
 
@@ -480,7 +482,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>A growing array of instance matrices, reused frame after frame.</summary>
     private sealed class InstanceBatch
     {
-        public Matrix4x4[] Items { get; private set; } = new Matrix4x4[64];
+        public Matrix4x4[] Items { get; private set; } = [];
 
         public int Count { get; private set; }
 
@@ -490,7 +492,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             if (Count == Items.Length)
             {
-                var grown = new Matrix4x4[Items.Length * 2];
+                var grown = new Matrix4x4[Math.Max(64, Items.Length * 2)];
                 Array.Copy(Items, grown, Count);
                 Items = grown;
             }

@@ -53,48 +53,6 @@ public static class HudPictures
         .Line(new Color(120, 200, 130, 90), 0.02f, 0.5f, 0.98f, 0.5f, 0.008f)
         .Polygon(new Color(240, 240, 200), new Vector2(0.5f, 0.56f), new Vector2(0.535f, 0.46f), new Vector2(0.465f, 0.46f));
 
-    /// <summary>The scope: a clear lens with a reticle and mil dots, dark everywhere outside the lens.</summary>
-    public static Picture Scope { get; } = BuildScope();
-
-    private static Picture BuildScope()
-    {
-        var picture = new Picture("scope");
-        // The dark surround: thin quads from the lens edge out to the square's border. With 64
-        // slices the square's corners fall on slice edges, so every quad is convex.
-        const int slices = 64;
-        const float lens = 0.47f;
-        var centre = new Vector2(0.5f, 0.5f);
-        for (var k = 0; k < slices; k++)
-        {
-            var a0 = MathF.Tau * k / slices;
-            var a1 = MathF.Tau * (k + 1) / slices;
-            var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
-            var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
-            picture.Polygon(Ink,
-                centre + d0 * lens,
-                centre + d0 * ToEdge(d0),
-                centre + d1 * ToEdge(d1),
-                centre + d1 * lens);
-        }
-        Band(picture, Ink, lens + 0.002f, lens - 0.012f);
-        // Heavy posts from the edge, fine wires at the centre.
-        picture.Line(Ink, 0.5f, 0.03f, 0.5f, 0.3f, 0.016f)
-            .Line(Ink, 0.5f, 0.7f, 0.5f, 0.97f, 0.016f)
-            .Line(Ink, 0.03f, 0.5f, 0.3f, 0.5f, 0.016f)
-            .Line(Ink, 0.7f, 0.5f, 0.97f, 0.5f, 0.016f)
-            .Line(Ink, 0.5f, 0.3f, 0.5f, 0.7f, 0.003f)
-            .Line(Ink, 0.3f, 0.5f, 0.7f, 0.5f, 0.003f);
-        for (var i = 1; i <= 3; i++)
-        {
-            var step = 0.05f * i;
-            picture.Ellipse(Ink, 0.5f + step, 0.5f, 0.005f, 0.005f)
-                .Ellipse(Ink, 0.5f - step, 0.5f, 0.005f, 0.005f)
-                .Ellipse(Ink, 0.5f, 0.5f - step, 0.005f, 0.005f)
-                .Ellipse(Ink, 0.5f, 0.5f + step, 0.005f, 0.005f);
-        }
-        return picture.Ellipse(new Color(220, 30, 30), 0.5f, 0.5f, 0.003f, 0.003f);
-    }
-
     private static Picture HitStrokes(Picture picture, Color color, float thickness) => picture
         .Line(color, 0.1f, 0.1f, 0.36f, 0.36f, thickness)
         .Line(color, 0.64f, 0.64f, 0.9f, 0.9f, thickness)
@@ -124,36 +82,42 @@ public static class HudPictures
         return picture;
     }
 
-    /// <summary>Arcs round the centre, one for each step of the bearing, each with a point on its outer side.</summary>
+    /// <summary>
+    /// Arcs round the centre, one for each step of the bearing, each with a point on its outer side:
+    /// a soft glow under a bright core, so the arc reads on a light sky and on dark ground alike.
+    /// </summary>
     private static Picture[] BuildDamageArcs()
     {
-        const float inner = 0.38f;
-        const float outer = 0.45f;
-        const float halfSpan = 22f * MathF.PI / 180f;
-        const int segments = 6;
-        var centre = new Vector2(0.5f, 0.5f);
-        // Thickest in the middle of the arc, thin at its ends.
-        static float Thickness(int edge) => inner + (outer - inner) * (0.35f + 0.65f * (1f - MathF.Abs(2f * edge / segments - 1f)));
         var arcs = new Picture[DamageArcSteps];
         for (var i = 0; i < DamageArcSteps; i++)
         {
             var bearing = MathF.Tau * i / DamageArcSteps;
             var picture = new Picture("damage-arc-" + i);
-            for (var k = 0; k < segments; k++)
-            {
-                var a0 = bearing - halfSpan + 2f * halfSpan * k / segments;
-                var a1 = bearing - halfSpan + 2f * halfSpan * (k + 1) / segments;
-                // Screen directions: bearing 0 is up, growing clockwise.
-                var d0 = new Vector2(MathF.Sin(a0), MathF.Cos(a0));
-                var d1 = new Vector2(MathF.Sin(a1), MathF.Cos(a1));
-                picture.Polygon(White, centre + d0 * inner, centre + d0 * Thickness(k), centre + d1 * Thickness(k + 1), centre + d1 * inner);
-            }
-            var tip = new Vector2(MathF.Sin(bearing), MathF.Cos(bearing));
-            var side = new Vector2(tip.Y, -tip.X);
-            picture.Polygon(White, centre + tip * outer + side * 0.04f, centre + tip * 0.5f, centre + tip * outer - side * 0.04f);
+            Arc(picture, new Color(255, 255, 255, 70), bearing, 27f, 0.36f, 0.46f, 0.045f);
+            Arc(picture, White, bearing, 22f, 0.38f, 0.445f, 0.035f);
             arcs[i] = picture;
         }
         return arcs;
+    }
+
+    /// <summary>One arc about <paramref name="bearing"/> (radians, 0 up on screen, clockwise), thickest in its middle, with its point.</summary>
+    private static void Arc(Picture picture, Color color, float bearing, float halfSpanDegrees, float inner, float outer, float pointWidth)
+    {
+        const int segments = 8;
+        var halfSpan = halfSpanDegrees * MathF.PI / 180f;
+        var centre = new Vector2(0.5f, 0.5f);
+        float Thickness(int edge) => inner + (outer - inner) * (0.3f + 0.7f * (1f - MathF.Abs(2f * edge / segments - 1f)));
+        for (var k = 0; k < segments; k++)
+        {
+            var a0 = bearing - halfSpan + 2f * halfSpan * k / segments;
+            var a1 = bearing - halfSpan + 2f * halfSpan * (k + 1) / segments;
+            var d0 = new Vector2(MathF.Sin(a0), MathF.Cos(a0));
+            var d1 = new Vector2(MathF.Sin(a1), MathF.Cos(a1));
+            picture.Polygon(color, centre + d0 * inner, centre + d0 * Thickness(k), centre + d1 * Thickness(k + 1), centre + d1 * inner);
+        }
+        var tip = new Vector2(MathF.Sin(bearing), MathF.Cos(bearing));
+        var side = new Vector2(tip.Y, -tip.X);
+        picture.Polygon(color, centre + tip * outer + side * pointWidth, centre + tip * (outer + 0.04f), centre + tip * outer - side * pointWidth);
     }
 
     /// <summary>A ring around the centre from <paramref name="outer"/> in to <paramref name="inner"/>, as thin convex quads.</summary>

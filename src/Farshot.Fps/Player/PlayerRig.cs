@@ -89,7 +89,7 @@ public sealed class PlayerRig
         rig.Camera = rig.View.AddComponent<Camera>(c => { c.FieldOfView = 65f; c.NearClip = 0.05f; c.FarClip = 800f; });
         rig.View.AddComponent<AudioListener>();
         var holder = scene.CreateObject("WeaponHolder", sway);
-        holder.Transform.LocalScale = new Vector3(0.55f);
+        holder.Transform.LocalScale = new Vector3(0.58f);
         var motion = holder.AddComponent<WeaponHolder>(h => h.view = rig.View.Transform);
 
         rig.KillBullet = BuildKillBullet(scene);
@@ -133,6 +133,10 @@ public sealed class PlayerRig
         var rifle = holder.Scene.CreateObject(stats.Key, holder);
         var model = holder.Scene.CreateObject("Model", rifle);
         var muzzle = WeaponModel.Build(model, stats.Look);
+        RifleHands.Build(model, stats.Look);
+        // Scaled down and held close, the rifle in hand would throw a shadow no real rifle throws.
+        foreach (var part in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            part.CastsShadow = false;
         var spawn = holder.Scene.CreateObject("BulletSpawnPoint", rifle);
         spawn.Transform.LocalPosition = muzzle;
         return rifle.AddComponent<Weapon>(w =>

@@ -18,10 +18,10 @@ public sealed class WeaponHolder : Behaviour
     public Transform? view;
 
     /// <summary>Where the rifle sits in front of the eye, in the view's frame.</summary>
-    public Vector3 restPosition = new(0.15f, -0.17f, -0.42f);
+    public Vector3 restPosition = new(0.2f, -0.15f, -0.42f);
 
     /// <summary>The barrel points at the crosshair's aim this far ahead, so it looks down the line of the shots.</summary>
-    public float aimDistance = 30f;
+    public float aimDistance = 2f;
 
     public float bobAmount = 1f;
 
@@ -40,6 +40,8 @@ public sealed class WeaponHolder : Behaviour
     private Vector3 _magazineRest;
     private Transform? _bolt;
     private Vector3 _boltRest;
+    private Transform? _supportHand;
+    private Vector3 _supportRest;
 
     /// <summary>The kick still in the rifle: 0 at rest, about 1 right after a full-power shot.</summary>
     public float Kick { get; private set; }
@@ -79,9 +81,9 @@ public sealed class WeaponHolder : Behaviour
         var position = restPosition + bob
             + new Vector3(-_lag.X * 0.004f, -_lag.Y * 0.004f, 0f)
             + new Vector3(0f, Kick * 0.012f, Kick * 0.06f)
-            + new Vector3(-0.02f * ReloadDip, -0.045f * ReloadDip, 0.03f * ReloadDip)
+            + new Vector3(-0.05f * ReloadDip, -0.012f * ReloadDip, 0.04f * ReloadDip)
             + new Vector3(0f, -0.25f * _raise * _raise, 0f);
-        var turn = new Vector3(Kick * 7f - ReloadDip * 8f - _raise * 30f, _lag.X * 1.2f, -ReloadDip * 38f + _lag.X * 0.8f);
+        var turn = new Vector3(Kick * 7f + ReloadDip * 6f - _raise * 30f, _lag.X * 1.2f + ReloadDip * 8f, -ReloadDip * 34f + _lag.X * 0.8f);
         Transform.LocalPosition = position;
         Transform.LocalRotation = _restRotation * EulerAngles.ToQuaternion(turn);
         if (view is not null)
@@ -95,10 +97,13 @@ public sealed class WeaponHolder : Behaviour
         _held = weapon;
         _raise = weapon is null ? 0f : 1f;
         Kick = 0f;
-        _magazine = weapon?.model?.Transform.Find(WeaponModel.MagazineName);
-        _bolt = weapon?.model?.Transform.Find(WeaponModel.BoltName);
+        var model = weapon?.model?.Transform;
+        _magazine = model?.Find(WeaponModel.MagazineName);
+        _bolt = model?.Find(WeaponModel.BoltName);
+        _supportHand = model?.Find(RifleHands.SupportHandName);
         _magazineRest = _magazine?.LocalPosition ?? Vector3.Zero;
         _boltRest = _bolt?.LocalPosition ?? Vector3.Zero;
+        _supportRest = _supportHand?.LocalPosition ?? Vector3.Zero;
     }
 
     private (Vector3 Rifle, Vector3 View) Bob(FpsPlayer owner, float dt)
@@ -119,16 +124,37 @@ public sealed class WeaponHolder : Behaviour
     {
         if (weapon is null)
             return;
-        if (_magazine is not null)
+        var look = weapon.stats.Look;
+        var reloading = weapon.IsReloading;
+        var detachable = look.Magazine != RifleMagazine.Internal;
+        if (_magazine is not null && detachable)
         {
             // Out in the middle of the reload, and back in before the rifle comes up.
-            var drop = weapon.IsReloading ? Smooth((reload - 0.2f) / 0.15f) * Smooth((0.75f - reload) / 0.15f) : 0f;
-            _magazine.LocalPosition = _magazineRest + new Vector3(0f, -0.2f * drop, 0.03f * drop);
+            var drop = reloading ? Smooth((reload - 0.2f) / 0.15f) * Smooth((0.75f - reload) / 0.15f) : 0f;
+            _magazine.LocalPosition = _magazineRest + new Vector3(0f, -0.14f * drop, 0.025f * drop);
+        }
+        if (_supportHand is not null)
+        {
+            // The supporting hand takes the magazine out and puts the new one in, or feeds an
+            // internal magazine through the top of the action, and is back on the fore-end before the rifle rises.
+            var reach = reloading ? Smooth((reload - 0.06f) / 0.14f) * Smooth((0.92f - reload) / 0.14f) : 0f;
+            var target = detachable && _magazine is not null ? _magazine.LocalPosition + new Vector3(0f, -0.075f, 0.01f) : new Vector3(0.03f, 0.045f, -0.06f);
+            _supportHand.LocalPosition = Vector3.Lerp(_supportRest, target, reach);
         }
         if (_bolt is not null)
         {
-            var worked = weapon.stats.Look.Bolt ? Bump(weapon.SecondsSinceShot / MathF.Max(0.2f, weapon.fireInterval * 0.8f)) : Bump(weapon.SecondsSinceShot / 0.09f);
-            _bolt.LocalPosition = _boltRest + new Vector3(0f, 0f, 0.07f * worked);
+            if (look.Bolt)
+            {
+                // Up, back, forward and down again between shots.
+                var t = weapon.SecondsSinceShot / MathF.Max(0.2f, weapon.fireInterval * 0.8f);
+                var lift = t is > 0f and < 1f ? Smooth(t / 0.2f) * Smooth((1f - t) / 0.2f) : 0f;
+                _bolt.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 65f * EulerAngles.Deg2Rad * lift);
+                _bolt.LocalPosition = _boltRest + new Vector3(0f, 0f, 0.07f * Bump((t - 0.15f) / 0.7f));
+            }
+            else
+            {
+                _bolt.LocalPosition = _boltRest + new Vector3(0f, 0f, 0.07f * Bump(weapon.SecondsSinceShot / 0.09f));
+            }
         }
     }
 
@@ -137,7 +163,12 @@ public sealed class WeaponHolder : Behaviour
         if (_magazine is not null)
             _magazine.LocalPosition = _magazineRest;
         if (_bolt is not null)
+        {
             _bolt.LocalPosition = _boltRest;
+            _bolt.LocalRotation = Quaternion.Identity;
+        }
+        if (_supportHand is not null)
+            _supportHand.LocalPosition = _supportRest;
     }
 
     private static float Smooth(float t)

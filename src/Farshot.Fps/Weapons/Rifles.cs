@@ -13,6 +13,9 @@ public static class Rifles
     private static readonly Color Olive = new(92, 107, 58);
     private static readonly Color Black = new(36, 39, 43);
     private static readonly Color Tan = new(184, 152, 94);
+    private static readonly Color RedWood = new(118, 58, 34);
+    private static readonly Color Slate = new(74, 84, 96);
+    private static readonly Color Sage = new(132, 138, 108);
 
     public static readonly RifleStats Awmro91 = new()
     {
@@ -61,7 +64,7 @@ public static class Rifles
         ZoomFov = 16f,
         Sway = 0.9f,
         Recoil = new Vector3(2.5f, 0.6f, 0f),
-        Look = new RifleLook { Furniture = Wood, Stock = RifleStock.Solid, Magazine = RifleMagazine.Curved, BarrelLength = 0.39f, ScopeLength = 0.23f, ScopeRadius = 0.04f },
+        Look = new RifleLook { Furniture = RedWood, Stock = RifleStock.Classic, Magazine = RifleMagazine.Curved, BarrelLength = 0.39f, ScopeLength = 0.23f, ScopeRadius = 0.04f },
     };
 
     public static readonly RifleStats MiniSniper = new()
@@ -96,7 +99,7 @@ public static class Rifles
         Sway = 0.7f,
         Recoil = new Vector3(2f, 0.5f, 0f),
         Silenced = true,
-        Look = new RifleLook { Furniture = Black, Stock = RifleStock.Skeleton, Magazine = RifleMagazine.Curved, BarrelLength = 0.41f, ScopeLength = 0.3f, ScopeRadius = 0.045f, Suppressor = true },
+        Look = new RifleLook { Furniture = Slate, Stock = RifleStock.Skeleton, Magazine = RifleMagazine.Curved, BarrelLength = 0.41f, ScopeLength = 0.3f, ScopeRadius = 0.045f, Suppressor = true },
     };
 
     public static readonly RifleStats Awmr182 = new()
@@ -113,7 +116,7 @@ public static class Rifles
         ZoomFov = 8f,
         Sway = 1f,
         Recoil = new Vector3(7f, 1.2f, 0f),
-        Look = new RifleLook { Furniture = Olive, Stock = RifleStock.Thumbhole, Magazine = RifleMagazine.Box, BarrelLength = 0.51f, ScopeLength = 0.44f, ScopeRadius = 0.055f, Bolt = true, MuzzleBrake = true, Bipod = true },
+        Look = new RifleLook { Furniture = Sage, Stock = RifleStock.Thumbhole, Magazine = RifleMagazine.Box, BarrelLength = 0.51f, ScopeLength = 0.44f, ScopeRadius = 0.055f, Bolt = true, MuzzleBrake = true, Bipod = true },
     };
 
     public static readonly RifleStats Vss199 = new()

@@ -67,10 +67,15 @@ public class RifleFeelTests
         Assert.Equal(0f, Vector3.Distance(rest, world.Holder.Transform.LocalPosition), 3);
     }
 
-    [Fact]
-    public void At_rest_the_barrel_points_along_the_line_of_the_shots()
+    public static TheoryData<string> RifleKeys => [.. Rifles.All.Select(r => r.Key)];
+
+    [Theory]
+    [MemberData(nameof(RifleKeys))]
+    public void At_rest_the_barrel_points_along_the_line_of_the_shots(string rifle)
     {
         var world = Build();
+        Assert.True(world.Rig.Weapons.GiveWeapon(rifle));
+        world.Runtime.RunSeconds(0.6);
         var view = world.Rig.View.Transform;
         var aim = view.Position + view.Forward * world.Holder.aimDistance;
         var muzzle = world.Rifle.BulletSpawnPoint!.Transform.Position;
@@ -79,18 +84,21 @@ public class RifleFeelTests
     }
 
     [Fact]
-    public void A_reload_lowers_the_rifle_and_drops_the_magazine_and_fills_it_only_at_the_end()
+    public void A_reload_tilts_the_rifle_the_hand_takes_the_magazine_out_and_it_fills_only_at_the_end()
     {
         var world = Build();
         var rifle = world.Rifle;
         var magazine = rifle.model!.Transform.Find(WeaponModel.MagazineName)!;
+        var hand = rifle.model.Transform.Find(RifleHands.SupportHandName)!;
         var seated = magazine.LocalPosition;
+        var onForeEnd = hand.LocalPosition;
         rifle.ammoInMagazine = 2;
         rifle.StartReload();
 
         world.Runtime.RunSeconds(rifle.reloadTime * 0.5);
-        Assert.True(world.Holder.ReloadDip > 0.9f, $"half-way the rifle is down (dip {world.Holder.ReloadDip})");
+        Assert.True(world.Holder.ReloadDip > 0.9f, $"half-way the rifle is tilted (dip {world.Holder.ReloadDip})");
         Assert.True(magazine.LocalPosition.Y < seated.Y - 0.1f, "the magazine is out");
+        Assert.True(Vector3.Distance(hand.LocalPosition, magazine.LocalPosition) < 0.1f, "the supporting hand holds the magazine");
         Assert.Equal(2, rifle.ammoInMagazine);
 
         world.Runtime.RunSeconds(rifle.reloadTime * 0.5 + 0.1);
@@ -98,6 +106,7 @@ public class RifleFeelTests
         Assert.Equal(rifle.magazineSize, rifle.ammoInMagazine);
         Assert.Equal(0f, world.Holder.ReloadDip);
         Assert.Equal(seated, magazine.LocalPosition);
+        Assert.Equal(onForeEnd, hand.LocalPosition);
     }
 
     [Fact]
