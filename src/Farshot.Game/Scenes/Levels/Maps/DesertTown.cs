@@ -48,6 +48,9 @@ public sealed class DesertTown : LevelMap
         .Rolling(1.2f, 50f, 21)
         .Hill(new Vector2(-44f, 60f), 26f, 5f)
         .Hill(new Vector2(56f, 56f), 22f, 7f)
+        // The mesa and the dune the levels look out from, high enough to see over the sand before them.
+        .Hill(new Vector2(64f, 76f), 24f, 8f)
+        .Hill(new Vector2(-58f, 80f), 24f, 8f)
         .Hill(new Vector2(0f, -170f), 90f, 22f)
         .Hill(new Vector2(-160f, -60f), 80f, 18f)
         .Hill(new Vector2(160f, -30f), 80f, 16f)
