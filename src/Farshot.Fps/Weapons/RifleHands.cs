@@ -49,9 +49,12 @@ public static class RifleHands
     private static void Sleeve(GameObject hand, string name, Vector3 wrist, Vector3 elbow)
     {
         var middle = Vector3.Lerp(wrist, elbow, 0.4f);
-        Span(hand, name, PrimitiveShape.Capsule, wrist, middle + (elbow - wrist) * 0.05f, new Vector2(0.07f), SleeveCloth);
+        var along = Vector3.Normalize(elbow - wrist);
+        // The sleeve's hem over the glove's cuff, the forearm, then the fuller part towards the elbow.
+        Span(hand, name + "Hem", PrimitiveShape.Cylinder, wrist - along * 0.01f, wrist + along * 0.025f, new Vector2(0.084f), SleeveFold);
+        Span(hand, name, PrimitiveShape.Capsule, wrist, middle + (elbow - wrist) * 0.05f, new Vector2(0.078f), SleeveCloth);
         // Its far end is out of sight: a plain cylinder does, at a third of a capsule's triangles.
-        Span(hand, name + "Elbow", PrimitiveShape.Cylinder, middle, elbow, new Vector2(0.09f), SleeveFold);
+        Span(hand, name + "Elbow", PrimitiveShape.Cylinder, middle, elbow, new Vector2(0.1f), SleeveFold);
     }
 
     private static void BuildSupportHand(GameObject hand)
