@@ -17,7 +17,7 @@ public static class Dressing
     public static void SnowBank(this PropCluster bank, Vector2 from, Vector2 to, float height = 0.8f)
     {
         ArgumentNullException.ThrowIfNull(bank);
-        var snow = Color.Lerp(bank.Kit.Palette.Grass, Color.White, 0.2f);
+        var snow = Color.Lerp(bank.Kit.Palette.Grass, Color.White, 0.1f);
         var along = to - from;
         var lumps = Math.Max(2, (int)(along.Length() / 3f) + 1);
         var yaw = MathF.Atan2(along.X, along.Y) * 180f / MathF.PI;
@@ -26,7 +26,7 @@ public static class Dressing
             var place = Vector2.Lerp(from, to, i / (lumps - 1f));
             var swell = 0.8f + Noise.Hash(i, 1, lumps) * 0.4f;
             // Long, low, wide lumps that run into each other, so the bank reads as one berm.
-            bank.Blob(bank.OnGround(place, -height * 0.3f), new Vector3(3f * swell, height * 1.5f * swell, 5f), snow, 0.1f, yaw);
+            bank.Blob(bank.OnGround(place, -height * 0.3f), new Vector3(3.6f * swell, height * 1.5f * swell, 5.5f), snow, 0.08f, yaw);
         }
     }
 
@@ -210,6 +210,44 @@ public static class Dressing
                 }
             }
             last = ends;
+        }
+    }
+
+    /// <summary>
+    /// A wire fence from one ground point to another: steel posts, strands of wire and a barbed
+    /// outrigger leaning out on its −z side (as it runs along +x). Like a rail fence, its middle
+    /// strand stops a walker; shots and sight pass through the wire.
+    /// </summary>
+    public static void WireFence(this PropCluster fence, Vector2 from, Vector2 to)
+    {
+        ArgumentNullException.ThrowIfNull(fence);
+        var kit = fence.Kit;
+        var along = to - from;
+        var posts = Math.Max(2, (int)(along.Length() / 3f) + 1);
+        var direction = Vector2.Normalize(along);
+        var outward = new Vector3(direction.Y, 0f, -direction.X);
+        var steel = new Color(92, 96, 100);
+        var wire = new Color(60, 62, 66);
+        var previous = Vector3.Zero;
+        for (var i = 0; i < posts; i++)
+        {
+            var foot = kit.OnGround(Vector2.Lerp(from, to, i / (posts - 1f)), -0.2f);
+            fence.Box(foot + new Vector3(0f, 1.1f, 0f), new Vector3(0.09f, 2.2f, 0.09f), steel);
+            var lean = Structures.Span(outward * 0.35f + new Vector3(0f, 0.35f, 0f));
+            fence.Box(foot + new Vector3(0f, 2.35f, 0f) + outward * 0.17f, new Vector3(0.06f, 0.06f, 0.5f), steel, lean);
+            if (i > 0)
+            {
+                var span = foot - previous;
+                var middle = (foot + previous) * 0.5f;
+                var turn = Structures.Span(span);
+                foreach (var height in (ReadOnlySpan<float>)[0.7f, 1.3f, 1.95f])
+                    fence.Box(middle + new Vector3(0f, height, 0f), new Vector3(0.025f, 0.025f, span.Length()), wire, turn);
+                // Two barbed strands along the outrigger.
+                foreach (var reach in (ReadOnlySpan<float>)[0.2f, 0.38f])
+                    fence.Box(middle + new Vector3(0f, 2.2f + reach, 0f) + outward * reach, new Vector3(0.04f, 0.04f, span.Length()), wire, turn);
+                fence.Solid(middle + new Vector3(0f, 1f, 0f), new Vector3(0.07f, 0.12f, span.Length()), turn);
+            }
+            previous = foot;
         }
     }
 

@@ -174,5 +174,13 @@ public sealed class DesertTown : LevelMap
         kit.Vehicle(new Vector2(14f, 46f), 160f, new Color(120, 60, 40), name: "Wreck");
         kit.Sandbags(new Vector2(52f, 50f), 200f, 4f);
         kit.Sandbags(new Vector2(-40f, 54f), 180f, 3f);
+        // Burnt-out trucks and a fallen stretch of wall on the ways in from the east and the south-west.
+        var outskirts = new PropCluster(kit, "Outskirts", new Vector2(0f, -40f), 21);
+        outskirts.Wreck(new Vector2(64f, -15f), 40f, truck: true);
+        outskirts.Rubble(new Vector2(58f, -36f), 1.3f, Sandstone, Ochre, 5);
+        outskirts.Wreck(new Vector2(-64f, -58f), -25f);
+        outskirts.Rubble(new Vector2(-58f, -66f), 1.4f, Sandstone, Ochre, 7);
+        outskirts.Rubble(new Vector2(-51f, -34f), 1.2f, Sandstone, Ochre, 9);
+        outskirts.Finish();
     }
 }

@@ -62,7 +62,8 @@ public sealed class MountainBase : LevelMap
 
     public override SoldierLook Uniform => SoldierLook.Snow;
 
-    public override MapStyle Style { get; } = MapStyle.Winter;
+    /// <summary>The winter sky, its fog a little thinner, so the base stands out of the snow from the valley and through a scope.</summary>
+    public override MapStyle Style { get; } = MapStyle.Winter with { FogDensity = 0.0052f };
 
     protected override TerrainShape Shape => _shape;
 
@@ -83,13 +84,13 @@ public sealed class MountainBase : LevelMap
 
     private static void BuildPerimeter(WorldKit kit)
     {
-        kit.Fence(new Vector2(-42f, -5f), new Vector2(-6f, -5f));
-        kit.Fence(new Vector2(6f, -5f), new Vector2(42f, -5f));
-        kit.Fence(new Vector2(-42f, -5f), new Vector2(-42f, -28f));
-        kit.Fence(new Vector2(-42f, -40f), new Vector2(-42f, -68f));
-        kit.Fence(new Vector2(42f, -5f), new Vector2(42f, -28f));
-        kit.Fence(new Vector2(42f, -40f), new Vector2(42f, -68f));
-        kit.Fence(new Vector2(-42f, -68f), new Vector2(42f, -68f));
+        // The wire round the base, its barbs leaning out.
+        var wire = new PropCluster(kit, "Wire", new Vector2(0f, -36f), 16);
+        foreach (var (from, to) in (ReadOnlySpan<(Vector2, Vector2)>)[
+            (new(-6f, -5f), new(-42f, -5f)), (new(42f, -5f), new(6f, -5f)), (new(-42f, -5f), new(-42f, -28f)), (new(-42f, -40f), new(-42f, -68f)),
+            (new(42f, -28f), new(42f, -5f)), (new(42f, -68f), new(42f, -40f)), (new(-42f, -68f), new(42f, -68f))])
+            wire.WireFence(from, to);
+        wire.Finish();
         // The gate: a guard hut with its barrier across the road, sandbag posts either side, and
         // road blocks with tank traps out in front, so the way in is plain from the valley.
         kit.Sandbags(new Vector2(-7f, -2f), 0f, 3f);
@@ -141,9 +142,9 @@ public sealed class MountainBase : LevelMap
     private static void BuildApproach(WorldKit kit)
     {
         var road = new PropCluster(kit, "Approach", new Vector2(0f, 48f), 19);
-        road.SnowBank(new Vector2(-4.2f, 86f), new Vector2(-3.2f, 42f), 0.7f);
+        road.SnowBank(new Vector2(-4.4f, 72f), new Vector2(-3.4f, 42f), 0.5f);
         road.SnowBank(new Vector2(-2.8f, 36f), new Vector2(-4.6f, 10f), 0.7f);
-        road.SnowBank(new Vector2(5.4f, 86f), new Vector2(6.6f, 48f), 0.7f);
+        road.SnowBank(new Vector2(7f, 72f), new Vector2(7f, 48f), 0.5f);
         road.SnowBank(new Vector2(6.2f, 40f), new Vector2(4.6f, 10f), 0.7f);
         road.SnowBank(new Vector2(13.2f, 40f), new Vector2(13.6f, 47f), 1.1f);
         road.PowerLine([new(-8f, 88f), new(-7f, 72f), new(-6.5f, 56f), new(-6.8f, 40f), new(-7.5f, 24f), new(-9f, 8f), new(-12f, -8f), new(-14f, -20f)]);
