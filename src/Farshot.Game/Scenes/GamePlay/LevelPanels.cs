@@ -90,9 +90,7 @@ internal static class LevelPanels
         complete.SetActive(false);
         RightOfBanner(card);
         manager.levelComp = Ribbon(card, "levelComp", MenuIcons.Check, MenuKit.Go).GameObject;
-        manager.GameComp = MenuKit.Text(manager.levelComp.Transform.Parent!.GameObject, "GameComp", "EVERY MISSION COMPLETE", MenuKit.Centre, new Vector2(20f, 0f),
-            new Vector2(600f, 60f), MenuKit.TitleSize - 6f, bold: true).GameObject;
-        manager.GameComp.SetActive(false);
+        manager.GameComp = CampaignComplete(card);
         levelManager.MissionNo3 = MissionLine(card, "MissionNo3", new Vector2(0f, -100f));
         var stars = Stars(card, new Vector2(0f, -134f));
         var results = Results(card, new Vector2(0f, -244f));
@@ -128,6 +126,17 @@ internal static class LevelPanels
         var label = title.GetComponent<Label>()!;
         label.FontSize = MenuKit.TitleSize;
         return label;
+    }
+
+    /// <summary>After the last mission: the band's caption for the whole campaign, and a closing line where next would be.</summary>
+    private static GameObject CampaignComplete(GameObject card)
+    {
+        var done = MenuKit.Fill(card, "GameComp");
+        MenuKit.Text(done, "Title", "EVERY MISSION COMPLETE", MenuKit.Top, new Vector2(20f, -18f), new Vector2(600f, 60f), MenuKit.TitleSize - 6f, bold: true);
+        MenuKit.Paragraph(done, "Closing", "The campaign is won. Every mission stays open to play again.", MenuKit.Bottom,
+            new Vector2(0f, 116f), new Vector2(600f, 60f), MenuKit.BodySize - 2f, MenuKit.Ink, TextAlignment.Center);
+        done.SetActive(false);
+        return done;
     }
 
     /// <summary>Three stars over what earns each: the mission done, every enemy down, a headshot.</summary>
