@@ -8,6 +8,7 @@ return args switch
     ["startup"] => StartupBenchmark.Run(Console.Out),
     ["range"] => RangeBenchmark.Run(Console.Out),
     ["range-window"] => RangeWindowBenchmark.Run(Console.Out),
+    ["viewmodel-window"] => ViewModelBenchmark.Run(Console.Out),
     ["level-build"] => LevelBenchmarks.Build(Console.Out, LevelBenchmarks.FirstGroupCostliest, LevelBenchmarks.FirstGroupBuildGoalMilliseconds),
     ["level"] => LevelBenchmarks.Fight(Console.Out, LevelBenchmarks.FirstGroupCostliest, LevelBenchmarks.Bridge),
     ["level-window"] => LevelBenchmarks.Window(Console.Out, LevelBenchmarks.FirstGroupCostliest, LevelBenchmarks.Bridge),
@@ -27,6 +28,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | level-build | level | level-window | campaign-build | campaign | campaign-window | census | ui-window | level-selection | sound | durability [SEED] | durability-child DIR | window-baseline");
+    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | viewmodel-window | level-build | level | level-window | campaign-build | campaign | campaign-window | census | ui-window | level-selection | sound | durability [SEED] | durability-child DIR | window-baseline");
     return 2;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
+using Farshot.Fps.Navigation;
 
 namespace Farshot.Fps.Effects;
 
@@ -95,15 +96,16 @@ public sealed class EffectPool : Behaviour
     {
         var random = Runtime.Random;
         Puff(center, 0.14f, FlashCore, radius * 0.4f, radius * 1.5f, unlit: true).FadeFrom = 0.3f;
-        // The fireball: a hot core and a ring of puffs bulging outwards, each cooling from yellow to soot.
-        for (var i = 0; i < 12; i++)
+        // The fireball: a hot core and puffs bulging outwards, each cooling from yellow to soot.
+        for (var i = 0; i < 16; i++)
         {
-            var offset = RandomInBall(random) * radius * (i < 4 ? 0.15f : 0.45f);
-            var fire = Puff(center + offset + new Vector3(0f, radius * 0.15f, 0f), 0.5f + random.NextSingle() * 0.45f, FireColors[i % FireColors.Length],
-                radius * 0.2f, radius * (i < 4 ? 0.9f : 0.55f + random.NextSingle() * 0.4f), unlit: true);
+            var core = i < 4;
+            var offset = RandomInBall(random) * radius * (core ? 0.12f : 0.5f);
+            var fire = Puff(center + offset + new Vector3(0f, radius * 0.12f, 0f), (core ? 0.3f : 0.4f) + random.NextSingle() * 0.35f, FireColors[i % FireColors.Length],
+                radius * 0.1f, radius * (core ? 0.6f : 0.25f + random.NextSingle() * 0.3f), unlit: true);
             fire.EndColor = Soot;
-            fire.FadeFrom = 0.55f;
-            fire.Velocity = offset * 2.2f + new Vector3(0f, 1.8f + random.NextSingle(), 0f);
+            fire.FadeFrom = 0.5f;
+            fire.Velocity = offset * 3f + new Vector3(0f, 1.5f + random.NextSingle() * 1.5f, 0f);
         }
         // The smoke: a column that climbs and spreads out as the fire dies down.
         for (var i = 0; i < 12; i++)
@@ -127,8 +129,9 @@ public sealed class EffectPool : Behaviour
         }
         Bits(center, Vector3.UnitY, 14, Ember, new Vector3(0.05f), speed: 9f, seconds: 1.1f, unlit: true);
         Bits(center, Vector3.UnitY, 10, DebrisColors[0], new Vector3(0.07f), speed: 7f, seconds: 1.3f);
-        // A scorch on the ground, if the ground is near: it fades over a few seconds.
-        if (Runtime.Physics.Raycast(center + Vector3.UnitY * 0.3f, -Vector3.UnitY, out var ground, 2f))
+        // A scorch on the ground, if level ground is near (not a crate top or a bough): it fades over a few seconds.
+        if (Runtime.Physics.Raycast(center + Vector3.UnitY * 0.3f, -Vector3.UnitY, out var ground, 2f, NavGrid.WorldLayers) && ground.Normal.Y > 0.8f
+            && ground.Rigidbody is null)
         {
             var scorch = Take(7f, PrimitiveShape.Cylinder, new Color(28, 26, 24, 210), false);
             scorch.From = new Vector3(radius * 1.4f, 0.01f, radius * 1.4f);

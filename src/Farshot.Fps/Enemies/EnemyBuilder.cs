@@ -99,6 +99,8 @@ public static class EnemyBuilder
         var head = Part(neck, "Head", PrimitiveShape.Sphere, new Vector3(0f, 0.14f, 0f), new Vector3(0.22f, 0.25f, 0.23f), look.Skin);
         if (hitColliders)
             Flesh(head, 4f).AddComponent<SphereCollider>();
+        // The eyes in the shadow of the brim: a face, not an egg, when a soldier stands close.
+        Part(head, "Brow", PrimitiveShape.Cube, new Vector3(0f, 0.06f, -0.4f), new Vector3(0.62f, 0.1f, 0.22f), Shade(look.Skin));
         var headgear = Headgear(head, look);
         var (leftShoulder, leftElbow) = Arm(spine, "Left", -1f, look, hitColliders);
         var (rightShoulder, rightElbow) = Arm(spine, "Right", 1f, look, hitColliders);
@@ -179,9 +181,9 @@ public static class EnemyBuilder
     private static (Transform Hip, Transform Knee) Leg(GameObject pelvis, string side, float sign, SoldierLook look, bool hitColliders)
     {
         var hip = Pivot(pelvis, side + "Hip", new Vector3(0.1f * sign, -SoldierAnimator.HipDrop, 0f));
-        HitCapsule(Part(hip, side + "Thigh", PrimitiveShape.Capsule, new Vector3(0f, -SoldierAnimator.Thigh * 0.5f, 0f), new Vector3(0.15f, SoldierAnimator.Thigh * 0.5f, 0.15f), look.Trousers), hitColliders);
+        HitCapsule(Part(hip, side + "Thigh", PrimitiveShape.Capsule, new Vector3(0f, -SoldierAnimator.Thigh * 0.5f, 0f), new Vector3(0.17f, SoldierAnimator.Thigh * 0.5f, 0.17f), look.Trousers), hitColliders);
         var knee = Pivot(hip, side + "Knee", new Vector3(0f, -SoldierAnimator.Thigh, 0f));
-        HitCapsule(Part(knee, side + "Shin", PrimitiveShape.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.125f, 0.2f, 0.125f), look.Trousers), hitColliders);
+        HitCapsule(Part(knee, side + "Shin", PrimitiveShape.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.14f, 0.2f, 0.14f), look.Trousers), hitColliders);
         Part(knee, side + "Boot", PrimitiveShape.Cube, new Vector3(0f, 0.05f - SoldierAnimator.Shin, -0.05f), new Vector3(0.13f, 0.1f, 0.27f), look.Boots);
         return (hip.Transform, knee.Transform);
     }
@@ -189,9 +191,9 @@ public static class EnemyBuilder
     private static (Transform Shoulder, Transform Elbow) Arm(GameObject spine, string side, float sign, SoldierLook look, bool hitColliders)
     {
         var shoulder = Pivot(spine, side + "Shoulder", new Vector3(0.25f * sign, 0.47f, 0f));
-        HitCapsule(Part(shoulder, side + "UpperArm", PrimitiveShape.Capsule, new Vector3(0f, -SoldierAnimator.UpperArm * 0.5f, 0f), new Vector3(0.11f, SoldierAnimator.UpperArm * 0.5f, 0.11f), look.Uniform), hitColliders);
+        HitCapsule(Part(shoulder, side + "UpperArm", PrimitiveShape.Capsule, new Vector3(0f, -SoldierAnimator.UpperArm * 0.5f, 0f), new Vector3(0.125f, SoldierAnimator.UpperArm * 0.5f, 0.125f), look.Uniform), hitColliders);
         var elbow = Pivot(shoulder, side + "Elbow", new Vector3(0f, -SoldierAnimator.UpperArm, 0f));
-        HitCapsule(Part(elbow, side + "Forearm", PrimitiveShape.Capsule, new Vector3(0f, -0.13f, 0f), new Vector3(0.095f, 0.13f, 0.095f), look.Uniform), hitColliders);
+        HitCapsule(Part(elbow, side + "Forearm", PrimitiveShape.Capsule, new Vector3(0f, -0.13f, 0f), new Vector3(0.11f, 0.13f, 0.11f), look.Uniform), hitColliders);
         Part(elbow, side + "Hand", PrimitiveShape.Sphere, new Vector3(0f, -SoldierAnimator.Forearm, 0f), new Vector3(0.09f, 0.1f, 0.09f), look.Gloves);
         return (shoulder.Transform, elbow.Transform);
     }
@@ -216,10 +218,12 @@ public static class EnemyBuilder
     {
         if (look.Headgear == SoldierHeadgear.Helmet)
             return Part(head, "Helmet", PrimitiveShape.Sphere, new Vector3(0f, 0.2f, 0.02f), new Vector3(1.16f, 0.8f, 1.16f), look.Helmet);
-        var cap = Part(head, "Cap", PrimitiveShape.Cylinder, new Vector3(0f, 0.34f, 0.02f), new Vector3(1.04f, 0.32f, 1.04f), look.Helmet);
-        Part(cap, "Peak", PrimitiveShape.Cube, new Vector3(0f, -0.3f, -0.55f), new Vector3(0.8f, 0.15f, 0.45f), look.Helmet);
+        var cap = Part(head, "Cap", PrimitiveShape.Cylinder, new Vector3(0f, 0.36f, 0.02f), new Vector3(1.06f, 0.44f, 1.06f), look.Helmet);
+        Part(cap, "Peak", PrimitiveShape.Cube, new Vector3(0f, -0.34f, -0.56f), new Vector3(0.86f, 0.12f, 0.5f), look.Helmet);
         return cap;
     }
+
+    private static Color Shade(Color color) => new((byte)(color.R * 0.35f), (byte)(color.G * 0.3f), (byte)(color.B * 0.3f));
 
     private static GuardDogLeg DogLeg(GameObject body, string name, Vector3 position)
     {

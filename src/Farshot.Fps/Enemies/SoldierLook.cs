@@ -31,9 +31,9 @@ public sealed record SoldierLook(Color Uniform, Color Trousers, Color Helmet, Co
     };
 
     /// <summary>Pale grey-green for the night: under the moon a dark uniform would be a hole in the dark.</summary>
-    public static SoldierLook Night { get; } = new(new Color(118, 126, 114), new Color(88, 94, 86), new Color(78, 84, 78), new Color(180, 140, 112))
+    public static SoldierLook Night { get; } = new(new Color(140, 148, 134), new Color(104, 110, 100), new Color(96, 102, 94), new Color(180, 140, 112))
     {
-        Vest = new Color(60, 64, 58),
+        Vest = new Color(72, 76, 70),
     };
 
     /// <summary>The load-bearing vest over the chest.</summary>

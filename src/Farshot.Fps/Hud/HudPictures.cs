@@ -82,36 +82,42 @@ public static class HudPictures
         return picture;
     }
 
-    /// <summary>Arcs round the centre, one for each step of the bearing, each with a point on its outer side.</summary>
+    /// <summary>
+    /// Arcs round the centre, one for each step of the bearing, each with a point on its outer side:
+    /// a soft glow under a bright core, so the arc reads on a light sky and on dark ground alike.
+    /// </summary>
     private static Picture[] BuildDamageArcs()
     {
-        const float inner = 0.38f;
-        const float outer = 0.45f;
-        const float halfSpan = 22f * MathF.PI / 180f;
-        const int segments = 6;
-        var centre = new Vector2(0.5f, 0.5f);
-        // Thickest in the middle of the arc, thin at its ends.
-        static float Thickness(int edge) => inner + (outer - inner) * (0.35f + 0.65f * (1f - MathF.Abs(2f * edge / segments - 1f)));
         var arcs = new Picture[DamageArcSteps];
         for (var i = 0; i < DamageArcSteps; i++)
         {
             var bearing = MathF.Tau * i / DamageArcSteps;
             var picture = new Picture("damage-arc-" + i);
-            for (var k = 0; k < segments; k++)
-            {
-                var a0 = bearing - halfSpan + 2f * halfSpan * k / segments;
-                var a1 = bearing - halfSpan + 2f * halfSpan * (k + 1) / segments;
-                // Screen directions: bearing 0 is up, growing clockwise.
-                var d0 = new Vector2(MathF.Sin(a0), MathF.Cos(a0));
-                var d1 = new Vector2(MathF.Sin(a1), MathF.Cos(a1));
-                picture.Polygon(White, centre + d0 * inner, centre + d0 * Thickness(k), centre + d1 * Thickness(k + 1), centre + d1 * inner);
-            }
-            var tip = new Vector2(MathF.Sin(bearing), MathF.Cos(bearing));
-            var side = new Vector2(tip.Y, -tip.X);
-            picture.Polygon(White, centre + tip * outer + side * 0.04f, centre + tip * 0.5f, centre + tip * outer - side * 0.04f);
+            Arc(picture, new Color(255, 255, 255, 70), bearing, 27f, 0.36f, 0.46f, 0.045f);
+            Arc(picture, White, bearing, 22f, 0.38f, 0.445f, 0.035f);
             arcs[i] = picture;
         }
         return arcs;
+    }
+
+    /// <summary>One arc about <paramref name="bearing"/> (radians, 0 up on screen, clockwise), thickest in its middle, with its point.</summary>
+    private static void Arc(Picture picture, Color color, float bearing, float halfSpanDegrees, float inner, float outer, float pointWidth)
+    {
+        const int segments = 8;
+        var halfSpan = halfSpanDegrees * MathF.PI / 180f;
+        var centre = new Vector2(0.5f, 0.5f);
+        float Thickness(int edge) => inner + (outer - inner) * (0.3f + 0.7f * (1f - MathF.Abs(2f * edge / segments - 1f)));
+        for (var k = 0; k < segments; k++)
+        {
+            var a0 = bearing - halfSpan + 2f * halfSpan * k / segments;
+            var a1 = bearing - halfSpan + 2f * halfSpan * (k + 1) / segments;
+            var d0 = new Vector2(MathF.Sin(a0), MathF.Cos(a0));
+            var d1 = new Vector2(MathF.Sin(a1), MathF.Cos(a1));
+            picture.Polygon(color, centre + d0 * inner, centre + d0 * Thickness(k), centre + d1 * Thickness(k + 1), centre + d1 * inner);
+        }
+        var tip = new Vector2(MathF.Sin(bearing), MathF.Cos(bearing));
+        var side = new Vector2(tip.Y, -tip.X);
+        picture.Polygon(color, centre + tip * outer + side * pointWidth, centre + tip * (outer + 0.04f), centre + tip * outer - side * pointWidth);
     }
 
     /// <summary>A ring around the centre from <paramref name="outer"/> in to <paramref name="inner"/>, as thin convex quads.</summary>

@@ -36,22 +36,25 @@ public static class RifleHands
         Vector3 OnGrip(float t, float x, float z) => top + along * t + new Vector3(x, 0f, z);
         // The back of the hand to the right of the grip, the fingers round its front, the thumb over the wrist.
         Span(hand, "RightPalm", PrimitiveShape.Cube, OnGrip(0.005f, 0.02f, 0.03f), OnGrip(0.1f, 0.022f, 0.03f), new Vector2(0.032f, 0.07f), Glove);
-        Span(hand, "RightFingers", PrimitiveShape.Capsule, OnGrip(0.035f, 0.024f, -0.026f), OnGrip(0.035f, -0.026f, -0.02f), new Vector2(0.026f), Glove);
-        Span(hand, "RightFingersLow", PrimitiveShape.Capsule, OnGrip(0.065f, 0.024f, -0.024f), OnGrip(0.065f, -0.025f, -0.018f), new Vector2(0.025f), Glove);
-        Span(hand, "RightKnuckles", PrimitiveShape.Capsule, OnGrip(0.02f, 0.036f, -0.012f), OnGrip(0.08f, 0.036f, -0.008f), new Vector2(0.014f, 0.03f), GloveLight);
+        Span(hand, "RightFingers", PrimitiveShape.Capsule, OnGrip(0.05f, 0.026f, -0.024f), OnGrip(0.05f, -0.026f, -0.019f), new Vector2(0.056f, 0.026f), Glove);
         Span(hand, "TriggerFinger", PrimitiveShape.Capsule, new Vector3(0.02f, -0.03f, 0.03f), new Vector3(0.004f, -0.036f, -0.012f), new Vector2(0.02f), Glove);
         Span(hand, "RightThumb", PrimitiveShape.Capsule, new Vector3(0.02f, 0.03f, 0.09f), new Vector3(-0.026f, 0.014f, 0.05f), new Vector2(0.022f), Glove);
         var wrist = OnGrip(0.09f, 0.028f, 0.06f);
         Span(hand, "RightCuff", PrimitiveShape.Cylinder, wrist, wrist + new Vector3(0.03f, -0.04f, 0.07f), new Vector2(0.062f), Cuff);
-        Sleeve(hand, "RightSleeve", wrist + new Vector3(0.02f, -0.03f, 0.05f), wrist + new Vector3(0.2f, -0.3f, 0.45f));
+        // Only the start of this sleeve is ever in sight.
+        Span(hand, "RightSleeve", PrimitiveShape.Cylinder, wrist + new Vector3(0.02f, -0.03f, 0.05f), wrist + new Vector3(0.2f, -0.3f, 0.45f), new Vector2(0.08f), SleeveCloth);
     }
 
     /// <summary>A forearm's sleeve from the glove's cuff back out of sight, fuller towards the elbow.</summary>
     private static void Sleeve(GameObject hand, string name, Vector3 wrist, Vector3 elbow)
     {
         var middle = Vector3.Lerp(wrist, elbow, 0.4f);
-        Span(hand, name, PrimitiveShape.Capsule, wrist, middle + (elbow - wrist) * 0.05f, new Vector2(0.07f), SleeveCloth);
-        Span(hand, name + "Elbow", PrimitiveShape.Capsule, middle, elbow, new Vector2(0.09f), SleeveFold);
+        var along = Vector3.Normalize(elbow - wrist);
+        // The sleeve's hem over the glove's cuff, the forearm, then the fuller part towards the elbow.
+        Span(hand, name + "Hem", PrimitiveShape.Cylinder, wrist - along * 0.01f, wrist + along * 0.025f, new Vector2(0.084f), SleeveFold);
+        Span(hand, name, PrimitiveShape.Capsule, wrist, middle + (elbow - wrist) * 0.05f, new Vector2(0.078f), SleeveCloth);
+        // Its far end is out of sight: a plain cylinder does, at a third of a capsule's triangles.
+        Span(hand, name + "Elbow", PrimitiveShape.Cylinder, middle, elbow, new Vector2(0.1f), SleeveFold);
     }
 
     private static void BuildSupportHand(GameObject hand)

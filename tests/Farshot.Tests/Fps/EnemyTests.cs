@@ -49,7 +49,7 @@ public class EnemyTests
     }
 
     [Fact]
-    public void A_carried_figure_has_no_hit_colliders_and_strides_only_while_it_moves()
+    public void A_carried_figure_has_no_hit_colliders_and_strides_as_it_is_carried_along()
     {
         GameObject? carrier = null;
         var (runtime, _) = World(scene =>

@@ -1,4 +1,5 @@
 using Farshot.Engine.Input;
+using Farshot.Engine.UI;
 using Farshot.Fps.Enemies;
 using Farshot.Game.Level;
 using Farshot.Game.Platform;
@@ -61,6 +62,28 @@ public class LevelControllerTests
         var written = Enumerable.Range(1, 40).Select(n => $"level{n}").Where(k => game.Int(k) == 1).ToList();
         Assert.Equal(levelKey is null ? [] : [levelKey], written);
         Assert.True(game.Shown("LoadingPanel"));
+    }
+
+    [Theory]
+    [InlineData(5, 1, "111")]
+    [InlineData(5, 0, "110")]
+    [InlineData(3, 2, "101")]
+    public void TheLevelCompletePanelLightsAStarForTheWinEveryEnemyDownAndAHeadshotAndSaysWhatTheMissionPaid(int kills, int headshots, string lit)
+    {
+        var game = LevelGame.Start(level: 2, levelUnlock: 2);
+        var balance = game.Int(ProgressKeys.Score);
+        for (var i = 0; i < kills; i++)
+            Statistics.instance!.killingEnemies();
+        for (var i = 0; i < headshots; i++)
+            Statistics.instance!.Headshots();
+        ScoreScript.instance!.Coinsadd();
+        game.Manager.LevelComplete();
+        game.Host.Step();
+
+        var shown = string.Concat(new[] { "Star1", "Star2", "Star3" }.Select(star => game.Find("pnLevelComplete/" + star).GetComponent<Image>()!.Color == MenuKit.Gold ? '1' : '0'));
+        Assert.Equal(lit, shown);
+        Assert.Equal($"+{game.Int(ProgressKeys.Score) - balance} THIS MISSION", game.Host.TextOf("pnLevelComplete/Earned/Value"));
+        Assert.Equal(kills.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Host.TextOf("pnLevelComplete/Kills/Value"));
     }
 
     [Fact]

@@ -100,10 +100,10 @@ public class SettingsTests
     public void The_ranges_hint_names_the_keys_the_player_has_bound()
     {
         var store = KeyValueStore.CreateInMemory();
-        store.SetText(ProgressKeys.SettingsKey(InputAction.MoveForward), "Up");
+        store.SetText(ProgressKeys.SettingsKey(InputAction.MoveForward), "LeftAlt");
         var runtime = RangeGame.Start(store);
         var hint = runtime.FindObjectOfType<RangeHint>()!.label!;
-        Assert.StartsWith("Up/A/S/D move", hint.Text, StringComparison.Ordinal);
+        Assert.StartsWith("Left Alt/A/S/D move", hint.Text, StringComparison.Ordinal);
 
         Play(runtime, """
             key Escape
@@ -118,6 +118,31 @@ public class SettingsTests
         Assert.Contains("  K reload", hint.Text, StringComparison.Ordinal);
         Assert.DoesNotContain("R reload", hint.Text, StringComparison.Ordinal);
         Assert.Contains("Left Shift run", hint.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Keys_the_game_keeps_for_itself_are_refused_and_the_row_goes_on_listening()
+    {
+        var store = KeyValueStore.CreateInMemory();
+        store.SetText(ProgressKeys.SettingsKey(InputAction.Jump), "Tab");
+        var runtime = RangeGame.Start(store);
+        Assert.Equal(Key.Space, runtime.FindObjectOfType<InputSettings>()!.KeyOf(InputAction.Jump));
+
+        Play(runtime, """
+            key Escape
+            press SettingOn
+            press TabKeys
+            press Key_Reload/Bind
+            key H
+            expect text Key_Reload/Bind "H IS TAKEN"
+            key Up
+            expect text Key_Reload/Bind "UP IS TAKEN"
+            key K
+            expect text Key_Reload/Bind K
+            """);
+
+        Assert.Equal("K", store.GetText(ProgressKeys.SettingsKey(InputAction.Reload), ""));
+        Assert.Throws<ArgumentException>(() => GameSettings.Bind(InputAction.Jump, Key.Tab));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
+using Farshot.Fps.Effects;
 using Farshot.Game.Scenes.World;
 using Farshot.Tests.Fps;
 
@@ -23,6 +24,11 @@ public class WorldKitTests
     [InlineData("flat-roofed building")]
     [InlineData("watchtower")]
     [InlineData("wall")]
+    [InlineData("wreck")]
+    [InlineData("log pile")]
+    [InlineData("guard hut")]
+    [InlineData("barricade")]
+    [InlineData("rubble")]
     public void A_piece_put_on_sloping_ground_reaches_down_to_it_everywhere_and_stands_out_of_it(string piece)
     {
         var place = new Vector2(6f, -4f);
@@ -43,7 +49,8 @@ public class WorldKitTests
                 "building" => kit.Building(place, 25f, new Vector2(8f, 6f), storeys: 2),
                 "flat-roofed building" => kit.Building(place, -15f, new Vector2(6f, 6f), flatRoof: true),
                 "watchtower" => kit.Watchtower(place, 10f),
-                _ => kit.Wall(place - new Vector2(6f, 2f), place + new Vector2(6f, 2f)),
+                "wall" => kit.Wall(place - new Vector2(6f, 2f), place + new Vector2(6f, 2f)),
+                _ => Cluster(kit, piece, place),
             };
         });
         runtime.Frames(1);
@@ -67,6 +74,75 @@ public class WorldKitTests
         }
         Assert.True(bounds.Min.Y <= lowest + 0.05f, $"{piece} floats: its bottom at {bounds.Min.Y:0.00} over ground as low as {lowest:0.00}");
         Assert.True(bounds.Max.Y > highest + 0.3f, $"{piece} is buried: its top at {bounds.Max.Y:0.00} under ground as high as {highest:0.00}");
+    }
+
+    /// <summary>A piece of dressing, alone in a cluster of its own somewhere else, so that the cluster's frame is not the piece's.</summary>
+    private static GameObject Cluster(WorldKit kit, string piece, Vector2 place)
+    {
+        var cluster = new PropCluster(kit, "Cluster", place + new Vector2(-9f, 7f));
+        switch (piece)
+        {
+            case "wreck":
+                cluster.Wreck(place, 35f, truck: true);
+                break;
+            case "log pile":
+                cluster.LogPile(place, -20f);
+                break;
+            case "guard hut":
+                cluster.GuardHut(place, 70f, Color.Gray);
+                break;
+            case "barricade":
+                cluster.Barricade(place - new Vector2(5f, 1f), place + new Vector2(5f, 1f), 0.5f);
+                break;
+            default:
+                cluster.Rubble(place, 1.8f, Color.Gray, Color.Red, 3);
+                break;
+        }
+        return cluster.Finish();
+    }
+
+    [Fact]
+    public void What_a_cluster_draws_stands_where_its_solids_stop_shots()
+    {
+        GameObject? cluster = null;
+        var place = new Vector2(-6f, 5f);
+        var runtime = FpsWorld.Start(scene =>
+        {
+            var root = scene.CreateObject("World");
+            var terrain = Terrain.Build(root, Hillside, new Vector2(-40f, -40f), new Vector2(40f, 40f), Palette.Temperate);
+            var wrecks = new PropCluster(new WorldKit(root, terrain, Palette.Temperate), "Wrecks", new Vector2(10f, 10f));
+            wrecks.Wreck(place, 0f);
+            cluster = wrecks.Finish();
+        });
+        runtime.Frames(1);
+
+        var mesh = cluster!.GetComponent<MeshRenderer>()!.Mesh!;
+        var drawn = Vector3.Transform(mesh.BoundsCenter, cluster.Transform.LocalToWorld);
+        Assert.InRange(Vector2.Distance(new Vector2(drawn.X, drawn.Z), place), 0f, 1f);
+        // A shot across the middle of the car hits it, and strikes metal.
+        var eye = new Vector3(place.X - 6f, drawn.Y, place.Y);
+        Assert.True(runtime.Physics.Raycast(eye, Vector3.UnitX, out var hit, 12f));
+        Assert.InRange(hit.Point.X, place.X - 1.2f, place.X);
+        Assert.Equal(SurfaceKind.Metal, Surface.Of(hit.GameObject));
+    }
+
+    /// <summary>Every bag of a sandbag wall is closed and faces outwards: inside out, the renderer would cull its near faces and show the far ones.</summary>
+    [Fact]
+    public void A_sandbag_wall_is_drawn_as_closed_bags_that_face_outwards()
+    {
+        GameObject? wall = null;
+        var runtime = FpsWorld.Start(scene => wall = new WorldKit(scene.CreateObject("World"), null, Palette.Temperate).Sandbags(Vector2.Zero, 0f, 3f));
+        runtime.Frames(1);
+
+        var mesh = wall!.GetComponentsInChildren<MeshRenderer>().Single(r => r.Mesh is not null).Mesh!;
+        var positions = mesh.Positions;
+        var indices = mesh.Indices;
+        // The signed volume of a closed surface is positive when every face winds outwards.
+        var volume = 0f;
+        for (var i = 0; i < indices.Length; i += 3)
+            volume += Vector3.Dot(positions[indices[i]], Vector3.Cross(positions[indices[i + 1]], positions[indices[i + 2]])) / 6f;
+        // Three courses of bags 3 m long, about 0.3 m high and 0.5 to 0.6 m deep, less the rounding of the bags.
+        Assert.InRange(volume, 3f * 0.3f * 0.4f * 3f * 0.6f, 3f * 0.33f * 0.62f * 3f);
     }
 
     [Fact]

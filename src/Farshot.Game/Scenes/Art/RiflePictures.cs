@@ -13,6 +13,7 @@ public static class RiflePictures
     private static readonly Color Metal = new(46, 51, 57);
     private static readonly Color MetalLight = new(84, 93, 103);
     private static readonly Color Black = new(30, 33, 37);
+    private static readonly Color MetalDark = new(62, 68, 76);
     private static readonly Color Glass = new(96, 170, 214);
 
     /// <summary>Picture units per metre of rifle: the longest rifle fills the picture.</summary>
@@ -46,8 +47,9 @@ public static class RiflePictures
 
         AddStock(p, rifle);
 
-        // Grip, trigger guard and magazine sit under the receiver.
-        p.Polygon(look.Furniture, new(0.27f, 0.47f), new(0.25f, 0.22f), new(0.3f, 0.2f), new(0.335f, 0.47f));
+        // Grip, trigger guard and magazine sit under the receiver; a classic stock has no pistol grip.
+        if (rifle.Stock != RifleStock.Classic)
+            p.Polygon(look.Furniture, new(0.27f, 0.47f), new(0.25f, 0.22f), new(0.3f, 0.2f), new(0.335f, 0.47f));
         p.Line(Metal, 0.33f, 0.36f, 0.4f, 0.36f, 0.03f);
         p.Line(Metal, 0.4f, 0.36f, 0.41f, 0.46f, 0.03f);
         switch (rifle.Magazine)
@@ -65,6 +67,8 @@ public static class RiflePictures
         p.Rectangle(MetalLight, 0.26f, 0.59f, 0.57f, 0.62f);
         p.Polygon(look.Furniture, new(0.56f, 0.45f), new(foreEnd, 0.47f), new(foreEnd, 0.58f), new(0.56f, 0.6f));
         p.Rectangle(Metal, foreEnd - 0.01f, 0.525f, look.BarrelEnd, 0.575f);
+        if (rifle.Stock == RifleStock.Classic)
+            p.Polygon(look.Furniture, new(0.57f, 0.56f), new(foreEnd - 0.05f, 0.57f), new(foreEnd - 0.07f, 0.6f), new(0.57f, 0.62f));
         if (rifle.Suppressor)
             p.Rectangle(Black, look.BarrelEnd - 0.17f, 0.5f, look.BarrelEnd, 0.6f);
         if (rifle.MuzzleBrake)
@@ -90,6 +94,11 @@ public static class RiflePictures
                 p.Rectangle(look.Furniture, 0.11f, 0.62f, 0.21f, 0.67f);
                 p.Rectangle(Black, 0.02f, 0.28f, 0.06f, 0.63f);
                 break;
+            case RifleStock.Classic:
+                // A straight wrist running down from the receiver to the toe.
+                p.Polygon(look.Furniture, new(0.02f, 0.3f), new(0.34f, 0.45f), new(0.34f, 0.6f), new(0.27f, 0.62f), new(0.02f, 0.58f));
+                p.Rectangle(Black, 0.015f, 0.29f, 0.035f, 0.59f);
+                break;
             default:
                 p.Polygon(look.Furniture, new(0.02f, 0.3f), new(0.1f, 0.32f), new(0.27f, 0.46f), new(0.27f, 0.62f), new(0.02f, 0.61f));
                 p.Rectangle(Black, 0.015f, 0.29f, 0.035f, 0.62f);
@@ -101,16 +110,26 @@ public static class RiflePictures
 
     private static void AddScope(Picture p, Look look)
     {
-        var r = look.ScopeRadius * Aspect;
-        var mid = 0.63f + r * 0.8f;
+        // Picture units across are 3.4 times those up, so lengths along the rifle are a third of heights.
+        const float tube = 0.034f;
+        const float ocular = 0.052f;
+        var bell = look.ScopeRadius * 2.1f;
+        var mid = 0.64f + bell;
+        var (eye, front) = (look.ScopeFrom, look.ScopeTo);
+        var centre = (eye + front) * 0.5f;
         // Mounts first, so the tube covers their tops.
-        p.Rectangle(Black, look.ScopeFrom + 0.05f, 0.6f, look.ScopeFrom + 0.08f, mid);
-        p.Rectangle(Black, look.ScopeTo - 0.09f, 0.6f, look.ScopeTo - 0.06f, mid);
-        p.Rectangle(Black, look.ScopeFrom + 0.03f, mid - r * 0.55f, look.ScopeTo - 0.04f, mid + r * 0.55f);
-        p.Polygon(Black, new(look.ScopeTo - 0.05f, mid - r * 0.55f), new(look.ScopeTo, mid - r), new(look.ScopeTo, mid + r), new(look.ScopeTo - 0.05f, mid + r * 0.55f));
-        p.Polygon(Black, new(look.ScopeFrom, mid - r * 0.8f), new(look.ScopeFrom + 0.03f, mid - r * 0.55f), new(look.ScopeFrom + 0.03f, mid + r * 0.55f), new(look.ScopeFrom, mid + r * 0.8f));
-        p.Rectangle(MetalLight, look.ScopeFrom + 0.03f, mid + r * 0.3f, look.ScopeTo - 0.05f, mid + r * 0.5f);
-        p.Ellipse(Glass, look.ScopeTo - 0.004f, mid, 0.008f, r * 0.8f);
+        p.Rectangle(Black, eye + 0.07f, 0.6f, eye + 0.095f, mid);
+        p.Rectangle(Black, front - 0.1f, 0.6f, front - 0.075f, mid);
+        p.Rectangle(Black, eye + 0.03f, mid - tube, front - 0.05f, mid + tube);
+        p.Rectangle(MetalLight, centre - 0.012f, mid + tube - 0.005f, centre + 0.012f, mid + tube + 0.05f);
+        // The objective bell towards the muzzle, the eyepiece towards the shooter.
+        p.Polygon(Black, new(front - 0.065f, mid - tube), new(front - 0.02f, mid - bell), new(front - 0.02f, mid + bell), new(front - 0.065f, mid + tube));
+        p.Rectangle(Black, front - 0.021f, mid - bell, front, mid + bell);
+        p.Polygon(Black, new(eye + 0.03f, mid - ocular), new(eye + 0.05f, mid - tube), new(eye + 0.05f, mid + tube), new(eye + 0.03f, mid + ocular));
+        p.Rectangle(Black, eye, mid - ocular, eye + 0.031f, mid + ocular);
+        // A sheen along the top of the tube and the glass at the front.
+        p.Rectangle(MetalDark, eye + 0.04f, mid + tube * 0.35f, front - 0.07f, mid + tube * 0.75f);
+        p.Ellipse(Glass, front - 0.002f, mid, 0.007f, bell * 0.8f);
     }
 
     /// <summary>A rifle's shape in picture units: receiver from 0.26 to 0.57, the scope centred over it.</summary>

@@ -14,8 +14,8 @@ namespace Farshot.Game.Scenes.GamePlay;
 public sealed class LevelKeys : Behaviour
 {
     public Key pauseKey = Key.Escape;
-    public Key healthKey = Key.H;
-    public Key briefingKey = Key.Tab;
+    public Key healthKey = GameSettings.HealthKey;
+    public Key briefingKey = GameSettings.BriefingKey;
 
     public GameManager? manager;
     public LevelRules? rules;

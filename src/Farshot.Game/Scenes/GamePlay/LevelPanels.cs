@@ -23,6 +23,8 @@ internal static class LevelPanels
     /// </summary>
     private const float BannerWidth = 450f;
 
+    private static readonly Engine.Rendering.Color Failed = new(196, 58, 50);
+
     /// <summary>Builds the panels into the controller's fields and returns the settings they hold.</summary>
     public static SettingsPanel Build(GameObject canvas, GameManager manager, Statistics statistics, LevelManager levelManager)
     {
@@ -67,11 +69,12 @@ internal static class LevelPanels
         var over = MenuKit.Modal(canvas, "pnGameOver", "MISSION FAILED", new Vector2(760f, 420f), out var card);
         over.SetActive(false);
         RightOfBanner(card);
-        card.GetComponent<Image>()!.OutlineColor = new Engine.Rendering.Color(220, 70, 60, 200);
-        var reason = MenuKit.Paragraph(card, "Reason", FailureNotice.TakenDown, MenuKit.Top, new Vector2(0f, -82f),
+        card.GetComponent<Image>()!.OutlineColor = Failed.WithAlpha(220);
+        Ribbon(card, "Title", MenuIcons.Close, Failed);
+        var reason = MenuKit.Paragraph(card, "Reason", FailureNotice.TakenDown, MenuKit.Top, new Vector2(0f, -112f),
             new Vector2(640f, 40f), MenuKit.BodySize - 2f, MenuKit.Muted, TextAlignment.Top);
         over.AddComponent<FailureNotice>(f => f.text = reason);
-        var results = Results(card, new Vector2(0f, -132f));
+        var results = Results(card, new Vector2(0f, -162f));
         statistics.scores1 = results.Coins;
         statistics.KilledEnemies1 = results.Kills;
         statistics.HeadShoots1 = results.Headshots;
@@ -83,24 +86,83 @@ internal static class LevelPanels
 
     private static GameObject BuildLevelComplete(GameObject canvas, GameManager manager, Statistics statistics, LevelManager levelManager)
     {
-        var complete = MenuKit.Modal(canvas, "pnLevelComplete", "", new Vector2(760f, 560f), out var card);
+        var complete = MenuKit.Modal(canvas, "pnLevelComplete", "MISSION COMPLETE", new Vector2(760f, 620f), out var card);
         complete.SetActive(false);
         RightOfBanner(card);
-        manager.levelComp = MenuKit.Text(card, "levelComp", "MISSION COMPLETE", MenuKit.Top, new Vector2(0f, -24f), new Vector2(700f, 54f),
-            MenuKit.TitleSize, MenuKit.Gold, bold: true).GameObject;
-        manager.GameComp = MenuKit.Text(card, "GameComp", "EVERY MISSION COMPLETE", MenuKit.Top, new Vector2(0f, -24f), new Vector2(700f, 54f),
-            MenuKit.TitleSize, MenuKit.Gold, bold: true).GameObject;
-        manager.GameComp.SetActive(false);
-        levelManager.MissionNo3 = MissionLine(card, "MissionNo3", new Vector2(0f, -84f));
-        MenuKit.Icon(card, "Stars", MenuIcons.Star, MenuKit.Top, new Vector2(0f, -114f), new Vector2(40f, 40f), MenuKit.Gold);
-        var results = Results(card, new Vector2(0f, -164f));
+        manager.levelComp = Ribbon(card, "levelComp", MenuIcons.Check, MenuKit.Go).GameObject;
+        manager.GameComp = CampaignComplete(card);
+        levelManager.MissionNo3 = MissionLine(card, "MissionNo3", new Vector2(0f, -100f));
+        var stars = Stars(card, new Vector2(0f, -134f));
+        var results = Results(card, new Vector2(0f, -244f));
         statistics.scores = results.Coins;
         statistics.KilledEnemies = results.Kills;
         statistics.HeadShoots = results.Headshots;
         statistics.TotalEnemiess = results.Total;
+        var earned = Earned(card, new Vector2(0f, -382f));
         manager.nextButton = Buttons(card, manager, primary: manager.btn_Next);
-        complete.AddComponent<ResultScreen>();
+        complete.AddComponent<ResultScreen>(r =>
+        {
+            r.stars = stars;
+            r.earned = earned;
+        });
         return complete;
+    }
+
+    /// <summary>
+    /// Turns a result card's title into a coloured band across its top, an icon at its left; the title
+    /// takes the name of the caption it is.
+    /// </summary>
+    private static Label Ribbon(GameObject card, string captionName, Picture icon, Engine.Rendering.Color color)
+    {
+        var ribbon = MenuKit.Box(card, "Ribbon", MenuKit.Top, new Vector2(0f, -10f), new Vector2(740f, 76f));
+        ribbon.AddComponent<Image>(i => { i.Color = color; i.CornerRadius = 10f; i.RaycastTarget = false; });
+        var badge = MenuKit.Box(ribbon, "Badge", MenuKit.Left, new Vector2(18f, 0f), new Vector2(52f, 52f));
+        badge.AddComponent<Image>(i => { i.Color = MenuKit.Night.WithAlpha(90); i.CornerRadius = 26f; i.RaycastTarget = false; });
+        MenuKit.Icon(badge, "Icon", icon, MenuKit.Centre, Vector2.Zero, new Vector2(30f, 30f));
+        var title = card.Transform.Find("Title")!.GameObject;
+        title.Transform.SetParent(ribbon.Transform, keepWorldPose: false);
+        title.Name = captionName;
+        title.GetComponent<UiRect>()!.Place(MenuKit.Centre, new Vector2(20f, 0f), new Vector2(600f, 60f));
+        var label = title.GetComponent<Label>()!;
+        label.FontSize = MenuKit.TitleSize;
+        return label;
+    }
+
+    /// <summary>After the last mission: the band's caption for the whole campaign, and a closing line where next would be.</summary>
+    private static GameObject CampaignComplete(GameObject card)
+    {
+        var done = MenuKit.Fill(card, "GameComp");
+        MenuKit.Text(done, "Title", "EVERY MISSION COMPLETE", MenuKit.Top, new Vector2(20f, -18f), new Vector2(600f, 60f), MenuKit.TitleSize - 6f, bold: true);
+        MenuKit.Paragraph(done, "Closing", "The campaign is won. Every mission stays open to play again.", MenuKit.Bottom,
+            new Vector2(0f, 116f), new Vector2(600f, 60f), MenuKit.BodySize - 2f, MenuKit.Ink, TextAlignment.Center);
+        done.SetActive(false);
+        return done;
+    }
+
+    /// <summary>Three stars over what earns each: the mission done, every enemy down, a headshot.</summary>
+    private static Image[] Stars(GameObject card, Vector2 offset)
+    {
+        var row = MenuKit.Box(card, "Stars", MenuKit.Top, offset, new Vector2(600f, 110f));
+        var stars = new Image[ResultScreen.StarCaptions.Length];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            // The middle star stands higher and larger, as on a podium.
+            var middle = i == 1;
+            var size = middle ? 76f : 60f;
+            var x = (i - 1) * 200f;
+            stars[i] = MenuKit.Icon(row, "Star" + (i + 1), MenuIcons.Star, MenuKit.Top, new Vector2(x, middle ? 0f : -12f), new Vector2(size, size), ResultScreen.Unearned);
+            MenuKit.Text(row, "Caption" + (i + 1), ResultScreen.StarCaptions[i], MenuKit.Top, new Vector2(x, -80f), new Vector2(190f, 24f),
+                MenuKit.SmallSize - 3f, MenuKit.Muted, bold: true);
+        }
+        return stars;
+    }
+
+    /// <summary>The coins this mission brought, under the figures.</summary>
+    private static Label Earned(GameObject card, Vector2 offset)
+    {
+        var line = MenuKit.Box(card, "Earned", MenuKit.Top, offset, new Vector2(420f, 34f));
+        MenuKit.Icon(line, "Icon", MenuIcons.Coin, MenuKit.Centre, new Vector2(-120f, 0f), new Vector2(28f, 28f));
+        return MenuKit.Text(line, "Value", "", MenuKit.Centre, new Vector2(30f, 0f), new Vector2(260f, 34f), MenuKit.BodySize, MenuKit.Gold, TextAlignment.Left, bold: true);
     }
 
     /// <summary>Replay and main menu beside each other, with the next-level button above them where there is one.</summary>
@@ -122,15 +184,15 @@ internal static class LevelPanels
     /// <summary>The four result figures in a row: kills, headshots, the level's enemies and the coin balance.</summary>
     private static (Label Kills, Label Headshots, Label Total, Label Coins) Results(GameObject card, Vector2 offset)
     {
-        var row = MenuKit.Box(card, "Results", MenuKit.Top, offset, new Vector2(680f, 150f));
+        var row = MenuKit.Box(card, "Results", MenuKit.Top, offset, new Vector2(680f, 130f));
         Label Figure(string name, string caption, int index, Engine.Rendering.Color tint)
         {
-            var cell = MenuKit.Card(row, name, MenuKit.TopLeft, new Vector2(index * 172f, 0f), new Vector2(160f, 130f), MenuKit.CardFill);
+            var cell = MenuKit.Card(row, name, MenuKit.TopLeft, new Vector2(index * 172f, 0f), new Vector2(160f, 126f), MenuKit.CardFill);
             MenuKit.Text(cell, "Caption", caption, MenuKit.Top, new Vector2(0f, -14f), new Vector2(150f, 26f), MenuKit.SmallSize - 2f, MenuKit.Muted, bold: true);
             return MenuKit.Text(cell, "Value", "0", MenuKit.Top, new Vector2(0f, -48f), new Vector2(150f, 60f), 44f, tint, bold: true);
         }
         return (Figure("Kills", "KILLS", 0, MenuKit.Ink), Figure("Headshots", "HEADSHOTS", 1, MenuKit.Accent),
-            Figure("Enemies", "ENEMIES", 2, MenuKit.Ink), Figure("Coins", "COINS", 3, MenuKit.Gold));
+            Figure("Enemies", "ENEMIES", 2, MenuKit.Ink), Figure("Coins", "TOTAL COINS", 3, MenuKit.Gold));
     }
 
     private static Label MissionLine(GameObject card, string name, Vector2 offset)

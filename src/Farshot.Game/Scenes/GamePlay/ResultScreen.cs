@@ -1,14 +1,83 @@
+using System.Globalization;
+using System.Numerics;
 using Farshot.Engine.Objects;
+using Farshot.Engine.Rendering;
+using Farshot.Engine.UI;
 using Farshot.Game.Level;
+using Farshot.Game.Platform;
+using Farshot.Game.Progress;
 
 namespace Farshot.Game.Scenes.GamePlay;
 
-/// <summary>A result screen's binding: when it opens, the statistics show the coin balance and the level's enemy total.</summary>
+/// <summary>
+/// A result screen's binding: when it opens, the statistics show the coin balance and the level's enemy
+/// total; the level-complete screen also lights its stars and says what the mission paid.
+/// </summary>
 public sealed class ResultScreen : Behaviour
 {
+    /// <summary>What earns each star, in their order.</summary>
+    public static readonly string[] StarCaptions = ["MISSION DONE", "ALL ENEMIES DOWN", "A HEADSHOT"];
+
+    public static readonly Color Unearned = new(58, 72, 94);
+
+    /// <summary>The stars, where the screen shows them.</summary>
+    public Image[] stars = [];
+
+    /// <summary>The coins the mission brought, where the screen shows them.</summary>
+    public Label? earned;
+
+    /// <summary>Seconds between one earned star popping in and the next, and how long a pop takes.</summary>
+    private const float StarDelay = 0.3f;
+    private const float PopSeconds = 0.35f;
+
+    private int _balanceAtStart;
+    private Vector2[] _starSizes = [];
+    private bool[] _lit = [];
+    private float _age;
+
+    /// <summary>Which stars a won mission earns: always the first, the second for every enemy down, the third for a headshot.</summary>
+    public static bool[] Earned(int kills, int enemies, int headshots) => [true, kills >= enemies, headshots > 0];
+
+    // The screen is built with the level, hidden: the balance then is the one the mission started from.
+    protected override void Awake()
+    {
+        _balanceAtStart = ProgressStore.ReadInt(ProgressKeys.Score, 0);
+        _starSizes = [.. stars.Select(star => star.GetComponent<UiRect>()!.Size)];
+    }
+
     protected override void OnEnable()
     {
-        Statistics.instance?.CoinScore();
-        Statistics.instance?.TotalEnemies();
+        var statistics = Statistics.instance;
+        statistics?.CoinScore();
+        statistics?.TotalEnemies();
+        if (statistics is null)
+            return;
+        _lit = Earned(statistics.KillEnemyCount, statistics.TotalEnmiies, statistics.headshoottCount);
+        _age = 0f;
+        for (var i = 0; i < stars.Length; i++)
+            stars[i].Color = _lit[i] ? MenuKit.Gold : Unearned;
+        PopStars();
+        if (earned is not null)
+            earned.Text = string.Create(CultureInfo.InvariantCulture, $"+{Math.Max(0, statistics.myscore - _balanceAtStart)} THIS MISSION");
+    }
+
+    // Real time: the screen may come up while the game stands still.
+    protected override void Update()
+    {
+        _age += Time.UnscaledDeltaTime;
+        PopStars();
+    }
+
+    /// <summary>The earned stars pop in one after the other, swelling past their size and settling; the others stand dim.</summary>
+    private void PopStars()
+    {
+        for (var i = 0; i < stars.Length && i < _lit.Length; i++)
+        {
+            var t = Math.Clamp((_age - i * StarDelay) / PopSeconds, 0f, 1f);
+            // Eased out past the end and back: about a tenth larger at its fullest.
+            var back = t - 1f;
+            var scale = _lit[i] ? 1f + 2.70158f * back * back * back + 1.70158f * back * back : 1f;
+            stars[i].GetComponent<UiRect>()!.Size = _starSizes[i] * MathF.Max(0f, scale);
+        }
     }
 }

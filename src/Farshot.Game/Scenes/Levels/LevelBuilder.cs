@@ -110,11 +110,14 @@ public static class LevelBuilder
                 BuildBombSite(kit, foot, built);
                 break;
             case PropKind.SniperPost:
-                // A horseshoe of sandbags, open to the rear.
-                kit.Sandbags(prop.Place + new Vector2(0f, -1.6f), 0f);
-                kit.Sandbags(prop.Place + new Vector2(-1.9f, 0f), 80f);
-                kit.Sandbags(prop.Place + new Vector2(1.9f, 0f), -80f);
-                break;
+                {
+                    // A horseshoe of sandbags, open to the rear, its front turned the way the post looks.
+                    var turn = Matrix3x2.CreateRotation(-prop.Yaw * EulerAngles.Deg2Rad);
+                    kit.Sandbags(prop.Place + Vector2.Transform(new Vector2(0f, -1.6f), turn), prop.Yaw);
+                    kit.Sandbags(prop.Place + Vector2.Transform(new Vector2(-1.9f, 0f), turn), prop.Yaw + 80f);
+                    kit.Sandbags(prop.Place + Vector2.Transform(new Vector2(1.9f, 0f), turn), prop.Yaw - 80f);
+                    break;
+                }
             case PropKind.Companion:
                 built.Companion = BuildCompanion(level, foot, prop.Yaw);
                 break;

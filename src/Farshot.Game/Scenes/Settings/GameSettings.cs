@@ -52,14 +52,32 @@ public static class GameSettings
         set => ProgressStore.WriteInt(ProgressKeys.SettingsDrawDistance, Math.Clamp(value, 0, DrawDistances.Count - 1));
     }
 
-    /// <summary>The key bound to an action: the stored one when it names a key, else the default.</summary>
+    /// <summary>The level screen's own keys: Tab opens the briefing and H uses a health pack.</summary>
+    public const Key BriefingKey = Key.Tab;
+
+    public const Key HealthKey = Key.H;
+
+    /// <summary>The key bound to an action: the stored one when it names a key that may be bound, else the default.</summary>
     public static Key KeyOf(InputAction action)
     {
         var stored = ProgressStore.ReadText(ProgressKeys.SettingsKey(action), "");
-        return Enum.TryParse<Key>(stored, ignoreCase: false, out var key) && key != Key.None && stored == key.ToString()
+        return Enum.TryParse<Key>(stored, ignoreCase: false, out var key) && TakenBy(key) is null && stored == key.ToString()
             ? key
             : KeyBindings.DefaultOf(action);
     }
+
+    /// <summary>
+    /// What a key does whatever the bindings say, so that binding it to an action would make it do two
+    /// things at once; null for a key that is free to bind.
+    /// </summary>
+    public static string? TakenBy(Key key) => key switch
+    {
+        Key.None or Key.Escape => "the menus",
+        BriefingKey => "the briefing",
+        HealthKey => "the health pack",
+        Key.Up or Key.Down or Key.Left or Key.Right => "walking",
+        _ => null,
+    };
 
     /// <summary>
     /// Binds a key to an action. An action that had this key takes the action's old key instead, so
@@ -67,8 +85,8 @@ public static class GameSettings
     /// </summary>
     public static void Bind(InputAction action, Key key)
     {
-        if (key == Key.None || key == Key.Escape)
-            throw new ArgumentException($"{key} cannot be bound: it is kept for the menus.", nameof(key));
+        if (TakenBy(key) is { } use)
+            throw new ArgumentException($"{key} cannot be bound: it is kept for {use}.", nameof(key));
         var previous = KeyOf(action);
         foreach (var (other, _, _) in KeyBindings.Table)
         {

@@ -150,7 +150,9 @@ public static class SettingsContent
             refreshers.Add(() =>
             {
                 var listening = settings.Capturing == action;
-                text.Text = listening ? SettingsPanel.Listening : KeyName(GameSettings.KeyOf(action));
+                text.Text = !listening ? KeyName(GameSettings.KeyOf(action))
+                    : settings.Taken is { } taken ? $"{KeyName(taken).ToUpperInvariant()} IS TAKEN"
+                    : SettingsPanel.Listening;
                 paint.Color = listening ? MenuKit.Accent : MenuKit.Steel;
             });
         }

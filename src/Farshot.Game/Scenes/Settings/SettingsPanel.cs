@@ -29,6 +29,9 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>The action whose key is being waited for, if any.</summary>
     public InputAction? Capturing => _capturing;
 
+    /// <summary>The last key pressed for the action waited for that the game keeps for itself.</summary>
+    public Key? Taken { get; private set; }
+
     /// <summary>The capture took a key this frame: nothing else should act on it.</summary>
     public bool TookKeyThisFrame => _consumedFrame == Time.FrameCount;
 
@@ -46,6 +49,7 @@ public sealed class SettingsPanel : Behaviour
     public void Capture(InputAction action)
     {
         _capturing = action;
+        Taken = null;
         refresh?.Invoke();
     }
 
@@ -81,7 +85,15 @@ public sealed class SettingsPanel : Behaviour
             if (key == Key.None || !input.WasKeyPressed(key))
                 continue;
             _consumedFrame = Time.FrameCount;
+            if (key != Key.Escape && GameSettings.TakenBy(key) is not null)
+            {
+                // A key the game keeps for itself is not taken: the row says so and goes on listening.
+                Taken = key;
+                refresh?.Invoke();
+                return;
+            }
             _capturing = null;
+            Taken = null;
             if (key != Key.Escape)
                 GameSettings.Bind(action, key);
             Changed();

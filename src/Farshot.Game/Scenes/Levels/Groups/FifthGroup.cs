@@ -81,7 +81,7 @@ internal static class FifthGroup
                 G.Soldier(35, -7f, -24f, 180f),
                 G.Soldier(35, 15f, -23f, 190f),
             ],
-            Props = [new PropDefinition(PropKind.SniperPost, new Vector2(0f, 54.2f)), Ammo(2.5f, 57f, 0f)],
+            Props = [SniperPost(new Vector2(0f, 56f), new Vector2(0f, -30f)), Ammo(2.5f, 57f, 0f)],
         };
 
     private static LevelDefinition EastQuayRaid() =>

@@ -67,7 +67,7 @@ internal static class FirstGroup
                 Soldier(36f, -9f, 200f, 0.35f, 1.4f),
                 Soldier(Watchtower, 180f, 0.4f, 1.4f) with { Raised = TowerFloor },
             ],
-            Props = [new PropDefinition(PropKind.SniperPost, new Vector2(30f, 62.2f))],
+            Props = [GroupLevels.SniperPost(new Vector2(30f, 64f), new Vector2(14f, -8f))],
         };
 
     private static LevelDefinition RaidAgainstTheClock() =>

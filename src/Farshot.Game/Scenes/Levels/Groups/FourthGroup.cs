@@ -78,7 +78,7 @@ internal static class FourthGroup
                 G.Sentry(27, House(2), new Vector2(0f, 79f), 190f),
                 G.Sentry(27, House(1), new Vector2(0f, 79f), 170f),
             ],
-            Props = [new PropDefinition(PropKind.SniperPost, new Vector2(0f, 77.2f))],
+            Props = [SniperPost(new Vector2(0f, 79f), new Vector2(0f, 20f))],
         };
 
     private static LevelDefinition NorthStreetRaid() =>

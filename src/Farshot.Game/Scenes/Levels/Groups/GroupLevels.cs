@@ -16,6 +16,9 @@ internal sealed class GroupLevels(LevelMap map)
     /// <summary>How far from the wall a sentry stands, clear of the stairs.</summary>
     private const float SentryClearance = 2.6f;
 
+    /// <summary>How far ahead of the player the middle of a sniper nest lies.</summary>
+    private const float NestAhead = 1.8f;
+
     public LevelMap Map => map;
 
     public LevelDefinition Level(int number, Mission mission, Vector2 spawn, Vector2 lookAt, string briefing) =>
@@ -58,6 +61,10 @@ internal sealed class GroupLevels(LevelMap map)
 
     public EnemyDefinition Dog(int level, float x, float z, float yaw) =>
         new(EnemyKind.GuardDog, new Vector2(x, z), yaw) { HitPoints = CampaignCurve.HitPoints(level) };
+
+    /// <summary>The sandbag nest of a sniper post for a player who starts at <paramref name="spawn"/>: just ahead of him, its front towards <paramref name="lookAt"/>.</summary>
+    public static PropDefinition SniperPost(Vector2 spawn, Vector2 lookAt) =>
+        new(PropKind.SniperPost, spawn + Vector2.Normalize(lookAt - spawn) * NestAhead, LevelCatalogue.Facing(spawn, lookAt));
 
     public static PropDefinition Ammo(float x, float z, float yaw = 0f) => new(PropKind.AmmoCache, new Vector2(x, z), yaw);
 

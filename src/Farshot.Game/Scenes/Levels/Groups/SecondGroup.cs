@@ -68,7 +68,7 @@ internal static class SecondGroup
                 G.Soldier(11, -13f, 26f, 150f),
                 G.Lookout(11, DesertTown.WaterTower, DesertTown.TowerFloor, 160f),
             ],
-            Props = [new PropDefinition(PropKind.SniperPost, new Vector2(-56f, 76.2f))],
+            Props = [SniperPost(new Vector2(-56f, 78f), new Vector2(-10f, 10f))],
         };
 
     private static LevelDefinition GateRaid() =>

@@ -75,7 +75,7 @@ internal static class ThirdGroup
                 G.Soldier(19, 43f, 5f, 160f),
                 G.Soldier(19, 3f, 11f, 150f),
             ],
-            Props = [new PropDefinition(PropKind.SniperPost, new Vector2(74f, 56.2f))],
+            Props = [SniperPost(new Vector2(74f, 58f), new Vector2(24f, 0f))],
         };
 
     private static LevelDefinition GateRaid() =>

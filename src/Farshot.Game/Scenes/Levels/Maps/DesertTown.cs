@@ -48,6 +48,9 @@ public sealed class DesertTown : LevelMap
         .Rolling(1.2f, 50f, 21)
         .Hill(new Vector2(-44f, 60f), 26f, 5f)
         .Hill(new Vector2(56f, 56f), 22f, 7f)
+        // The mesa and the dune the levels look out from, high enough to see over the sand before them.
+        .Hill(new Vector2(64f, 76f), 24f, 8f)
+        .Hill(new Vector2(-58f, 80f), 24f, 8f)
         .Hill(new Vector2(0f, -170f), 90f, 22f)
         .Hill(new Vector2(-160f, -60f), 80f, 18f)
         .Hill(new Vector2(160f, -30f), 80f, 16f)
@@ -171,5 +174,13 @@ public sealed class DesertTown : LevelMap
         kit.Vehicle(new Vector2(14f, 46f), 160f, new Color(120, 60, 40), name: "Wreck");
         kit.Sandbags(new Vector2(52f, 50f), 200f, 4f);
         kit.Sandbags(new Vector2(-40f, 54f), 180f, 3f);
+        // Burnt-out trucks and a fallen stretch of wall on the ways in from the east and the south-west.
+        var outskirts = new PropCluster(kit, "Outskirts", new Vector2(0f, -40f), 21);
+        outskirts.Wreck(new Vector2(64f, -15f), 40f, truck: true);
+        outskirts.Rubble(new Vector2(58f, -36f), 1.3f, Sandstone, Ochre, 5);
+        outskirts.Wreck(new Vector2(-64f, -58f), -25f);
+        outskirts.Rubble(new Vector2(-58f, -66f), 1.4f, Sandstone, Ochre, 7);
+        outskirts.Rubble(new Vector2(-51f, -34f), 1.2f, Sandstone, Ochre, 9);
+        outskirts.Finish();
     }
 }

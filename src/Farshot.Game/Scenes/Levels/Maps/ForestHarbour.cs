@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Rendering;
+using Farshot.Fps.Effects;
 using Farshot.Fps.Enemies;
 using Farshot.Game.Scenes.World;
 
@@ -44,15 +45,25 @@ public sealed class ForestHarbour : LevelMap
         (new Vector2(-28f, -48f), 90f, 1),
         (new Vector2(54f, -44f), 0f, 2),
         (new Vector2(28f, -50f), 90f, 1),
+        (new Vector2(34f, -45f), 90f, 2),
+        (new Vector2(-64f, -24f), 90f, 2),
+        (new Vector2(64f, -36f), 0f, 1),
     ];
 
     public static readonly Vector2 HarbourMaster = new(62f, -12f);
 
     public static readonly Vector2 Crane = new(0f, -52f);
 
+    /// <summary>Where the levels' starts look out over the harbour: kept clear of the woods.</summary>
+    private static readonly (Vector2 From, Vector2 Towards)[] Views =
+    [
+        (new(-6f, 79f), new(0f, -14f)), (new(-50f, 56f), new(-40f, -20f)), (new(0f, 56f), new(0f, -30f)), (new(76f, 2f), new(40f, -20f)), (new(-4f, 40f), new(0f, -30f)),
+    ];
+
     private static readonly Color[] Paint = [new(150, 54, 40), new(48, 86, 130), new(60, 110, 80), new(190, 140, 50), new(120, 120, 124)];
     private static readonly Color Planks = new(96, 76, 56);
     private static readonly Color Lamp = new(255, 214, 150);
+    private static readonly Color Floodlamp = new(226, 236, 255);
 
     private readonly TerrainShape _shape = new TerrainShape(0f)
         .Rolling(2.4f, 36f, 59)
@@ -84,10 +95,10 @@ public sealed class ForestHarbour : LevelMap
         SkyHorizon = new Color(46, 58, 86),
         FogColor = new Color(30, 38, 58),
         FogDensity = 0.0064f,
-        Ambient = new Color(70, 78, 104),
+        Ambient = new Color(78, 86, 114),
         SunDirection = new Vector3(0.4f, -0.75f, 0.5f),
         SunColor = new Color(160, 180, 230),
-        SunIntensity = 0.7f,
+        SunIntensity = 0.78f,
         Palette = Palette.Temperate with
         {
             Grass = new Color(58, 76, 56),
@@ -115,6 +126,7 @@ public sealed class ForestHarbour : LevelMap
             Container(kit, Containers[i].Place, Containers[i].Yaw, Containers[i].High, i);
         BuildCrane(kit, machines);
         BuildLamps(kit);
+        BuildGate(kit);
         BuildForest(kit);
     }
 
@@ -178,20 +190,71 @@ public sealed class ForestHarbour : LevelMap
         machines.Add(top);
     }
 
+    /// <summary>
+    /// The lights of the harbour at night: lamps along the quay's edge and down the forest road,
+    /// floodlights over the gate and the container yard, lit windows in the warehouses.
+    /// </summary>
     private static void BuildLamps(WorldKit kit)
     {
+        var lights = new PropCluster(kit, "HarbourLights", new Vector2(0f, -20f), 31);
         for (var x = -60f; x <= 60f; x += 20f)
-        {
-            var foot = kit.OnGround(new Vector2(x, -56f));
-            WorldKit.Block(kit.Parent, "LampPost", foot + new Vector3(0f, 2.5f, 0f), new Vector3(0.18f, 5f, 0.18f), new Color(50, 52, 56));
-            WorldKit.Shape(kit.Parent, "Lamp", PrimitiveShape.Sphere, foot + new Vector3(0f, 5.1f, 0f), new Vector3(0.6f), Lamp, Quaternion.Identity).GetComponent<MeshRenderer>()!.Unlit = true;
-        }
-        // Lit windows in the warehouses.
+            lights.LampPost(new Vector2(x, -56f), 180f, Lamp, 5.5f);
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-6.9f, 70f), (-9.1f, 52f), (-8.7f, 28f), (-6.3f, 12f)])
+            lights.LampPost(new Vector2(x, z), -90f, Lamp);
+        foreach (var (mast, target) in (ReadOnlySpan<(Vector2, Vector2)>)[(new(-10f, -8f), new(0f, -22f)), (new(31f, -19f), new(14f, -38f)), (new(-27f, -19f), new(-30f, -42f)), (new(52f, -20f), new(46f, -42f))])
+            lights.Floodlight(mast, target, Floodlamp, 9f, 8f);
+        lights.Finish();
         foreach (var (place, _, size, _) in Warehouses)
         {
-            var foot = kit.OnGround(place) + new Vector3(0f, 0f, size.Y * 0.5f - 5f);
-            WorldKit.Shape(kit.Parent, "LitWindow", PrimitiveShape.Cube, foot + new Vector3(-4f, 4.6f, 5.2f), new Vector3(1.6f, 0.9f, 0.05f), Lamp, Quaternion.Identity).GetComponent<MeshRenderer>()!.Unlit = true;
+            var front = kit.OnGround(place) + new Vector3(0f, 0f, size.Y * 0.5f + 0.2f);
+            foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-4f, 4.7f), (1.33f, 4.7f), (-1.33f, 1.7f)])
+            {
+                WorldKit.Shape(kit.Parent, "LitWindow", PrimitiveShape.Cube, front + new Vector3(x * size.X / 16f, y, 0f), new Vector3(0.8f, 1.1f, 0.05f), Lamp, Quaternion.Identity)
+                    .GetComponent<MeshRenderer>()!.Unlit = true;
+            }
         }
+    }
+
+    /// <summary>
+    /// The way in: a guard hut and road blocks at the harbour gate, a ship-to-shore crane over the
+    /// freighter, bollards along the edge, and log piles by the forest road where the player comes down.
+    /// </summary>
+    private static void BuildGate(WorldKit kit)
+    {
+        var gate = new PropCluster(kit, "HarbourGate", new Vector2(0f, 30f), 37);
+        gate.GuardHut(new Vector2(9.5f, -6.5f), 180f, new Color(150, 140, 120), 6f);
+        gate.Barricade(new Vector2(-6f, -9f), new Vector2(-22f, -9f));
+        gate.Barricade(new Vector2(24f, -9f), new Vector2(12f, -9f));
+        gate.LogPile(new Vector2(-12f, 74f), 82f, 4.5f);
+        gate.LogPile(new Vector2(7.5f, 60f), 100f, 3.5f);
+        gate.Finish();
+        kit.Vehicle(new Vector2(-10f, 22f), 190f, new Color(70, 76, 84), truck: true, name: "Truck");
+
+        var crane = new PropCluster(kit, "ShoreCrane", new Vector2(46f, -57f), 71);
+        var paint = new Color(196, 120, 44);
+        var dark = Color.Lerp(paint, Color.Black, 0.4f);
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-4.5f, -1.5f), (4.5f, -1.5f), (-4.5f, 1.5f), (4.5f, 1.5f)])
+        {
+            var foot = crane.OnGround(new Vector2(46f + x, -57f + z));
+            crane.Box(foot + new Vector3(0f, 8f, 0f), new Vector3(0.7f, 16f, 0.7f), paint);
+            crane.Solid(foot + new Vector3(0f, 8f, 0f), new Vector3(0.7f, 16f, 0.7f), Quaternion.Identity, SurfaceKind.Metal);
+        }
+        var top = crane.OnGround(new Vector2(46f, -57f), 16f);
+        crane.Box(top, new Vector3(10f, 1.2f, 4f), paint);
+        crane.Box(top + new Vector3(0f, -5f, 0f), new Vector3(9.6f, 0.5f, 0.5f), dark);
+        crane.Box(top + new Vector3(0f, 2.2f, 2f), new Vector3(3f, 2.4f, 3f), new Color(210, 204, 190));
+        // The boom out over the ship's hold, and the backstay up to the tower head.
+        crane.Box(top + new Vector3(0f, 1f, -14f), new Vector3(1.4f, 1.2f, 30f), paint);
+        crane.Box(top + new Vector3(0f, 4.5f, 0f), new Vector3(1.2f, 8f, 1.2f), dark);
+        crane.Box(top + new Vector3(0f, 4.8f, -9f), new Vector3(0.12f, 0.12f, 19f), dark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.4f));
+        crane.Box(top + new Vector3(0f, -4f, -20f), new Vector3(0.08f, 10f, 0.08f), new Color(40, 40, 40));
+        crane.Box(top + new Vector3(0f, -9.2f, -20f), new Vector3(2.6f, 0.5f, 6.2f), dark);
+        for (var x = -66f; x <= 66f; x += 7f)
+        {
+            if (MathF.Abs(x - 46f) > 6f)
+                crane.Prism(crane.OnGround(new Vector2(x, -57.8f)), new Vector3(0.4f, 0.55f, 0.4f), Quaternion.Identity, 6, 1.3f, new Color(30, 30, 34), new Color(44, 44, 48));
+        }
+        crane.Finish();
     }
 
     private static void BuildForest(WorldKit kit)
@@ -204,7 +267,7 @@ public sealed class ForestHarbour : LevelMap
                 index++;
                 var place = new Vector2(x + MathF.Sin(index * 1.3f) * 2.5f, z + MathF.Cos(index * 1.7f) * 2.5f);
                 // Clearings round the road and the knolls the player comes in by; woods elsewhere.
-                if (MathF.Abs(place.X + place.Y * 0.12f) < 9f || Noise.Value(place / 14f, 5) < 0.5f)
+                if (MathF.Abs(place.X + place.Y * 0.12f) < 9f || Noise.Value(place / 14f, 5) < 0.5f || Sightlines.Crosses(place, Views))
                     continue;
                 kit.Tree(place, 1f + index % 5 * 0.15f);
             }

@@ -27,6 +27,12 @@ public sealed class MountainBase : LevelMap
 
     public static readonly (Vector2 Place, float Yaw, Vector2 Size, int Storeys) Depot = (new Vector2(24f, -50f), 0f, new Vector2(9f, 7f), 1);
 
+    /// <summary>Where the levels' starts on the knolls look out over the base: kept clear of the woods.</summary>
+    private static readonly (Vector2 From, Vector2 Towards)[] Views =
+    [
+        (new(-73f, 60f), new(-24f, -24f)), (new(74f, 58f), new(24f, 0f)), (new(60f, 42f), new(0f, -30f)), (new(-48f, 82f), new(-10f, 10f)), (new(50f, 20f), new(0f, 16f)),
+    ];
+
     private static readonly Color Barracks = new(150, 156, 146);
     private static readonly Color Concrete = new(170, 170, 166);
     private static readonly Color ArmyGreen = new(86, 98, 78);
@@ -34,8 +40,9 @@ public sealed class MountainBase : LevelMap
     private readonly TerrainShape _shape = new TerrainShape(0f)
         .Rolling(2.2f, 40f, 33)
         .Slope(Vector2.Zero, new Vector2(0f, -0.06f))
-        .Hill(new Vector2(-58f, 34f), 30f, 9f)
+        .Hill(new Vector2(-75f, 62f), 28f, 10f)
         .Hill(new Vector2(60f, 42f), 28f, 8f)
+        .Hill(new Vector2(76f, 60f), 20f, 7f)
         .Hill(new Vector2(0f, -210f), 130f, 70f)
         .Hill(new Vector2(-190f, -90f), 110f, 50f)
         .Hill(new Vector2(190f, -70f), 110f, 55f)
@@ -55,7 +62,8 @@ public sealed class MountainBase : LevelMap
 
     public override SoldierLook Uniform => SoldierLook.Snow;
 
-    public override MapStyle Style { get; } = MapStyle.Winter;
+    /// <summary>The winter sky, its fog a little thinner, so the base stands out of the snow from the valley and through a scope.</summary>
+    public override MapStyle Style { get; } = MapStyle.Winter with { FogDensity = 0.0052f };
 
     protected override TerrainShape Shape => _shape;
 
@@ -70,22 +78,33 @@ public sealed class MountainBase : LevelMap
             kit.Watchtower(tower);
         BuildPerimeter(kit);
         BuildYard(kit, machines);
+        BuildApproach(kit);
         BuildWoods(kit);
     }
 
     private static void BuildPerimeter(WorldKit kit)
     {
-        kit.Fence(new Vector2(-42f, -5f), new Vector2(-6f, -5f));
-        kit.Fence(new Vector2(6f, -5f), new Vector2(42f, -5f));
-        kit.Fence(new Vector2(-42f, -5f), new Vector2(-42f, -28f));
-        kit.Fence(new Vector2(-42f, -40f), new Vector2(-42f, -68f));
-        kit.Fence(new Vector2(42f, -5f), new Vector2(42f, -28f));
-        kit.Fence(new Vector2(42f, -40f), new Vector2(42f, -68f));
-        kit.Fence(new Vector2(-42f, -68f), new Vector2(42f, -68f));
-        // The gate: a barrier pole and sandbag posts either side of the road.
+        // The wire round the base, its barbs leaning out.
+        var wire = new PropCluster(kit, "Wire", new Vector2(0f, -36f), 16);
+        foreach (var (from, to) in (ReadOnlySpan<(Vector2, Vector2)>)[
+            (new(-6f, -5f), new(-42f, -5f)), (new(42f, -5f), new(6f, -5f)), (new(-42f, -5f), new(-42f, -28f)), (new(-42f, -40f), new(-42f, -68f)),
+            (new(42f, -28f), new(42f, -5f)), (new(42f, -68f), new(42f, -40f)), (new(-42f, -68f), new(42f, -68f))])
+            wire.WireFence(from, to);
+        wire.Finish();
+        // The gate: a guard hut with its barrier across the road, sandbag posts either side, and
+        // road blocks with tank traps out in front, so the way in is plain from the valley.
         kit.Sandbags(new Vector2(-7f, -2f), 0f, 3f);
         kit.Sandbags(new Vector2(7f, -2f), 0f, 3f);
-        WorldKit.Shape(kit.Parent, "Barrier", PrimitiveShape.Cube, kit.OnGround(new Vector2(-2f, -5f), 1f), new Vector3(7f, 0.12f, 0.12f), new Color(200, 40, 36), Quaternion.Identity);
+        var gate = new PropCluster(kit, "GateWorks", new Vector2(0f, -4f), 17);
+        gate.GuardHut(new Vector2(7.8f, -8f), 180f, ArmyGreen, 7f);
+        gate.Barricade(new Vector2(-15f, 5f), new Vector2(-6f, 5f));
+        gate.Barricade(new Vector2(15f, 5f), new Vector2(6f, 5f));
+        gate.Finish();
+        // Snow thrown up against the wire.
+        var drifts = new PropCluster(kit, "Drifts", new Vector2(0f, -36f), 18);
+        foreach (var (from, to) in (ReadOnlySpan<(Vector2, Vector2)>)[(new(-41f, -3.5f), new(-20f, -3.5f)), (new(20f, -3.5f), new(41f, -3.5f)), (new(43.5f, -8f), new(43.5f, -26f)), (new(-43.5f, -8f), new(-43.5f, -26f)), (new(-40f, -69.5f), new(40f, -69.5f))])
+            drifts.SnowBank(from, to, 0.7f);
+        drifts.Finish();
     }
 
     private static void BuildYard(WorldKit kit, List<GameObject> machines)
@@ -116,6 +135,30 @@ public sealed class MountainBase : LevelMap
         kit.Sandbags(new Vector2(20f, -42f), 170f, 3f);
     }
 
+    /// <summary>
+    /// The road up from the valley as the player comes in: ploughed snow along both verges, a power
+    /// line to the base, log piles and a snowed-in truck for cover on the way.
+    /// </summary>
+    private static void BuildApproach(WorldKit kit)
+    {
+        var road = new PropCluster(kit, "Approach", new Vector2(0f, 48f), 19);
+        road.SnowBank(new Vector2(-4.4f, 72f), new Vector2(-3.4f, 42f), 0.5f);
+        road.SnowBank(new Vector2(-2.8f, 36f), new Vector2(-4.6f, 10f), 0.7f);
+        road.SnowBank(new Vector2(7f, 72f), new Vector2(7f, 48f), 0.5f);
+        road.SnowBank(new Vector2(6.2f, 40f), new Vector2(4.6f, 10f), 0.7f);
+        road.SnowBank(new Vector2(13.2f, 40f), new Vector2(13.6f, 47f), 1.1f);
+        road.PowerLine([new(-8f, 88f), new(-7f, 72f), new(-6.5f, 56f), new(-6.8f, 40f), new(-7.5f, 24f), new(-9f, 8f), new(-12f, -8f), new(-14f, -20f)]);
+        road.LogPile(new Vector2(-7.5f, 70f), 84f, 4.5f);
+        road.LogPile(new Vector2(9.5f, 60f), 96f, 3.5f);
+        road.LogPile(new Vector2(-8.5f, 31f), 80f, 4f);
+        road.Finish();
+        kit.Vehicle(new Vector2(11f, 43f), 200f, ArmyGreen, truck: true, name: "Truck");
+        kit.Sandbags(new Vector2(-6f, 50f), 80f, 3f);
+        kit.Crates(new Vector2(9f, 27f), 30f);
+        foreach (var (x, z, size) in (ReadOnlySpan<(float, float, float)>)[(-12f, 78f, 1.4f), (12f, 70f, 1.2f), (-14f, 58f, 1.7f), (16f, 26f, 1.5f)])
+            kit.Rock(new Vector2(x, z), size, x * 11f);
+    }
+
     private static void BuildWoods(WorldKit kit)
     {
         var index = 0;
@@ -125,12 +168,16 @@ public sealed class MountainBase : LevelMap
             {
                 index++;
                 var place = new Vector2(x + MathF.Sin(index * 1.9f) * 3f, z + MathF.Cos(index * 2.1f) * 2.5f);
-                kit.Tree(place, 0.9f + index % 4 * 0.2f);
+                if (!Sightlines.Crosses(place, Views))
+                    kit.Tree(place, 0.9f + index % 4 * 0.2f);
             }
         }
         // Firs over the knolls, thinning towards the road.
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-40f, 20f), (-30f, 34f), (-46f, 46f), (-22f, 56f), (-14f, 30f), (26f, 22f), (36f, 32f), (46f, 56f), (20f, 60f), (14f, 36f), (-34f, 66f), (34f, 70f)])
-            kit.Tree(new Vector2(x, z), 1.1f);
+        {
+            if (!Sightlines.Crosses(new Vector2(x, z), Views))
+                kit.Tree(new Vector2(x, z), 1.1f);
+        }
         for (var x = -48f; x <= 48f; x += 8f)
             kit.Tree(new Vector2(x + MathF.Sin(x) * 2f, -78f + MathF.Cos(x) * 2f), 1.3f);
         foreach (var (x, z, size) in (ReadOnlySpan<(float, float, float)>)[(-20f, 10f, 1.6f), (24f, 8f, 1.4f), (-50f, 0f, 2f), (52f, -20f, 1.8f), (8f, 60f, 1.3f), (-8f, 44f, 1.5f), (60f, 10f, 2.2f)])

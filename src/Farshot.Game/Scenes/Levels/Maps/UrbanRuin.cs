@@ -43,10 +43,11 @@ public sealed class UrbanRuin : LevelMap
     private static readonly Color[] Facades = [new(168, 150, 132), new(150, 140, 130), new(180, 164, 140), new(132, 126, 122), new(160, 132, 112)];
     private static readonly Color Brick = new(140, 92, 76);
     private static readonly Color Soot = new(54, 50, 50);
+    private static readonly Color Streetlight = new(255, 206, 140);
 
     private readonly TerrainShape _shape = new TerrainShape(0f)
         .Rolling(0.5f, 30f, 47)
-        .Hill(new Vector2(0f, 66f), 26f, 4f)
+        .Hill(new Vector2(0f, 76f), 24f, 5f)
         .Site(new Vector2(0f, -28f), new Vector2(56f, 44f), 0.3f, 8f)
         .Hill(new Vector2(-180f, -120f), 90f, 26f)
         .Hill(new Vector2(170f, -140f), 90f, 30f)
@@ -96,6 +97,7 @@ public sealed class UrbanRuin : LevelMap
         BuildCrane(kit, machines);
         BuildStreets(kit);
         BuildPark(kit);
+        BuildSkyline(kit);
     }
 
     /// <summary>A gutted house: its four walls broken down to ragged heights, blackened, with rubble inside.</summary>
@@ -136,11 +138,27 @@ public sealed class UrbanRuin : LevelMap
 
     private static void BuildStreets(WorldKit kit)
     {
-        var burnt = new Color(62, 52, 46);
-        kit.Vehicle(new Vector2(-3f, -2f), 20f, burnt, name: "BurntCar");
-        kit.Vehicle(new Vector2(26f, -30f), 170f, burnt, truck: true, name: "BurntTruck");
+        // The wrecks, the rubble, the barricade and the lamps of the streets, drawn together.
+        var streets = new PropCluster(kit, "StreetRuins", new Vector2(0f, -16f), 23);
+        streets.Wreck(new Vector2(-3f, -2f), 20f);
+        streets.Wreck(new Vector2(26f, -30f), 170f, truck: true);
+        streets.Wreck(new Vector2(12f, -52f), 95f);
+        streets.Wreck(new Vector2(6f, 27f), 78f);
+        streets.Wreck(new Vector2(-36f, 28.5f), 96f, truck: true);
+        streets.Wreck(new Vector2(-31.5f, -60f), 12f);
+        // Heaps of what the shelling brought down, at the foot of the gutted houses and on the corners.
+        var stone = kit.Palette.Stone;
+        foreach (var (x, z, radius) in (ReadOnlySpan<(float, float, float)>)[(-7.5f, -30f, 1.8f), (37.5f, -29f, 1.6f), (23f, -58f, 1.5f), (-37f, -58f, 1.7f), (-12f, 29.5f, 1.4f), (16f, 31f, 1.3f), (48f, 21f, 1.5f), (-47f, -44f, 1.4f)])
+            streets.Rubble(new Vector2(x, z), radius, stone, Brick, (int)(x * 3f - z));
+        // The barricade across the crossroads, with a gap for a man in the middle.
+        streets.Barricade(new Vector2(11f, -9f), new Vector2(-11f, -9f), 0.5f);
+        // Lamps lit along the first street and the avenue, and the wires of the trams down it.
+        foreach (var (x, z, yaw) in (ReadOnlySpan<(float, float, float)>)[(-5.5f, 31.5f, 0f), (5.5f, 31.5f, 0f), (-5f, 12f, 90f), (5f, -22f, -90f), (-5f, -44f, 90f), (-22f, 29.5f, 0f), (22f, 29.5f, 0f)])
+            streets.LampPost(new Vector2(x, z), yaw, Streetlight);
+        streets.PowerLine([new(5.8f, 30f), new(5.8f, 14f), new(5.8f, -2f), new(5.8f, -18f), new(5.8f, -34f), new(5.8f, -50f), new(5.8f, -66f), new(5.8f, -82f)], 6.5f);
+        streets.Finish();
+
         kit.Vehicle(new Vector2(-33f, -22f), 200f, new Color(70, 80, 96), name: "Car");
-        kit.Vehicle(new Vector2(12f, -52f), 95f, burnt, name: "BurntCar");
         kit.Vehicle(new Vector2(-52f, 24f), 80f, new Color(120, 40, 36), name: "Car");
         foreach (var (x, z, size) in (ReadOnlySpan<(float, float, float)>)[(6f, -8f, 1.4f), (-28f, -46f, 1.6f), (33f, 4f, 1.2f), (-2f, -40f, 1.8f), (28f, -70f, 1.3f), (-60f, -6f, 1.5f), (58f, -52f, 1.4f)])
             kit.Rock(new Vector2(x, z), size, x * 17f);
@@ -157,6 +175,29 @@ public sealed class UrbanRuin : LevelMap
         kit.Barrel(new Vector2(24.8f, -8.6f), new Color(60, 70, 60));
     }
 
+    /// <summary>The city beyond the quarter: tall blocks against the sky to the north and the sides, out of reach.</summary>
+    private static void BuildSkyline(WorldKit kit)
+    {
+        var skyline = new PropCluster(kit, "Skyline", new Vector2(0f, -120f), 47);
+        var index = 0;
+        foreach (var (x, z, width, height) in (ReadOnlySpan<(float, float, float, float)>)[
+            (-110f, -112f, 18f, 26f), (-84f, -124f, 16f, 34f), (-58f, -108f, 20f, 20f), (-30f, -130f, 14f, 42f), (-6f, -112f, 22f, 24f), (20f, -126f, 16f, 36f),
+            (44f, -106f, 18f, 18f), (70f, -122f, 20f, 30f), (96f, -110f, 16f, 22f), (122f, -126f, 18f, 28f), (-124f, -60f, 16f, 22f), (126f, -58f, 16f, 18f),
+            (-128f, -10f, 18f, 16f), (130f, -14f, 14f, 24f)])
+        {
+            var foot = kit.OnGround(new Vector2(x, z), -1f);
+            var wall = Facades[index % Facades.Length];
+            skyline.Box(foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, width * 0.8f), Color.Lerp(wall, Soot, 0.35f));
+            // Rows of dark windows on the faces towards the quarter, and a broken top on some.
+            for (var row = 3f; row < height - 2f; row += 3.2f)
+                skyline.Box(foot + new Vector3(0f, row, 0f), new Vector3(width + 0.1f, 1.1f, width * 0.8f + 0.1f), Color.Lerp(wall, Soot, 0.75f));
+            if (index % 3 == 1)
+                skyline.Box(foot + new Vector3(width * 0.25f, height + 1.5f, 0f), new Vector3(width * 0.4f, 3f, width * 0.6f), Color.Lerp(wall, Soot, 0.5f), WorldKit.Yaw(8f));
+            index++;
+        }
+        skyline.Finish(castsShadow: false);
+    }
+
     private static void BuildPark(WorldKit kit)
     {
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-20f, 44f), (-10f, 60f), (16f, 48f), (24f, 62f), (-30f, 70f), (34f, 76f), (-44f, 52f), (48f, 44f), (10f, 78f), (-14f, 80f)])
@@ -166,6 +207,18 @@ public sealed class UrbanRuin : LevelMap
         kit.GrassPatch(new Vector2(-20f, 56f), 14f, 0.7f, p => MathF.Abs(p.X) < 5f);
         kit.GrassPatch(new Vector2(22f, 58f), 14f, 0.7f, p => MathF.Abs(p.X) < 5f);
         kit.Wall(new Vector2(-60f, 34f), new Vector2(-6f, 34f), 1f, 0.4f, Brick);
+        // The west lawn, where the shelling reached the park: a wrecked van, a heap from the kiosk,
+        // and a sandbag post dug in among the trees.
+        var lawn = new PropCluster(kit, "WestLawn", new Vector2(-56f, 50f), 29);
+        lawn.Wreck(new Vector2(-60f, 60f), 120f, truck: true);
+        lawn.Rubble(new Vector2(-52f, 50f), 1.4f, kit.Palette.Stone, Brick, 11);
+        lawn.LampPost(new Vector2(-50f, 40f), 0f, Streetlight);
+        lawn.Finish();
+        kit.Sandbags(new Vector2(-66f, 66f), 30f, 3.5f);
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-66f, 48f), (-48f, 62f), (-58f, 38f), (-74f, 58f)])
+            kit.Tree(new Vector2(x, z), 1.1f, broadleaf: true);
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-62f, 44f), (-44f, 54f), (-70f, 62f)])
+            kit.Bush(new Vector2(x, z), 1.2f);
         kit.Wall(new Vector2(6f, 34f), new Vector2(60f, 34f), 1f, 0.4f, Brick);
     }
 }
