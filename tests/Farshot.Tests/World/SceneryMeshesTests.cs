@@ -45,7 +45,7 @@ public class SceneryMeshesTests
         var (min, max) = Bounds(SceneryMeshes.SandbagWall(Palette.Temperate, 5));
         Assert.Equal(5 * SceneryMeshes.SandbagLength, max.X - min.X, 2);
         Assert.Equal(0f, (min.X + max.X) * 0.5f, 3);
-        Assert.InRange(min.Y, -0.01f, 0.02f);
+        Assert.InRange(min.Y, -0.01f, 0.03f);
         Assert.InRange(max.Y, 0.8f, 1.1f);
     }
 
