@@ -88,6 +88,31 @@ public class TerrainTests
         return (min, max);
     }
 
+    [Fact]
+    public void Water_lies_over_every_place_the_ground_dips_below_it_and_not_far_over_the_banks()
+    {
+        // A river that bends, so that no single strip fits it.
+        var river = new GroundPath([new Vector2(-60f, -30f), new Vector2(0f, -5f), new Vector2(60f, 30f)], 4f);
+        var shape = new TerrainShape(3f).River(river, 1.5f);
+        var (runtime, terrain) = Ground(shape, kit => kit.Water(new Vector2(-60f, -60f), new Vector2(60f, 60f)));
+        var sheets = runtime.FindObjectsOfType<MeshRenderer>().Where(r => r.GameObject.Name == "Water")
+            .Select(r => (Center: new Vector2(r.Transform.Position.X, r.Transform.Position.Z), Half: new Vector2(r.Transform.LossyScale.X, r.Transform.LossyScale.Z) * 0.5f))
+            .ToList();
+        Assert.NotEmpty(sheets);
+        bool Covered(Vector2 place) => sheets.Any(s => MathF.Abs(place.X - s.Center.X) <= s.Half.X && MathF.Abs(place.Y - s.Center.Y) <= s.Half.Y);
+        for (var x = -60f; x <= 60f; x += 0.5f)
+        {
+            for (var z = -60f; z <= 60f; z += 0.5f)
+            {
+                var place = new Vector2(x, z);
+                if (terrain.HeightAt(place) < 1.5f)
+                    Assert.True(Covered(place), $"dry-looking riverbed at {place}");
+            }
+        }
+        var area = sheets.Sum(s => s.Half.X * s.Half.Y * 4f);
+        Assert.True(area < 120f * 120f * 0.5f, $"{area:0} m² of water over a river of about {120f * 12f:0} m²");
+    }
+
     [Theory]
     [InlineData(3.3f, 30f, 7.7f, 0f, -1f, 0f, true)]       // straight down
     [InlineData(-40f, 25f, 35f, 0.7f, -0.35f, -0.62f, true)] // a long slanting shot down the hill

@@ -57,15 +57,61 @@ public static class Surfaces
         return WorldKit.Model(kit.Parent, "Road", builder.Build(), Vector3.Zero, 0f, Vector3.One, Color.White, castsShadow: false);
     }
 
-    /// <summary>A sheet of water at the rivers' level over an area; the ground hides it except where it dips below.</summary>
+    /// <summary>Metres between the ground samples that find where water shows.</summary>
+    private const float WaterProbe = 2f;
+
+    /// <summary>The longest side of one sheet of water.</summary>
+    private const float WaterTile = 64f;
+
+    /// <summary>
+    /// Water at the rivers' level over an area, only where the ground dips below it: a sheet for each
+    /// stretch of the area, cut down to the wet ground in it (with a probe's width to spare), so that
+    /// no sheet lies hidden under the banks.
+    /// </summary>
     public static GameObject Water(this WorldKit kit, Vector2 min, Vector2 max)
     {
         ArgumentNullException.ThrowIfNull(kit);
         var level = kit.Terrain?.Shape?.WaterLevel ?? 0f;
         if (float.IsNegativeInfinity(level))
             level = 0f;
+        var water = WorldKit.Anchor(kit.Parent, "Water", Vector3.Zero);
+        if (kit.Terrain is null)
+        {
+            Sheet(kit, water, min, max, level);
+            return water;
+        }
+        var tiles = new Vector2(MathF.Ceiling((max.X - min.X) / WaterTile), MathF.Ceiling((max.Y - min.Y) / WaterTile));
+        for (var row = 0; row < tiles.Y; row++)
+        {
+            for (var column = 0; column < tiles.X; column++)
+            {
+                var tileMin = min + new Vector2(column, row) * WaterTile;
+                var tileMax = Vector2.Min(max, tileMin + new Vector2(WaterTile));
+                var wetMin = new Vector2(float.MaxValue);
+                var wetMax = new Vector2(float.MinValue);
+                for (var z = tileMin.Y; z <= tileMax.Y + WaterProbe * 0.5f; z += WaterProbe)
+                {
+                    for (var x = tileMin.X; x <= tileMax.X + WaterProbe * 0.5f; x += WaterProbe)
+                    {
+                        var place = Vector2.Min(new Vector2(x, z), tileMax);
+                        if (kit.HeightAt(place) >= level)
+                            continue;
+                        wetMin = Vector2.Min(wetMin, place);
+                        wetMax = Vector2.Max(wetMax, place);
+                    }
+                }
+                if (wetMin.X > wetMax.X)
+                    continue;
+                Sheet(kit, water, Vector2.Max(tileMin, wetMin - new Vector2(WaterProbe)), Vector2.Min(tileMax, wetMax + new Vector2(WaterProbe)), level);
+            }
+        }
+        return water;
+    }
+
+    private static void Sheet(WorldKit kit, GameObject water, Vector2 min, Vector2 max, float level)
+    {
         var center = (min + max) * 0.5f;
         var size = max - min;
-        return WorldKit.Shape(kit.Parent, "Water", PrimitiveShape.Plane, new Vector3(center.X, level, center.Y), new Vector3(size.X, 1f, size.Y), kit.Palette.Water);
+        WorldKit.Shape(water, "Water", PrimitiveShape.Plane, new Vector3(center.X, level, center.Y), new Vector3(size.X, 1f, size.Y), kit.Palette.Water);
     }
 }
