@@ -195,7 +195,9 @@ public static class HudBuilder
     {
         var scope = Rect(canvas, "ZoomScope", Centre, Vector2.Zero, Vector2.Zero);
         scope.GetComponent<UiRect>()!.Stretch();
-        Picture(scope, "Reticle", Centre, Vector2.Zero, new Vector2(720f, 720f), ScopePicture.Lens, Color.White);
+        var lens = Picture(scope, "LensShadow", Centre, Vector2.Zero, new Vector2(720f, 720f), ScopePicture.Lens, Color.White);
+        Picture(scope, "Reticle", Centre, Vector2.Zero, new Vector2(720f, 720f), ScopePicture.Reticle, Color.White);
+        scope.AddComponent<ScopeShadow>(s => s.lens = lens.GetComponent<UiRect>());
         var ink = new Color(10, 10, 12);
         Bar(scope, "ScopeLeft", Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(-358f, 0f), new Vector2(0f, 0.5f), ink);
         Bar(scope, "ScopeRight", new Vector2(0.5f, 0f), Vector2.One, new Vector2(-358f, 0f), new Vector2(1f, 0.5f), ink);

@@ -6,9 +6,10 @@ using Farshot.Engine.UI;
 namespace Farshot.Fps.Hud;
 
 /// <summary>
-/// The view through the scope: a round lens darkening towards its rim inside a black tube, a faint
-/// glint on the glass, and a mil-dot reticle with heavy posts, fine wires, ranging marks below the
-/// centre and a red aiming dot.
+/// The view through the scope in two layers: the lens, darkening towards its rim inside a black tube
+/// with a faint glint on the glass, which slides a little as the eye moves behind the eyepiece; and
+/// over it the mil-dot reticle with heavy posts, fine wires, holdover marks below the centre and a red
+/// aiming dot, which always marks where the shot goes.
 /// </summary>
 public static class ScopePicture
 {
@@ -17,14 +18,14 @@ public static class ScopePicture
     /// <summary>Radius of the clear lens in the unit square.</summary>
     public const float LensRadius = 0.47f;
 
-    public static Picture Lens { get; } = Build();
+    public static Picture Lens { get; } = BuildLens();
 
-    private static Picture Build()
+    public static Picture Reticle { get; } = BuildReticle();
+
+    private static Picture BuildLens()
     {
-        var picture = new Picture("scope");
-        // Tinted glass first, so everything else lies over it.
+        var picture = new Picture("scope-lens");
         picture.Ellipse(new Color(20, 36, 48, 18), 0.5f, 0.5f, LensRadius, LensRadius);
-        AddReticle(picture);
 
         // The rim: the glass falls dark over its outer part, as a real eyepiece does, in thin steps
         // that darken faster towards the edge.
@@ -58,8 +59,9 @@ public static class ScopePicture
         }
     }
 
-    private static void AddReticle(Picture picture)
+    private static Picture BuildReticle()
     {
+        var picture = new Picture("scope-reticle");
         const float post = 0.014f;
         const float wire = 0.0026f;
         const float postEnd = 0.24f;
@@ -86,7 +88,7 @@ public static class ScopePicture
             var half = 0.012f + 0.008f * i;
             picture.Line(Ink, 0.5f - half, y, 0.5f + half, y, wire);
         }
-        picture.Ellipse(Ink, 0.5f, 0.5f, 0.0055f, 0.0055f)
+        return picture.Ellipse(Ink, 0.5f, 0.5f, 0.0055f, 0.0055f)
             .Ellipse(new Color(235, 36, 30), 0.5f, 0.5f, 0.0035f, 0.0035f);
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.Runtime;
+using Farshot.Engine.UI;
+using Farshot.Fps.Hud;
 using Farshot.Fps.Inventory;
 using Farshot.Fps.Player;
 using Farshot.Fps.Weapons;
@@ -155,6 +157,32 @@ public class RifleLookTests
         Assert.True(hand.LocalPosition.Y > 0.03f && hand.LocalPosition.Z > handPlace.Z + 0.2f, $"the hand is at the top of the action, at {hand.LocalPosition}");
         held.Runtime.RunSeconds(rifle.reloadTime * 0.5 + 0.1);
         Assert.Equal(handPlace, hand.LocalPosition);
+    }
+
+    [Fact]
+    public void The_scope_comes_up_with_its_lens_low_then_it_centres_and_slides_against_a_turn_while_the_reticle_stays_put()
+    {
+        var held = Hold("awmro91");
+        var scope = held.Rig.Hud.ZoomScope;
+        var shadow = scope.GetComponent<ScopeShadow>()!;
+        var reticle = scope.Transform.Find("Reticle")!.GameObject.GetComponent<UiRect>()!;
+        scope.SetActive(true);
+        held.Runtime.Frames(1);
+        Assert.True(shadow.Offset.Y < -10f, $"the eye is still finding the eyepiece ({shadow.Offset})");
+
+        held.Runtime.RunSeconds(0.6);
+        Assert.True(shadow.Offset.Length() < 1f, $"held still, the lens is centred ({shadow.Offset})");
+        for (var i = 0; i < 6; i++)
+        {
+            held.Runtime.Input.AddLook(new Vector2(8f, 0f));
+            held.Runtime.Frames(1);
+        }
+        Assert.True(shadow.Offset.X < -10f, $"swinging right, the lens slides left ({shadow.Offset})");
+        Assert.True(shadow.Offset.Length() <= shadow.maxOffset + 1e-3f);
+        Assert.Equal(Vector2.Zero, reticle.AnchoredPosition);
+
+        held.Runtime.RunSeconds(0.6);
+        Assert.True(shadow.Offset.Length() < 1f, $"still again, the lens centres ({shadow.Offset})");
     }
 
     [Fact]
