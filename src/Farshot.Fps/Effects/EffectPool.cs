@@ -95,17 +95,17 @@ public sealed class EffectPool : Behaviour
     public void Explosion(Vector3 center, float radius)
     {
         var random = Runtime.Random;
-        Puff(center, 0.14f, FlashCore, radius * 0.4f, radius * 1.5f, unlit: true).FadeFrom = 0.3f;
-        // The fireball: a hot core and puffs bulging outwards, each cooling from yellow to soot.
-        for (var i = 0; i < 16; i++)
+        Puff(center, 0.09f, FlashCore, radius * 0.3f, radius * 0.9f, unlit: true);
+        // The fireball: a hot core and puffs packed round it, each cooling from yellow to soot as it rises.
+        for (var i = 0; i < 14; i++)
         {
             var core = i < 4;
-            var offset = RandomInBall(random) * radius * (core ? 0.12f : 0.5f);
-            var fire = Puff(center + offset + new Vector3(0f, radius * 0.12f, 0f), (core ? 0.3f : 0.4f) + random.NextSingle() * 0.35f, FireColors[i % FireColors.Length],
-                radius * 0.1f, radius * (core ? 0.6f : 0.25f + random.NextSingle() * 0.3f), unlit: true);
+            var offset = RandomInBall(random) * radius * (core ? 0.1f : 0.35f);
+            var fire = Puff(center + offset + new Vector3(0f, radius * 0.15f, 0f), (core ? 0.3f : 0.4f) + random.NextSingle() * 0.3f, FireColors[i % FireColors.Length],
+                radius * 0.2f, radius * (core ? 0.75f : 0.45f + random.NextSingle() * 0.35f), unlit: true);
             fire.EndColor = Soot;
             fire.FadeFrom = 0.5f;
-            fire.Velocity = offset * 3f + new Vector3(0f, 1.5f + random.NextSingle() * 1.5f, 0f);
+            fire.Velocity = offset * 1.5f + new Vector3(0f, 1.5f + random.NextSingle() * 1.5f, 0f);
         }
         // The smoke: a column that climbs and spreads out as the fire dies down.
         for (var i = 0; i < 12; i++)

@@ -36,6 +36,7 @@ public sealed class KillConfirmation : Behaviour
 
     private float _left;
     private UiRect? _markerRect;
+    private float _wordSize;
 
     public bool IsShowing => _left > 0f;
 
@@ -60,7 +61,7 @@ public sealed class KillConfirmation : Behaviour
         }
         if (coins is not null)
             coins.Text = Coins > 0 ? "+" + NumberText.Of(Coins) + " COINS" : "";
-        SizeMarker(1.5f);
+        Pop(1f);
         Fade();
     }
 
@@ -68,17 +69,22 @@ public sealed class KillConfirmation : Behaviour
     {
         if (ShowCountdown.RunsOut(ref _left, Time.UnscaledDeltaTime, GameObject))
             return;
-        // The marker lands big and settles in the first fifth of a second.
         var pop = MathF.Max(0f, 1f - (showSeconds - _left) / 0.2f);
-        SizeMarker(1f + 0.5f * pop * pop);
+        Pop(pop * pop);
         Fade();
     }
 
-    private void SizeMarker(float scale)
+    /// <summary>The marker and the word land big and settle in the first fifth of a second (<paramref name="pop"/> from 1 to 0).</summary>
+    private void Pop(float pop)
     {
         _markerRect ??= marker?.GetComponent<UiRect>();
         if (_markerRect is not null)
-            _markerRect.Size = new Vector2(markerSize * scale);
+            _markerRect.Size = new Vector2(markerSize * (1f + 0.5f * pop));
+        if (word is null)
+            return;
+        if (_wordSize <= 0f)
+            _wordSize = word.FontSize;
+        word.FontSize = _wordSize * (1f + 0.25f * pop);
     }
 
     private void Fade()
