@@ -125,11 +125,12 @@ public static class LevelBenchmarks
         var met = level.P95 <= DrawnGoalMilliseconds;
         output.WriteLine($"  {"host drawing nothing",-24}median {empty.Median,6:0.00} ms   95th {empty.P95,6:0.00} ms");
         output.WriteLine($"  {$"level {costliest.Number}",-24}median {level.Median,6:0.00} ms   95th {level.P95,6:0.00} ms   goal 95th ≤ {DrawnGoalMilliseconds:0.0} ms   {(met ? "met" : "MISSED")}");
+        output.WriteLine(level.CpuLine());
         return met ? 0 : 1;
     }
 
     /// <summary>Frames drawn of the fight in <paramref name="level"/>, or of an empty scene without one.</summary>
-    private static (double Median, double P95) MeasureDrawn(string scene, LevelDefinition? level, Vector3? place, int warmUp, int frames)
+    private static DrawnFrameTimes MeasureDrawn(string scene, LevelDefinition? level, Vector3? place, int warmUp, int frames)
     {
         using var log = RangeBenchmark.QuietLog();
         var runtime = level is not null ? StartGame(log, scene, level) : RangeBenchmark.StartScene(new Engine.Scenes.SceneDefinition("Empty", static _ => { }), log);

@@ -166,6 +166,8 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
         _ui.Draw(_runtime);
         if (_runtime.Device.IsBusyIndicatorShown)
             _ui.DrawBusyIndicator(width, height, _runtime.Screen.UiScale, _time.Elapsed.TotalSeconds);
+        // Last, while software GL is already drawing the frame: the shadows the next frame is lit by.
+        _world.DrawNextSunPicture(width, height);
         Raylib.EndDrawing();
 
         // The picture is still in the back buffer right after the frame ends.

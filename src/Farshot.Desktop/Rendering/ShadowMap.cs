@@ -10,6 +10,9 @@ namespace Farshot.Desktop.Rendering;
 /// scope looks), moved in steps of whole texels so that shadow edges do not crawl as the player turns.
 /// Things that never move are drawn into a picture of their own, kept while the square and they stay
 /// put; each frame starts from a copy of it and adds only what moves, for most casters stand still.
+/// There are two such frame pictures, drawn in turn: one can be drawn while the other is still being
+/// looked up in, so the renderer can draw the next frame's picture after the world instead of waiting
+/// for a fresh one before it.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -26,7 +29,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const int Texture2DTarget = 0x0DE1, TextureMagFilter = 0x2800, TextureMinFilter = 0x2801, Linear = 0x2601;
     private const int TextureCompareMode = 0x884C, CompareRefToTexture = 0x884E;
 
-    private readonly uint _framebuffer;
+    private readonly uint[] _framebuffers = new uint[2];
+    private readonly Texture2D[] _depths = new Texture2D[2];
     private readonly uint _stillFramebuffer;
     private readonly Shader _shader;
     private readonly int _lightViewProjectionLoc;
@@ -34,6 +38,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private bool _stillPictureValid;
     private Matrix4x4 _stillViewProjection;
     private Vector4 _stillCasters;
+    private int _current;
 
     public ShadowMap()
     {
@@ -44,17 +49,25 @@ internal sealed unsafe class ShadowMap : IDisposable
         _lightViewProjectionLoc = Raylib.GetShaderLocation(_shader, "lightViewProjection");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
-        _framebuffer = Rlgl.LoadFramebuffer();
-        Depth = DepthTexture(_framebuffer);
         _stillFramebuffer = Rlgl.LoadFramebuffer();
         DepthTexture(_stillFramebuffer);
-        IsUsable = Rlgl.FramebufferComplete(_framebuffer) && Rlgl.FramebufferComplete(_stillFramebuffer) && CompareWhenSampled(Depth.Id);
+        IsUsable = Rlgl.FramebufferComplete(_stillFramebuffer);
+        for (var i = 0; i < _framebuffers.Length; i++)
+        {
+            _framebuffers[i] = Rlgl.LoadFramebuffer();
+            _depths[i] = DepthTexture(_framebuffers[i]);
+            IsUsable = IsUsable && Rlgl.FramebufferComplete(_framebuffers[i]) && CompareWhenSampled(_depths[i].Id);
+        }
     }
 
     /// <summary>False when the driver cannot render depth to a texture: the world is then drawn without shadows.</summary>
     public bool IsUsable { get; }
 
-    public Texture2D Depth { get; }
+    /// <summary>The picture drawn last, which the world looks shadows up in.</summary>
+    public Texture2D Depth => _depths[_current];
+
+    /// <summary>Whether there is a picture to look up in; false until one is drawn, and after <see cref="Forget"/>.</summary>
+    public bool HasPicture { get; private set; }
 
     public Material Material => _material;
 
@@ -98,11 +111,11 @@ internal sealed unsafe class ShadowMap : IDisposable
         return depth;
     }
 
-    /// <summary>The sun's view and projection for this frame (System.Numerics order).</summary>
+    /// <summary>The sun's view and projection of the picture drawn last (System.Numerics order).</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
-    /// <summary>Places the covered square of <paramref name="radius"/> metres for a camera and a sun direction.</summary>
-    public Matrix4x4 Aim(Vector3 eye, Vector3 forward, float fieldOfView, Vector3 sunDirection, float radius)
+    /// <summary>The sun's view of the square of <paramref name="radius"/> metres to cover for a camera and a sun direction.</summary>
+    public static Matrix4x4 Aim(Vector3 eye, Vector3 forward, float fieldOfView, Vector3 sunDirection, float radius)
     {
         // Zoomed in, the view narrows onto things far away: cover those instead of the player's feet.
         var zoom = MathF.Tan(30f * MathF.PI / 180f) / MathF.Tan(MathF.Max(1f, fieldOfView) * MathF.PI / 360f);
@@ -119,42 +132,68 @@ internal sealed unsafe class ShadowMap : IDisposable
         Matrix4x4.Invert(view, out var toWorld);
         centre = Vector3.Transform(local, toWorld);
         view = Matrix4x4.CreateLookAt(centre - sunDirection * Reach, centre, up);
-        LightViewProjection = view * CameraMath.Orthographic(radius, radius, 1f, Reach * 2f);
-        return LightViewProjection;
+        return view * CameraMath.Orthographic(radius, radius, 1f, Reach * 2f);
     }
+
+    /// <summary>
+    /// Whether the last picture covers nearly the square of <paramref name="lightViewProjection"/>: the same
+    /// sun and size, at most one step away. A frame can then be lit by it while its own is drawn for the next.
+    /// </summary>
+    public bool Covers(Matrix4x4 lightViewProjection)
+    {
+        if (!HasPicture)
+            return false;
+        var last = LightViewProjection;
+        var sameTurn = last.M11 == lightViewProjection.M11 && last.M12 == lightViewProjection.M12 && last.M13 == lightViewProjection.M13
+            && last.M21 == lightViewProjection.M21 && last.M22 == lightViewProjection.M22 && last.M23 == lightViewProjection.M23
+            && last.M31 == lightViewProjection.M31 && last.M32 == lightViewProjection.M32 && last.M33 == lightViewProjection.M33;
+        // The square spans 2 across in the picture's own units.
+        var step = 2f * StepTexels / Size * 1.01f;
+        return sameTurn && MathF.Abs(last.M41 - lightViewProjection.M41) <= step && MathF.Abs(last.M42 - lightViewProjection.M42) <= step;
+    }
+
+    /// <summary>Drops the last picture: it shows another scene, or shadows were off and it is out of date.</summary>
+    public void Forget() => HasPicture = false;
 
     /// <summary>
     /// Whether the still casters must be drawn again: the square has moved, the sun has turned, or the
     /// still casters in it are not the ones drawn last (<paramref name="stillCasters"/> sums them up).
     /// </summary>
-    public bool StillPictureIsStale(Vector4 stillCasters) =>
-        !_stillPictureValid || LightViewProjection != _stillViewProjection || stillCasters != _stillCasters;
+    public bool StillPictureIsStale(Matrix4x4 lightViewProjection, Vector4 stillCasters) =>
+        !_stillPictureValid || lightViewProjection != _stillViewProjection || stillCasters != _stillCasters;
 
     /// <summary>Starts drawing the casters that never move into the kept picture.</summary>
-    public void BeginStill(Vector4 stillCasters)
+    public void BeginStill(Matrix4x4 lightViewProjection, Vector4 stillCasters)
     {
         _stillPictureValid = true;
-        _stillViewProjection = LightViewProjection;
+        _stillViewProjection = lightViewProjection;
         _stillCasters = stillCasters;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_stillFramebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
-        Raylib.SetShaderValueMatrix(_shader, _lightViewProjectionLoc, Matrix4x4.Transpose(LightViewProjection));
+        Raylib.SetShaderValueMatrix(_shader, _lightViewProjectionLoc, Matrix4x4.Transpose(lightViewProjection));
     }
 
-    /// <summary>Starts this frame's picture from the kept one, for the casters that move.</summary>
-    public void BeginMoving()
+    /// <summary>
+    /// Starts a new picture from the kept one, for the casters that move. It goes into the picture not
+    /// looked up in last, and is the one looked up in from now on.
+    /// </summary>
+    public void BeginMoving(Matrix4x4 lightViewProjection)
     {
+        _current = 1 - _current;
+        LightViewProjection = lightViewProjection;
+        HasPicture = true;
+        var framebuffer = _framebuffers[_current];
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _stillFramebuffer);
-        Rlgl.BindFramebuffer(DrawFramebuffer, _framebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, framebuffer);
         BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
-        Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.EnableDepthTest();
-        Raylib.SetShaderValueMatrix(_shader, _lightViewProjectionLoc, Matrix4x4.Transpose(LightViewProjection));
+        Raylib.SetShaderValueMatrix(_shader, _lightViewProjectionLoc, Matrix4x4.Transpose(lightViewProjection));
     }
 
     /// <summary>Back to drawing on the screen.</summary>
@@ -168,7 +207,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Dispose()
     {
         // Unloading a framebuffer also deletes its depth texture.
-        Rlgl.UnloadFramebuffer(_framebuffer);
+        foreach (var framebuffer in _framebuffers)
+            Rlgl.UnloadFramebuffer(framebuffer);
         Rlgl.UnloadFramebuffer(_stillFramebuffer);
         // Unloading the material also unloads its shader.
         Raylib.UnloadMaterial(_material);

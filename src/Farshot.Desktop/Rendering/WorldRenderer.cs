@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.Runtime;
+using Farshot.Engine.Scenes;
 using Raylib_cs;
 using EngineCamera = Farshot.Engine.Rendering.Camera;
 using EngineColor = Farshot.Engine.Rendering.Color;
@@ -56,6 +57,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private DirectionalLight? _light;
     private long _frame;
     private Vector4 _stillCasters;
+    private EngineCamera? _pictureCamera;
+    private Scene? _pictureScene;
+    private bool _nextPictureDue;
+    private Matrix4x4 _nextSunAim;
 
     public WorldRenderer()
     {
@@ -75,7 +80,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         _shadows = new ShadowMap();
         _material = Raylib.LoadMaterialDefault();
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadows.Depth;
         for (var i = 0; i < Shapes.Length; i++)
         {
             _meshes[MeshIndex(i, coarse: false)] = Upload(UnitMeshes.Build(Shapes[i]));
@@ -102,6 +106,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _frame++;
         ForgetUnusedMeshes();
         Collect(runtime);
+        // The sun's last picture belongs to the scene and the camera it was drawn for.
+        if (_camera is null || _camera != _pictureCamera || runtime.Scenes.Active != _pictureScene)
+            _shadows.Forget();
+        _pictureCamera = _camera;
+        _pictureScene = runtime.Scenes.Active;
+        _nextPictureDue = false;
         if (_camera is null)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 18, 255));
@@ -122,16 +132,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var lightDirection = _light is null ? -Vector3.UnitY : Vector3.Normalize(_light.Transform.Forward);
         var lightColor = _light is null ? Vector3.Zero : ToVector(_light.Color) * _light.Intensity;
         var shadowed = _light is not null && settings.Shadows && settings.ShadowDistance > 0f && _shadows.IsUsable && lightDirection.Y < -0.05f;
-        Frustum? sunView = shadowed
-            ? new Frustum(_shadows.Aim(position, forward, _camera.FieldOfView, lightDirection, settings.ShadowDistance))
-            : null;
+        if (!shadowed)
+            _shadows.Forget();
+        // Waiting for a fresh picture of the sun's before the world would hold the frame up for as long as
+        // drawing it takes. So the world is lit by the last one, drawn for about the same square at the end
+        // of the frame before, and this frame's is drawn at its end, for the next (DrawNextSunPicture);
+        // things that move cast their shadow a frame late. Only when there is no such picture is one drawn first.
+        var sunAim = shadowed ? ShadowMap.Aim(position, forward, _camera.FieldOfView, lightDirection, settings.ShadowDistance) : default;
+        var pictureFirst = shadowed && !_shadows.Covers(sunAim);
+        Frustum? casterView = shadowed ? new Frustum(sunAim) : null;
+        Frustum? litView = !shadowed ? null : pictureFirst ? casterView : new Frustum(_shadows.LightViewProjection);
         var pixelsPerUnitAtOneMetre = height / (2f * MathF.Tan(_camera.FieldOfView * MathF.PI / 360f));
         // How much nearer than it is a thing looks: 1 at the normal view, less through a scope.
         var magnification = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) / MathF.Tan(MathF.PI / 6f);
-        Fill(new Frustum(viewProjection), sunView, position, forward, pixelsPerUnitAtOneMetre, magnification);
+        Fill(new Frustum(viewProjection), casterView, litView, position, forward, pixelsPerUnitAtOneMetre, magnification);
 
-        if (shadowed)
-            DrawShadowCasters(width, height);
+        if (pictureFirst)
+            DrawShadowCasters(sunAim, width, height);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadows.Depth;
         Raylib.ClearBackground(ToRaylib(settings.FogColor));
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, _camera.FieldOfView, CameraProjection.Perspective));
@@ -146,6 +164,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawBatches(seeThrough: true);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        _nextPictureDue = shadowed && !pictureFirst;
+        _nextSunAim = sunAim;
+    }
+
+    /// <summary>
+    /// Draws the sun's picture for the next frame, if this one was lit by the last: after everything else
+    /// on the screen, so that the frame's drawing is already under way while this is prepared.
+    /// </summary>
+    public void DrawNextSunPicture(int width, int height)
+    {
+        if (!_nextPictureDue)
+            return;
+        _nextPictureDue = false;
+        // What is queued for the screen goes out as it was set up (the 2-D batch without culling) first.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        DrawShadowCasters(_nextSunAim, width, height);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
     }
 
     public void Dispose()
@@ -166,14 +203,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Draws the sun's picture: the still casters only when they or the sun's view changed.</summary>
-    private void DrawShadowCasters(int width, int height)
+    private void DrawShadowCasters(Matrix4x4 sunAim, int width, int height)
     {
-        if (_shadows.StillPictureIsStale(_stillCasters))
+        if (_shadows.StillPictureIsStale(sunAim, _stillCasters))
         {
-            _shadows.BeginStill(_stillCasters);
+            _shadows.BeginStill(sunAim, _stillCasters);
             DrawShadowBatches(still: true);
         }
-        _shadows.BeginMoving();
+        _shadows.BeginMoving(sunAim);
         DrawShadowBatches(still: false);
         ShadowMap.End(width, height);
     }
@@ -272,7 +309,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.DrawMeshInstanced(mesh, _material, batch.Items, batch.Count);
     }
 
-    private void Fill(Frustum frustum, Frustum? sunView, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre, float magnification)
+    /// <param name="casterView">The sun's view of the picture to draw: what casts a shadow into it.</param>
+    /// <param name="litView">The sun's view of the picture the world is lit by: what may lie in a shadow.</param>
+    private void Fill(Frustum frustum, Frustum? casterView, Frustum? litView, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre, float magnification)
     {
         foreach (var batch in _batches)
             batch.Clear();
@@ -321,7 +360,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 radius = UnitRadius[shape] * scale;
             }
             var seen = frustum.IntersectsSphere(centre, radius);
-            var casts = sunView is { } sun && renderer.CastsShadow && !renderer.Unlit && color.A == 255 && sun.IntersectsSphere(centre, radius);
+            var casts = casterView is { } sun && renderer.CastsShadow && !renderer.Unlit && color.A == 255 && sun.IntersectsSphere(centre, radius);
             if (!seen && !casts)
                 continue;
             // The colour goes into the bottom row of the transposed matrix: see the world vertex shader.
@@ -345,7 +384,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             // The plainest program that draws it the same: no shadow look-up outside the sun's picture,
             // no surface detail where it has melted away, edges only on boxes.
             var shading = WorldShading.Plain;
-            if (sunView is { } sunSquare && sunSquare.IntersectsSphere(centre, radius))
+            if (litView is { } sunSquare && sunSquare.IntersectsSphere(centre, radius))
                 shading |= WorldShading.Shadowed;
             if (Vector3.Distance(centre, eye) - radius < ShaderSources.DetailWithin)
                 shading |= WorldShading.Detailed;
