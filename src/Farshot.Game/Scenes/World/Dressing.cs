@@ -13,13 +13,16 @@ public static class Dressing
 {
     private static readonly Quaternion OnItsSide = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
 
-    /// <summary>A drift of snow heaped along a line, about <paramref name="height"/> high: soft, so it stops nothing.</summary>
+    /// <summary>
+    /// A drift of snow heaped along a line, about <paramref name="height"/> high: soft, so it stops
+    /// nothing. Best in a cluster that casts no shadow: a drift's shadow undercuts it like a stone's.
+    /// </summary>
     public static void SnowBank(this PropCluster bank, Vector2 from, Vector2 to, float height = 0.8f)
     {
         ArgumentNullException.ThrowIfNull(bank);
         var snow = Color.Lerp(bank.Kit.Palette.Grass, Color.White, 0.1f);
         var along = to - from;
-        var lumps = Math.Max(2, (int)(along.Length() / 3f) + 1);
+        var lumps = Math.Max(2, (int)(along.Length() / 2.2f) + 1);
         var yaw = MathF.Atan2(along.X, along.Y) * 180f / MathF.PI;
         for (var i = 0; i < lumps; i++)
         {

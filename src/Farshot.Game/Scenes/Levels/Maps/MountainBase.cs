@@ -104,7 +104,7 @@ public sealed class MountainBase : LevelMap
         var drifts = new PropCluster(kit, "Drifts", new Vector2(0f, -36f), 18);
         foreach (var (from, to) in (ReadOnlySpan<(Vector2, Vector2)>)[(new(-41f, -3.5f), new(-20f, -3.5f)), (new(20f, -3.5f), new(41f, -3.5f)), (new(43.5f, -8f), new(43.5f, -26f)), (new(-43.5f, -8f), new(-43.5f, -26f)), (new(-40f, -69.5f), new(40f, -69.5f))])
             drifts.SnowBank(from, to, 0.7f);
-        drifts.Finish();
+        drifts.Finish(castsShadow: false);
     }
 
     private static void BuildYard(WorldKit kit, List<GameObject> machines)
@@ -141,12 +141,14 @@ public sealed class MountainBase : LevelMap
     /// </summary>
     private static void BuildApproach(WorldKit kit)
     {
+        var verges = new PropCluster(kit, "Verges", new Vector2(0f, 48f), 20);
+        verges.SnowBank(new Vector2(-4.4f, 72f), new Vector2(-3.4f, 42f), 0.5f);
+        verges.SnowBank(new Vector2(-2.8f, 36f), new Vector2(-4.6f, 10f), 0.7f);
+        verges.SnowBank(new Vector2(7f, 72f), new Vector2(7f, 48f), 0.5f);
+        verges.SnowBank(new Vector2(6.2f, 40f), new Vector2(4.6f, 10f), 0.7f);
+        verges.SnowBank(new Vector2(13.2f, 40f), new Vector2(13.6f, 47f), 1.1f);
+        verges.Finish(castsShadow: false);
         var road = new PropCluster(kit, "Approach", new Vector2(0f, 48f), 19);
-        road.SnowBank(new Vector2(-4.4f, 72f), new Vector2(-3.4f, 42f), 0.5f);
-        road.SnowBank(new Vector2(-2.8f, 36f), new Vector2(-4.6f, 10f), 0.7f);
-        road.SnowBank(new Vector2(7f, 72f), new Vector2(7f, 48f), 0.5f);
-        road.SnowBank(new Vector2(6.2f, 40f), new Vector2(4.6f, 10f), 0.7f);
-        road.SnowBank(new Vector2(13.2f, 40f), new Vector2(13.6f, 47f), 1.1f);
         road.PowerLine([new(-8f, 88f), new(-7f, 72f), new(-6.5f, 56f), new(-6.8f, 40f), new(-7.5f, 24f), new(-9f, 8f), new(-12f, -8f), new(-14f, -20f)]);
         road.LogPile(new Vector2(-7.5f, 70f), 84f, 4.5f);
         road.LogPile(new Vector2(9.5f, 60f), 96f, 3.5f);
