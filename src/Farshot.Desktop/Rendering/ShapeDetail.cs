@@ -1,7 +1,7 @@
 namespace Farshot.Desktop.Rendering;
 
 /// <summary>How finely a round unit shape is made; boxes and planes are the same at every level.</summary>
-internal enum ShapeDetail
+public enum ShapeDetail
 {
     Fine,
 
