@@ -131,8 +131,10 @@ public static class ContentCensus
         var name = renderer.GameObject.Name;
         for (var parent = renderer.Transform.Parent; parent is not null; parent = parent.Parent)
         {
-            if (parent.GameObject.Name.Contains("Soldier", StringComparison.Ordinal) || parent.GameObject.Name.Contains("Dog", StringComparison.Ordinal))
-                return $"{parent.GameObject.Name}/{name}";
+            // Figures are named with their level and number ("GuardDog 0-4"): count all of a kind together.
+            var owner = parent.GameObject.Name;
+            if (owner.Contains("Soldier", StringComparison.Ordinal) || owner.Contains("Dog", StringComparison.Ordinal))
+                return $"{owner.Split(' ')[0]}/{name}";
         }
         return renderer.Mesh is null ? $"{name} ({renderer.Shape})" : name;
     }

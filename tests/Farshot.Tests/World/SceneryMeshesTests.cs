@@ -6,7 +6,7 @@ namespace Farshot.Tests.World;
 
 public class SceneryMeshesTests
 {
-    public static TheoryData<string> Detailed => ["pine", "broadleaf", "crate", "barrel", "sandbags"];
+    public static TheoryData<string> Detailed => ["pine", "broadleaf", "crate", "barrel", "sandbags", "grass"];
 
     private static StaticMesh Mesh(string name) => name switch
     {
@@ -14,24 +14,29 @@ public class SceneryMeshesTests
         "broadleaf" => SceneryMeshes.Broadleaf(Palette.Temperate),
         "crate" => SceneryMeshes.Crate,
         "barrel" => SceneryMeshes.Barrel,
-        _ => SceneryMeshes.SandbagWall(Palette.Temperate, 6),
+        "sandbags" => SceneryMeshes.SandbagWall(Palette.Temperate, 6),
+        _ => SceneryMeshes.GrassPatch(Vector2.Zero, 6f, 200, _ => 0f, _ => false, Palette.Temperate.Grass, 3),
     };
 
     [Theory]
     [MemberData(nameof(Detailed))]
-    public void A_far_stand_in_is_plainer_and_fills_the_same_place(string name)
+    public void Each_stand_in_further_off_is_plainer_and_fills_the_same_place(string name)
     {
         var fine = Mesh(name);
-        var coarse = fine.Coarse;
-        Assert.NotNull(coarse);
-        Assert.True(coarse.TriangleCount * 2 <= fine.TriangleCount, $"{name}: {coarse.TriangleCount} triangles far off against {fine.TriangleCount} near");
-        Assert.True(float.IsFinite(fine.CoarseBeyond));
+        Assert.NotNull(fine.Coarse);
         var (fineMin, fineMax) = Bounds(fine);
-        var (coarseMin, coarseMax) = Bounds(coarse);
-        // Within a tenth of the thing's size on every side, so the swap does not make it jump or shrink.
+        // Within a tenth of the thing's size on every side, so a swap does not make it jump or shrink.
         var tolerance = (fineMax - fineMin).Length() * 0.1f;
-        Assert.True(Vector3.Distance(fineMin, coarseMin) < tolerance && Vector3.Distance(fineMax, coarseMax) < tolerance,
-            $"{name}: near {fineMin}..{fineMax}, far {coarseMin}..{coarseMax}");
+        var mesh = fine;
+        while (mesh.Coarse is { } coarse)
+        {
+            Assert.True(float.IsFinite(mesh.CoarseBeyond));
+            Assert.True(coarse.TriangleCount < mesh.TriangleCount, $"{name}: {coarse.TriangleCount} triangles further off against {mesh.TriangleCount}");
+            var (min, max) = Bounds(coarse);
+            Assert.True(Vector3.Distance(fineMin, min) < tolerance && Vector3.Distance(fineMax, max) < tolerance, $"{name}: near {fineMin}..{fineMax}, further off {min}..{max}");
+            mesh = coarse;
+        }
+        Assert.True(mesh.TriangleCount * 2 <= fine.TriangleCount, $"{name}: {mesh.TriangleCount} triangles far off against {fine.TriangleCount} near");
     }
 
     [Fact]
@@ -40,7 +45,7 @@ public class SceneryMeshesTests
         var (min, max) = Bounds(SceneryMeshes.SandbagWall(Palette.Temperate, 5));
         Assert.Equal(5 * SceneryMeshes.SandbagLength, max.X - min.X, 2);
         Assert.Equal(0f, (min.X + max.X) * 0.5f, 3);
-        Assert.InRange(min.Y, -0.01f, 0.02f);
+        Assert.InRange(min.Y, -0.01f, 0.03f);
         Assert.InRange(max.Y, 0.8f, 1.1f);
     }
 

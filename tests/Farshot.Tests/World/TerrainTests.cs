@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.Runtime;
@@ -111,6 +112,35 @@ public class TerrainTests
         }
         var area = sheets.Sum(s => s.Half.X * s.Half.Y * 4f);
         Assert.True(area < 120f * 120f * 0.5f, $"{area:0} m² of water over a river of about {120f * 12f:0} m²");
+    }
+
+    [Fact]
+    public void A_road_lies_just_over_the_ground_in_pieces_that_meet_near_and_far()
+    {
+        var path = new GroundPath([new Vector2(-50f, -40f), new Vector2(10f, 0f), new Vector2(40f, 50f)], 2.5f);
+        GameObject? road = null;
+        var (_, terrain) = Ground(Rolling, kit => road = kit.Road(path));
+        var pieces = road!.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh!).ToList();
+        Assert.True(pieces.Count >= 3, $"a {path.Length:0} m road in {pieces.Count} pieces");
+        foreach (var level in pieces.Concat(pieces.Select(p => p.Coarse!)))
+        {
+            foreach (var vertex in level.Positions)
+            {
+                var lift = vertex.Y - terrain.HeightAt(new Vector2(vertex.X, vertex.Z));
+                Assert.InRange(lift, 0.04f, 0.12f);
+            }
+        }
+        // Each piece ends where the next begins, at either level of detail, so no gap opens across the road.
+        for (var i = 1; i < pieces.Count; i++)
+        {
+            foreach (var (before, after) in new[] { (pieces[i - 1], pieces[i]), (pieces[i - 1].Coarse!, pieces[i].Coarse!), (pieces[i - 1], pieces[i].Coarse!) })
+            {
+                // Rows across the road: seven points near, five far; their outer two are the verges' edges.
+                var end = before.Positions.ToArray()[^(before.Coarse is null ? 5 : 7)..];
+                var start = after.Positions.ToArray()[..(after.Coarse is null ? 5 : 7)];
+                Assert.True(Vector3.Distance(end[0], start[0]) < 1e-3f && Vector3.Distance(end[^1], start[^1]) < 1e-3f, $"a gap between road pieces {i} and {i + 1}");
+            }
+        }
     }
 
     [Theory]

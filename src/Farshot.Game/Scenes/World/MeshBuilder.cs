@@ -147,12 +147,12 @@ public sealed class MeshBuilder
 
     /// <summary>
     /// A soft bag lying along x (−0.5 to 0.5, about 1 across), rounded at its ends and smooth-shaded,
-    /// placed by <paramref name="transform"/>: a sandbag, a bedroll.
+    /// placed by <paramref name="transform"/>, <paramref name="around"/> facets round: a sandbag, a bedroll.
     /// </summary>
-    public void AddPillow(Matrix4x4 transform, Color color)
+    public void AddPillow(Matrix4x4 transform, Color color, int around = 8)
     {
-        const int around = 8;
-        ReadOnlySpan<(float X, float Radius)> rings = [(-0.36f, 0.8f), (0f, 1f), (0.36f, 0.8f)];
+        // Straight sides, then rounded shoulders at either end; each ring's normals lean out along x as the surface turns.
+        ReadOnlySpan<(float X, float Radius, float Lean)> rings = [(-0.47f, 0.6f, -1.3f), (-0.36f, 0.95f, -0.25f), (0.36f, 0.95f, 0.25f), (0.47f, 0.6f, 1.3f)];
         Matrix4x4.Invert(transform, out var inverse);
         var normalTransform = Matrix4x4.Transpose(inverse);
         var shade = Vary(color, 0.06f);
@@ -160,15 +160,13 @@ public sealed class MeshBuilder
         ushort Add(Vector3 point, Vector3 normal, Color tone) =>
             AddVertex(Vector3.Transform(point, transform), Vector3.Normalize(Vector3.TransformNormal(normal, normalTransform)), tone);
         var first = (ushort)VertexCount;
-        foreach (var (x, radius) in rings)
+        foreach (var (x, radius, lean) in rings)
         {
+            var tone = MathF.Abs(lean) < 1f ? shade : Color.Lerp(shade, end, 0.5f);
             for (var i = 0; i < around; i++)
             {
-                var angle = MathF.Tau * (i + 0.5f) / around;
-                var (sin, cos) = MathF.SinCos(angle);
-                var tone = x == 0f ? shade : Color.Lerp(shade, end, 0.5f);
-                // The normals lean out along x towards the ends, so the bag reads round.
-                Add(new Vector3(x, cos * 0.5f * radius, sin * 0.5f * radius), new Vector3(x * 1.4f, cos, sin), tone);
+                var (sin, cos) = MathF.SinCos(MathF.Tau * (i + 0.5f) / around);
+                Add(new Vector3(x, cos * 0.5f * radius, sin * 0.5f * radius), new Vector3(lean, cos, sin), tone);
             }
         }
         var left = Add(new Vector3(-0.5f, 0f, 0f), -Vector3.UnitX, end);

@@ -15,11 +15,17 @@ internal static class SceneryMeshes
     /// <summary>Metres beyond which trees are drawn plain.</summary>
     private const float TreeDetailWithin = 60f;
 
+    /// <summary>Metres beyond which grass is drawn thinned out.</summary>
+    private const float GrassDenseWithin = 30f;
+
     /// <summary>Metres beyond which grass is too fine to draw.</summary>
     private const float GrassWithin = 60f;
 
     /// <summary>Metres beyond which crates and drums are drawn as plain blocks.</summary>
     private const float PropDetailWithin = 30f;
+
+    /// <summary>Metres beyond which sandbags are drawn with fewer facets.</summary>
+    private const float SandbagSmoothWithin = 12f;
 
     /// <summary>Metres beyond which a wall of sandbags is drawn as plain courses.</summary>
     private const float SandbagDetailWithin = 35f;
@@ -76,10 +82,17 @@ internal static class SceneryMeshes
     /// </summary>
     public static StaticMesh GrassPatch(Vector2 center, float radius, int tufts, Func<Vector2, float> height, Func<Vector2, bool> keepClear, Color grass, int seed)
     {
+        // Further off, every other tuft: the blades there are a pixel or two wide and the patch reads the same.
+        var sparse = Tufts(center, radius, tufts, height, keepClear, grass, seed, every: 2).Build();
+        return Tufts(center, radius, tufts, height, keepClear, grass, seed, every: 1).Build(sparse, GrassDenseWithin, GrassWithin);
+    }
+
+    private static MeshBuilder Tufts(Vector2 center, float radius, int tufts, Func<Vector2, float> height, Func<Vector2, bool> keepClear, Color grass, int seed, int every)
+    {
         var builder = new MeshBuilder(seed);
         var tip = Color.Lerp(grass, new Color(236, 230, 170), 0.35f);
         var root = Color.Lerp(grass, Color.Black, 0.3f);
-        for (var i = 0; i < tufts && builder.VertexCount < StaticMesh.MaxVertices - 64; i++)
+        for (var i = 0; i < tufts && builder.VertexCount < StaticMesh.MaxVertices - 64; i += every)
         {
             var angle = Noise.Hash(i, 1, seed) * MathF.Tau;
             var distance = MathF.Sqrt(Noise.Hash(i, 2, seed)) * radius;
@@ -103,7 +116,7 @@ internal static class SceneryMeshes
                 builder.AddTriangle(b, a, c);
             }
         }
-        return builder.Build(drawnWithin: GrassWithin);
+        return builder;
     }
 
     private static StaticMesh BuildPine(Palette palette)
@@ -158,7 +171,8 @@ internal static class SceneryMeshes
 
     private static StaticMesh BuildSandbagWall(Color light, int bags)
     {
-        var builder = new MeshBuilder(53 + bags);
+        var near = new MeshBuilder(53 + bags);
+        var middle = new MeshBuilder(53 + bags);
         var plain = new MeshBuilder(53 + bags);
         var dark = Color.Lerp(light, Color.Black, 0.14f);
         var length = bags * SandbagLength;
@@ -172,12 +186,14 @@ internal static class SceneryMeshes
             {
                 var x = -length * 0.5f + SandbagLength * (i + 0.5f) + shift;
                 var color = (i + course) % 3 == 0 ? dark : Color.Lerp(light, dark, (i * 7 + course * 3) % 5 / 8f);
-                builder.AddPillow(Place(new Vector3(x, y, 0f), new Vector3(SandbagLength, 0.34f, depth)), color);
+                var bag = Place(new Vector3(x, y, 0f), new Vector3(SandbagLength, 0.34f, depth));
+                near.AddPillow(bag, color, 8);
+                middle.AddPillow(bag, color, 6);
             }
             // Far off, each course is one long bag.
             plain.AddBox(Place(new Vector3(0f, y, 0f), new Vector3(count * SandbagLength, 0.3f, depth * 0.9f)), Color.Lerp(light, dark, 0.4f));
         }
-        return builder.Build(plain.Build(), SandbagDetailWithin);
+        return near.Build(middle.Build(plain.Build(), SandbagDetailWithin), SandbagSmoothWithin);
     }
 
     private static StaticMesh BuildRock(int seed)

@@ -17,31 +17,56 @@ public static class Surfaces
             kit.Road(road);
     }
 
-    /// <summary>A road along a path, lying on the ground (graded or not).</summary>
+    /// <summary>Metres of road in one drawn piece, so that the far stretches can be drawn plainer.</summary>
+    private const float RoadPiece = 40f;
+
+    /// <summary>Metres beyond which a piece of road is drawn without its ruts, in longer steps.</summary>
+    private const float RoadDetailWithin = 35f;
+
+    /// <summary>A road along a path, lying on the ground (graded or not), drawn in pieces under one object.</summary>
     public static GameObject Road(this WorldKit kit, GroundPath path)
     {
         ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(path);
-        var builder = new MeshBuilder();
         var surface = kit.Palette.Road;
         var verge = Color.Lerp(surface, kit.Palette.Dirt, 0.6f);
         var rut = Color.Lerp(surface, Color.Black, 0.14f);
-        // Across the road: verge, surface, rut, crown, rut, surface, verge.
-        ReadOnlySpan<(float Across, float Lift)> profile = [(-1.15f, 0f), (-0.9f, 0.03f), (-0.45f, 0.04f), (0f, 0.06f), (0.45f, 0.04f), (0.9f, 0.03f), (1.15f, 0f)];
-        Span<Color> colors = [verge, surface, rut, surface, rut, surface, verge];
-        var steps = Math.Max(1, (int)MathF.Ceiling(path.Length / 1.5f));
+        // Across the road: verge, surface, rut, crown, rut, surface, verge; far off, the ruts go.
+        ReadOnlySpan<RoadProfile> fine =
+        [
+            new(-1.15f, 0f, verge), new(-0.9f, 0.03f, surface), new(-0.45f, 0.04f, rut), new(0f, 0.06f, surface),
+            new(0.45f, 0.04f, rut), new(0.9f, 0.03f, surface), new(1.15f, 0f, verge),
+        ];
+        ReadOnlySpan<RoadProfile> plain = [new(-1.15f, 0f, verge), new(-0.9f, 0.03f, surface), new(0f, 0.06f, surface), new(0.9f, 0.03f, surface), new(1.15f, 0f, verge)];
+        var road = WorldKit.Anchor(kit.Parent, "Road", Vector3.Zero);
+        var pieces = Math.Max(1, (int)MathF.Ceiling(path.Length / RoadPiece));
+        for (var piece = 0; piece < pieces; piece++)
+        {
+            var from = path.Length * piece / pieces;
+            var to = path.Length * (piece + 1) / pieces;
+            var far = Strip(kit, path, from, to, 3f, plain).Build();
+            var mesh = Strip(kit, path, from, to, 1.5f, fine).Build(far, RoadDetailWithin);
+            WorldKit.Model(road, "RoadPiece", mesh, Vector3.Zero, 0f, Vector3.One, Color.White, castsShadow: false);
+        }
+        return road;
+    }
+
+    /// <summary>The road from <paramref name="from"/> to <paramref name="to"/> metres along its path, in steps of about <paramref name="step"/>.</summary>
+    private static MeshBuilder Strip(WorldKit kit, GroundPath path, float from, float to, float step, ReadOnlySpan<RoadProfile> profile)
+    {
+        var builder = new MeshBuilder();
+        var steps = Math.Max(1, (int)MathF.Ceiling((to - from) / step));
         for (var i = 0; i <= steps; i++)
         {
-            var along = path.Length * i / steps;
+            var along = float.Lerp(from, to, i / (float)steps);
             var point = path.PointAt(along, out var direction);
             var side = new Vector2(direction.Y, -direction.X);
             var shade = 0.94f + Noise.Value(point / 4f, 3) * 0.12f;
-            for (var j = 0; j < profile.Length; j++)
+            foreach (var (across, lift, color) in profile)
             {
-                var place = point + side * (profile[j].Across * path.HalfWidth);
-                var color = colors[j];
-                color = new Color((byte)Math.Min(255f, color.R * shade), (byte)Math.Min(255f, color.G * shade), (byte)Math.Min(255f, color.B * shade));
-                builder.AddVertex(kit.OnGround(place, 0.05f + profile[j].Lift), Vector3.UnitY, color);
+                var place = point + side * (across * path.HalfWidth);
+                var tone = new Color((byte)Math.Min(255f, color.R * shade), (byte)Math.Min(255f, color.G * shade), (byte)Math.Min(255f, color.B * shade));
+                builder.AddVertex(kit.OnGround(place, 0.05f + lift), Vector3.UnitY, tone);
             }
             if (i == 0)
                 continue;
@@ -54,7 +79,7 @@ public static class Surfaces
                 builder.AddTriangle((ushort)(previous + j), (ushort)(row + j + 1), (ushort)(previous + j + 1));
             }
         }
-        return WorldKit.Model(kit.Parent, "Road", builder.Build(), Vector3.Zero, 0f, Vector3.One, Color.White, castsShadow: false);
+        return builder;
     }
 
     /// <summary>Metres between the ground samples that find where water shows.</summary>
@@ -114,4 +139,7 @@ public static class Surfaces
         var size = max - min;
         WorldKit.Shape(water, "Water", PrimitiveShape.Plane, new Vector3(center.X, level, center.Y), new Vector3(size.X, 1f, size.Y), kit.Palette.Water);
     }
+
+    /// <summary>One line along a road: how far across it (in half widths), how far it is raised, and its colour.</summary>
+    private readonly record struct RoadProfile(float Across, float Lift, Color Color);
 }
