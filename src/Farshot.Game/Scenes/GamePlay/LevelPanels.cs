@@ -92,7 +92,7 @@ internal static class LevelPanels
         manager.levelComp = Ribbon(card, "levelComp", MenuIcons.Check, MenuKit.Go).GameObject;
         manager.GameComp = CampaignComplete(card);
         levelManager.MissionNo3 = MissionLine(card, "MissionNo3", new Vector2(0f, -100f));
-        var stars = Stars(card, new Vector2(0f, -134f));
+        var stars = Stars(card, new Vector2(0f, -134f), out var starCaptions);
         var results = Results(card, new Vector2(0f, -244f));
         statistics.scores = results.Coins;
         statistics.KilledEnemies = results.Kills;
@@ -103,6 +103,7 @@ internal static class LevelPanels
         complete.AddComponent<ResultScreen>(r =>
         {
             r.stars = stars;
+            r.starCaptions = starCaptions;
             r.earned = earned;
         });
         return complete;
@@ -140,10 +141,11 @@ internal static class LevelPanels
     }
 
     /// <summary>Three stars over what earns each: the mission done, every enemy down, a headshot.</summary>
-    private static Image[] Stars(GameObject card, Vector2 offset)
+    private static Image[] Stars(GameObject card, Vector2 offset, out Label[] captions)
     {
         var row = MenuKit.Box(card, "Stars", MenuKit.Top, offset, new Vector2(600f, 110f));
         var stars = new Image[ResultScreen.StarCaptions.Length];
+        captions = new Label[stars.Length];
         for (var i = 0; i < stars.Length; i++)
         {
             // The middle star stands higher and larger, as on a podium.
@@ -151,7 +153,7 @@ internal static class LevelPanels
             var size = middle ? 76f : 60f;
             var x = (i - 1) * 200f;
             stars[i] = MenuKit.Icon(row, "Star" + (i + 1), MenuIcons.Star, MenuKit.Top, new Vector2(x, middle ? 0f : -12f), new Vector2(size, size), ResultScreen.Unearned);
-            MenuKit.Text(row, "Caption" + (i + 1), ResultScreen.StarCaptions[i], MenuKit.Top, new Vector2(x, -80f), new Vector2(190f, 24f),
+            captions[i] = MenuKit.Text(row, "Caption" + (i + 1), ResultScreen.StarCaptions[i], MenuKit.Top, new Vector2(x, -80f), new Vector2(190f, 24f),
                 MenuKit.SmallSize - 3f, MenuKit.Muted, bold: true);
         }
         return stars;

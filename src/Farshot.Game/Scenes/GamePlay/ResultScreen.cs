@@ -23,6 +23,9 @@ public sealed class ResultScreen : Behaviour
     /// <summary>The stars, where the screen shows them.</summary>
     public Image[] stars = [];
 
+    /// <summary>What earns each star, under it: bright once earned.</summary>
+    public Label[] starCaptions = [];
+
     /// <summary>The coins the mission brought, where the screen shows them.</summary>
     public Label? earned;
 
@@ -56,6 +59,8 @@ public sealed class ResultScreen : Behaviour
         _age = 0f;
         for (var i = 0; i < stars.Length; i++)
             stars[i].Color = _lit[i] ? MenuKit.Gold : Unearned;
+        for (var i = 0; i < starCaptions.Length; i++)
+            starCaptions[i].Color = _lit[i] ? MenuKit.Ink : MenuKit.Muted.WithAlpha(150);
         PopStars();
         if (earned is not null)
             earned.Text = string.Create(CultureInfo.InvariantCulture, $"+{Math.Max(0, statistics.myscore - _balanceAtStart)} THIS MISSION");

@@ -87,7 +87,7 @@ public sealed class SettingsPanel : Behaviour
             _consumedFrame = Time.FrameCount;
             if (key != Key.Escape && GameSettings.TakenBy(key) is not null)
             {
-                // A key the game keeps for itself is not taken: the row says so and goes on listening.
+                // A key the game keeps for itself is refused: the row names it and goes on listening.
                 Taken = key;
                 refresh?.Invoke();
                 return;
