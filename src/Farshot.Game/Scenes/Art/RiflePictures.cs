@@ -37,7 +37,8 @@ public static class RiflePictures
     {
         var look = new Look(rifle);
         var p = new Picture(name, Aspect);
-        var foreEnd = look.BarrelEnd - 0.26f;
+        // A classic stock's wood runs most of the way to the muzzle.
+        var foreEnd = look.BarrelEnd - (rifle.Stock == RifleStock.Classic ? 0.1f : 0.26f);
 
         if (rifle.Bipod)
         {
@@ -68,7 +69,7 @@ public static class RiflePictures
         p.Polygon(look.Furniture, new(0.56f, 0.45f), new(foreEnd, 0.47f), new(foreEnd, 0.58f), new(0.56f, 0.6f));
         p.Rectangle(Metal, foreEnd - 0.01f, 0.525f, look.BarrelEnd, 0.575f);
         if (rifle.Stock == RifleStock.Classic)
-            p.Polygon(look.Furniture, new(0.57f, 0.56f), new(foreEnd - 0.05f, 0.57f), new(foreEnd - 0.07f, 0.6f), new(0.57f, 0.62f));
+            p.Polygon(look.Furniture, new(0.57f, 0.56f), new(foreEnd - 0.03f, 0.565f), new(foreEnd - 0.05f, 0.6f), new(0.57f, 0.62f));
         if (rifle.Suppressor)
             p.Rectangle(Black, look.BarrelEnd - 0.17f, 0.5f, look.BarrelEnd, 0.6f);
         if (rifle.MuzzleBrake)
