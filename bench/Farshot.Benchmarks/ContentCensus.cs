@@ -26,7 +26,7 @@ public static class ContentCensus
     private const int Listed = 24;
 
     private static readonly Dictionary<PrimitiveShape, (int Fine, int Coarse)> ShapeTriangles =
-        Enum.GetValues<PrimitiveShape>().ToDictionary(s => s, s => (UnitMeshes.Build(s).TriangleCount, UnitMeshes.Build(s, coarse: true).TriangleCount));
+        Enum.GetValues<PrimitiveShape>().ToDictionary(s => s, s => (UnitMeshes.Build(s).TriangleCount, UnitMeshes.Build(s, ShapeDetail.Coarse).TriangleCount));
 
     public static int Run(TextWriter output, float zoomedFieldOfView)
     {

@@ -7,15 +7,21 @@ namespace Farshot.Desktop.Rendering;
 /// The engine's primitive shapes at unit size, low-poly so hundreds of them stay cheap: cube 1 × 1 × 1,
 /// sphere of diameter 1, cylinder of diameter 1 and height 1, capsule of diameter 1 and height 2 (all
 /// centred), cone of base diameter 1 from its base at the centre to its tip at +Y 1, plane 1 × 1 facing +Y.
-/// Round shapes come in two levels of detail: the coarse one is for shapes a few pixels across.
+/// Round shapes come in three levels of detail (<see cref="ShapeDetail"/>), the plainer for shapes fewer pixels across.
 /// </summary>
 internal static class UnitMeshes
 {
     private const float Radius = 0.5f;
 
-    public static MeshData Build(PrimitiveShape shape, bool coarse = false)
+    public static MeshData Build(PrimitiveShape shape, ShapeDetail level = ShapeDetail.Fine)
     {
-        var detail = coarse ? new Detail(Slices: 6, StacksPerCap: 2) : new Detail(Slices: 12, StacksPerCap: shape == PrimitiveShape.Sphere ? 4 : 3);
+        var detail = level switch
+        {
+            ShapeDetail.Fine => new Detail(Slices: 12, StacksPerCap: shape == PrimitiveShape.Sphere ? 4 : 3),
+            ShapeDetail.Coarse => new Detail(Slices: 6, StacksPerCap: 2),
+            // Four sides drawn a little wider than the round they stand for, so a far limb keeps about its bulk.
+            _ => new Detail(Slices: 4, StacksPerCap: 1, Girth: 1.12f),
+        };
         return shape switch
         {
             PrimitiveShape.Cube => Cube(),
@@ -74,7 +80,7 @@ internal static class UnitMeshes
                     continue;
                 var phi = MathF.PI / 2 * (cap == 0 ? i : stacksPerCap + i) / stacksPerCap;
                 var offset = cap == 0 ? halfLength : -halfLength;
-                rings.Add(Ring(mesh, detail.Slices, MathF.Cos(phi), MathF.Sin(phi), offset));
+                rings.Add(Ring(mesh, detail, MathF.Cos(phi), MathF.Sin(phi), offset));
                 ringCount++;
             }
         }
@@ -83,14 +89,15 @@ internal static class UnitMeshes
         return mesh;
     }
 
-    private static ushort Ring(MeshData mesh, int slices, float cosPhi, float sinPhi, float yOffset)
+    private static ushort Ring(MeshData mesh, Detail detail, float cosPhi, float sinPhi, float yOffset)
     {
         var first = (ushort)mesh.Positions.Count;
-        for (var j = 0; j <= slices; j++)
+        var girth = new Vector3(detail.Girth, 1f, detail.Girth);
+        for (var j = 0; j <= detail.Slices; j++)
         {
-            var theta = 2 * MathF.PI * j / slices;
+            var theta = 2 * MathF.PI * j / detail.Slices;
             var normal = new Vector3(sinPhi * MathF.Cos(theta), cosPhi, sinPhi * MathF.Sin(theta));
-            mesh.AddVertex(normal * Radius + new Vector3(0, yOffset, 0), normal);
+            mesh.AddVertex(normal * girth * Radius + new Vector3(0, yOffset, 0), normal);
         }
         return first;
     }
@@ -104,11 +111,11 @@ internal static class UnitMeshes
     private static MeshData Cylinder(Detail detail)
     {
         var mesh = new MeshData();
-        var top = SideRing(mesh, detail.Slices, 0.5f, Vector3.Zero);
-        var bottom = SideRing(mesh, detail.Slices, -0.5f, Vector3.Zero);
+        var top = SideRing(mesh, detail, 0.5f, Vector3.Zero);
+        var bottom = SideRing(mesh, detail, -0.5f, Vector3.Zero);
         Stitch(mesh, detail.Slices, top, bottom);
-        Cap(mesh, detail.Slices, 0.5f, Vector3.UnitY);
-        Cap(mesh, detail.Slices, -0.5f, -Vector3.UnitY);
+        Cap(mesh, detail, 0.5f, Vector3.UnitY);
+        Cap(mesh, detail, -0.5f, -Vector3.UnitY);
         return mesh;
     }
 
@@ -117,38 +124,39 @@ internal static class UnitMeshes
         var mesh = new MeshData();
         // The side's normals lean up by the slope: radius 0.5 over height 1.
         var lean = Vector3.UnitY * Radius;
-        var tip = SideRing(mesh, detail.Slices, 1f, lean, ringRadius: 0f);
-        var rim = SideRing(mesh, detail.Slices, 0f, lean, ringRadius: Radius);
+        var tip = SideRing(mesh, detail, 1f, lean, ringRadius: 0f);
+        var rim = SideRing(mesh, detail, 0f, lean, ringRadius: Radius);
         Stitch(mesh, detail.Slices, tip, rim);
-        Cap(mesh, detail.Slices, 0f, -Vector3.UnitY);
+        Cap(mesh, detail, 0f, -Vector3.UnitY);
         return mesh;
     }
 
-    private static ushort SideRing(MeshData mesh, int slices, float y, Vector3 lean, float ringRadius = Radius)
+    private static ushort SideRing(MeshData mesh, Detail detail, float y, Vector3 lean, float ringRadius = Radius)
     {
         var first = (ushort)mesh.Positions.Count;
-        for (var j = 0; j <= slices; j++)
+        for (var j = 0; j <= detail.Slices; j++)
         {
-            var theta = 2 * MathF.PI * j / slices;
+            var theta = 2 * MathF.PI * j / detail.Slices;
             var around = new Vector3(MathF.Cos(theta), 0, MathF.Sin(theta));
-            mesh.AddVertex(around * ringRadius + new Vector3(0, y, 0), around + lean);
+            mesh.AddVertex(around * ringRadius * detail.Girth + new Vector3(0, y, 0), around + lean);
         }
         return first;
     }
 
-    private static void Cap(MeshData mesh, int slices, float y, Vector3 normal)
+    private static void Cap(MeshData mesh, Detail detail, float y, Vector3 normal)
     {
         var centre = mesh.AddVertex(new Vector3(0, y, 0), normal);
         var first = (ushort)mesh.Positions.Count;
-        for (var j = 0; j <= slices; j++)
+        var radius = Radius * detail.Girth;
+        for (var j = 0; j <= detail.Slices; j++)
         {
-            var theta = 2 * MathF.PI * j / slices;
-            mesh.AddVertex(new Vector3(MathF.Cos(theta) * Radius, y, MathF.Sin(theta) * Radius), normal);
+            var theta = 2 * MathF.PI * j / detail.Slices;
+            mesh.AddVertex(new Vector3(MathF.Cos(theta) * radius, y, MathF.Sin(theta) * radius), normal);
         }
-        for (var j = 0; j < slices; j++)
+        for (var j = 0; j < detail.Slices; j++)
             mesh.AddTriangle(centre, (ushort)(first + j), (ushort)(first + j + 1));
     }
 
-    /// <summary>Sides around, and rings from the pole to the equator of a round end.</summary>
-    private readonly record struct Detail(int Slices, int StacksPerCap);
+    /// <summary>Sides around, rings from the pole to the equator of a round end, and how far out the sides stand.</summary>
+    private readonly record struct Detail(int Slices, int StacksPerCap, float Girth = 1f);
 }

@@ -15,7 +15,7 @@ namespace Farshot.Desktop.Rendering;
 /// drawn instanced, one draw call per shape kind, level of detail and kind of material (lit or unlit,
 /// opaque or see-through), and the scene's own meshes one draw call each however many objects
 /// share them, because under software GL each draw call costs far more than its triangles. Round
-/// shapes only a few pixels across use coarse meshes: the vertex work is what a crowded range costs.
+/// shapes only a few pixels across use plainer meshes: the vertex work is what a crowded range costs.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
@@ -24,8 +24,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // Radius of the sphere around the origin that holds each unit shape.
     private static readonly float[] UnitRadius = [0.8661f, 0.5f, 0.7072f, 1f, 1f, 0.7072f];
 
-    // Below this radius on screen, in pixels, a round shape is drawn coarse.
+    private static readonly ShapeDetail[] Details = Enum.GetValues<ShapeDetail>();
+
+    // Below these radii on screen, in pixels, a round shape is drawn coarse, and tiny.
     private const float CoarseBelowPixels = 6f;
+    private const float TinyBelowPixels = 2f;
+
+    // Below this radius in texels of the sun's picture a round shape casts its shadow as a tiny one.
+    private const float TinyShadowBelowTexels = 2f;
 
     /// <summary>Frames an own mesh may go unused before it is unloaded (its scene is gone).</summary>
     private const int KeepUnusedFrames = 300;
@@ -42,7 +48,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         WorldShading.Detailed | WorldShading.BoxEdges | WorldShading.Shadowed,
     ];
 
-    private readonly Mesh[] _meshes = new Mesh[Shapes.Length * 2];
+    private readonly Mesh[] _meshes = new Mesh[Shapes.Length * Details.Length];
     private readonly WorldProgram[] _programs = new WorldProgram[Shadings.Length];
     private readonly Shader _sky;
     private Material _material;
@@ -82,16 +88,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         for (var i = 0; i < Shapes.Length; i++)
         {
-            _meshes[MeshIndex(i, coarse: false)] = Upload(UnitMeshes.Build(Shapes[i]));
-            _meshes[MeshIndex(i, coarse: true)] = Upload(UnitMeshes.Build(Shapes[i], coarse: true));
+            foreach (var detail in Details)
+                _meshes[MeshIndex(i, detail)] = Upload(UnitMeshes.Build(Shapes[i], detail));
         }
         // Per mesh and program: opaque, see-through.
         _batches = new InstanceBatch[_meshes.Length * Shadings.Length * 2];
         for (var i = 0; i < _batches.Length; i++)
             _batches[i] = new InstanceBatch();
-        // Shadows are cast by the coarse shapes: the sun's picture is too blurry for more. Per shape:
-        // things that move, things that never do.
-        _shadowBatches = new InstanceBatch[Shapes.Length * 2];
+        // Shadows are cast by the coarse shapes, or tiny ones: the sun's picture is too blurry for more.
+        // Per shape and level: things that move, things that never do.
+        _shadowBatches = new InstanceBatch[Shapes.Length * 2 * 2];
         for (var i = 0; i < _shadowBatches.Length; i++)
             _shadowBatches[i] = new InstanceBatch();
     }
@@ -145,7 +151,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var pixelsPerUnitAtOneMetre = height / (2f * MathF.Tan(_camera.FieldOfView * MathF.PI / 360f));
         // How much nearer than it is a thing looks: 1 at the normal view, less through a scope.
         var magnification = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) / MathF.Tan(MathF.PI / 6f);
-        Fill(new Frustum(viewProjection), casterView, litView, position, forward, pixelsPerUnitAtOneMetre, magnification);
+        var tinyShadowRadius = TinyShadowBelowTexels * 2f * settings.ShadowDistance / ShadowMap.Size;
+        Fill(new Frustum(viewProjection), casterView, litView, tinyShadowRadius, position, forward, pixelsPerUnitAtOneMetre, magnification);
 
         if (pictureFirst)
             DrawShadowCasters(sunAim, width, height);
@@ -220,9 +227,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var material = _shadows.Material;
         for (var shape = 0; shape < Shapes.Length; shape++)
         {
-            var batch = _shadowBatches[ShadowBatchIndex(shape, still)];
-            if (batch.Count > 0)
-                Raylib.DrawMeshInstanced(_meshes[MeshIndex(shape, coarse: true)], material, batch.Items, batch.Count);
+            foreach (var tiny in (ReadOnlySpan<bool>)[false, true])
+            {
+                var batch = _shadowBatches[ShadowBatchIndex(shape, still, tiny)];
+                if (batch.Count > 0)
+                    Raylib.DrawMeshInstanced(_meshes[MeshIndex(shape, tiny ? ShapeDetail.Tiny : ShapeDetail.Coarse)], material, batch.Items, batch.Count);
+            }
         }
         foreach (var own in _ownMeshList)
         {
@@ -311,7 +321,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <param name="casterView">The sun's view of the picture to draw: what casts a shadow into it.</param>
     /// <param name="litView">The sun's view of the picture the world is lit by: what may lie in a shadow.</param>
-    private void Fill(Frustum frustum, Frustum? casterView, Frustum? litView, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre, float magnification)
+    /// <param name="tinyShadowRadius">Round casters smaller than this, in metres, cast their shadow as tiny shapes.</param>
+    private void Fill(Frustum frustum, Frustum? casterView, Frustum? litView, float tinyShadowRadius, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre, float magnification)
     {
         foreach (var batch in _batches)
             batch.Clear();
@@ -373,7 +384,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             {
                 var still = renderer.IsStatic;
                 var own = shadowMesh is null ? null : OwnMeshFor(shadowMesh);
-                var batch = own is null ? _shadowBatches[ShadowBatchIndex(shape, still)] : still ? own.StillShadowBatch : own.ShadowBatch;
+                var batch = own is not null ? still ? own.StillShadowBatch : own.ShadowBatch
+                    : _shadowBatches[ShadowBatchIndex(shape, still, tiny: radius < tinyShadowRadius)];
                 batch.Add(instance);
                 // Where they stand and how many: a still caster gone or added shows here.
                 if (still)
@@ -401,17 +413,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 else if (renderer.Shape == PrimitiveShape.Cube && shading.HasFlag(WorldShading.Detailed))
                     shading |= WorldShading.BoxEdges;
                 var depth = Vector3.Dot(centre - eye, forward);
-                var coarse = depth > 0f && radius * pixelsPerUnitAtOneMetre / depth < CoarseBelowPixels;
-                _batches[BatchIndex(MeshIndex(shape, coarse), SlotOf(shading), color.A < 255)].Add(instance);
+                var pixels = depth > 0f ? radius * pixelsPerUnitAtOneMetre / depth : float.PositiveInfinity;
+                var detail = pixels < TinyBelowPixels ? ShapeDetail.Tiny : pixels < CoarseBelowPixels ? ShapeDetail.Coarse : ShapeDetail.Fine;
+                _batches[BatchIndex(MeshIndex(shape, detail), SlotOf(shading), color.A < 255)].Add(instance);
             }
             drawn++;
         }
         DrawnShapes = drawn;
     }
 
-    private static int MeshIndex(int shape, bool coarse) => shape * 2 + (coarse ? 1 : 0);
+    private static int MeshIndex(int shape, ShapeDetail detail) => shape * Details.Length + (int)detail;
 
-    private static int ShadowBatchIndex(int shape, bool still) => shape * 2 + (still ? 1 : 0);
+    private static int ShadowBatchIndex(int shape, bool still, bool tiny) => shape * 4 + (still ? 1 : 0) + (tiny ? 2 : 0);
 
     private static int BatchIndex(int mesh, int slot, bool seeThrough) => (mesh * Shadings.Length + slot) * 2 + (seeThrough ? 1 : 0);
 

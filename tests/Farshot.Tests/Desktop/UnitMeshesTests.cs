@@ -6,22 +6,22 @@ namespace Farshot.Tests.Desktop;
 
 public class UnitMeshesTests
 {
-    public static TheoryData<PrimitiveShape, bool> Meshes()
+    public static TheoryData<PrimitiveShape, ShapeDetail> Meshes()
     {
-        var data = new TheoryData<PrimitiveShape, bool>();
+        var data = new TheoryData<PrimitiveShape, ShapeDetail>();
         foreach (var shape in Enum.GetValues<PrimitiveShape>())
         {
-            data.Add(shape, false);
-            data.Add(shape, true);
+            foreach (var detail in Enum.GetValues<ShapeDetail>())
+                data.Add(shape, detail);
         }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Meshes))]
-    public void Every_triangle_faces_outward_so_culling_keeps_the_visible_side(PrimitiveShape shape, bool coarse)
+    public void Every_triangle_faces_outward_so_culling_keeps_the_visible_side(PrimitiveShape shape, ShapeDetail detail)
     {
-        var mesh = UnitMeshes.Build(shape, coarse);
+        var mesh = UnitMeshes.Build(shape, detail);
         // All the shapes are convex: an outward face points away from a point inside.
         var inside = shape switch
         {
