@@ -16,9 +16,9 @@ namespace Farshot.Game.Scenes.GamePlay;
 public sealed class KillCam : Behaviour
 {
     /// <summary>Metres behind, above and beside the bullet.</summary>
-    public float behind = 1.2f;
-    public float above = 0.1f;
-    public float beside = 0.08f;
+    public float behind = 0.8f;
+    public float above = 0.07f;
+    public float beside = 0.05f;
 
     /// <summary>The view stops this far short of the target, to watch the bullet go in.</summary>
     public float stopShort = 2.4f;
@@ -118,11 +118,11 @@ public sealed class KillCam : Behaviour
         view.LookAt(target);
         if (trail is null)
             return;
-        var streakLength = MathF.Min(MathF.Min(trailLength, behind * 0.5f), flown);
+        var streakLength = MathF.Min(MathF.Min(trailLength, behind * 0.4f), flown);
         var streak = trail.Transform;
         streak.Position = bullet - direction * (streakLength * 0.5f);
         streak.LookAt(bullet + direction);
-        streak.LocalScale = new Vector3(0.01f, 0.01f, MathF.Max(0.01f, streakLength));
+        streak.LocalScale = new Vector3(0.006f, 0.006f, MathF.Max(0.01f, streakLength));
     }
 
     private void End()
@@ -138,13 +138,17 @@ public sealed class KillCam : Behaviour
         hud?.Enabled = true;
     }
 
-    /// <summary>A brass round on the kill bullet, drawn larger than life so the bullet camera shows it clearly.</summary>
+    /// <summary>
+    /// A brass round on the kill bullet, drawn larger than life so the bullet camera shows it clearly;
+    /// its scale makes up for the bullet's own shrinking scale, so the round is about 6 by 14 cm.
+    /// </summary>
     public static void AddRound(GameObject killBullet)
     {
         ArgumentNullException.ThrowIfNull(killBullet);
         var round = killBullet.Scene.CreateObject("Round", killBullet);
         round.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        round.Transform.LocalScale = new Vector3(0.16f, 0.34f, 0.16f);
+        var across = 0.06f / killBullet.Transform.LocalScale.X;
+        round.Transform.LocalScale = new Vector3(across, across * 1.2f, across);
         round.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Capsule; m.Color = new Color(214, 168, 82); });
     }
 }
