@@ -357,7 +357,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 var seenAt = MathF.Max(0f, Vector3.Distance(centre, eye) - radius) * magnification;
                 if (seenAt > mesh.DrawnWithin)
                     continue;
-                shadowMesh = mesh.Coarse ?? mesh;
+                shadowMesh = mesh.Plainest;
                 while (mesh.Coarse is { } coarser && seenAt > mesh.CoarseBeyond)
                 {
                     // The finer mesh stays loaded while a coarser one stands in for it.
