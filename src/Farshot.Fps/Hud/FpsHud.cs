@@ -120,6 +120,9 @@ public sealed class FpsHud : Behaviour
             breathGauge.player ??= player;
         touchControls?.SetActive(InputSettings.isMobile);
         lookArea?.SetActive(InputSettings.isMobile);
+        // The first picture of a level is drawn before any update: show the rifle and its rounds now.
+        if (player is not null)
+            ShowWeapon();
     }
 
     protected override void Update()

@@ -132,7 +132,8 @@ public sealed class PlayerWeapons : Behaviour
         Grenade.Throw(GameObject.Scene, view.Position + forward * 0.7f, forward * grenadeThrowSpeed + Vector3.UnitY * 2.5f);
     }
 
-    protected override void Start()
+    // The rifle is in hand from creation on, so that the HUD's first picture already shows it.
+    protected override void Awake()
     {
         player ??= GetComponentInParent<FpsPlayer>();
         foreach (var weapon in weapons)

@@ -30,7 +30,12 @@ public sealed class EnemyLeft : Behaviour
 
     protected override void Awake() => instance = this;
 
-    protected override void Start() => myenemiesleft = enterTotalEnimes;
+    protected override void Start()
+    {
+        myenemiesleft = enterTotalEnimes;
+        // The level's first picture is drawn before its first update.
+        ShowCount();
+    }
 
     protected override void Update()
     {

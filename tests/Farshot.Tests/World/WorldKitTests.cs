@@ -192,4 +192,31 @@ public class WorldKitTests
             Assert.True(floor >= terrain!.HeightAt(new Vector2(point.X, point.Z)));
         }
     }
+
+    [Fact]
+    public void A_houses_windows_far_off_are_panes_on_its_walls_facing_out()
+    {
+        GameObject? building = null;
+        FpsWorld.Start(scene =>
+        {
+            var root = scene.CreateObject("World");
+            building = new WorldKit(root, null, Palette.Temperate).Building(Vector2.Zero, 0f, new Vector2(9f, 7f), storeys: 2);
+        }).Frames(1);
+
+        var windows = building!.GetComponentsInChildren<MeshRenderer>().Single(r => r.GameObject.Name == "Windows").Mesh!;
+        var panes = windows.Coarse!;
+        Assert.True(panes.TriangleCount * 2 < windows.TriangleCount);
+        var positions = panes.Positions;
+        var indices = panes.Indices;
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            var (a, b, c) = (positions[indices[t]], positions[indices[t + 1]], positions[indices[t + 2]]);
+            var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            var centroid = (a + b + c) / 3f;
+            // On a wall's outer face (walls 0.3 m thick round a 9 × 7 m house), and seen from outside.
+            var outward = new Vector2(centroid.X, centroid.Z);
+            Assert.True(MathF.Abs(MathF.Abs(centroid.X) - 4.5f) < 0.25f || MathF.Abs(MathF.Abs(centroid.Z) - 3.5f) < 0.25f, $"a pane at {centroid} is off the walls");
+            Assert.True(Vector2.Dot(outward, new Vector2(normal.X, normal.Z)) > 0.9f * outward.Length() * 0.5f, $"a pane at {centroid} faces {normal}");
+        }
+    }
 }

@@ -217,8 +217,8 @@ public static class Dressing
     }
 
     /// <summary>
-    /// A wire fence from one ground point to another: steel posts, strands of wire and a barbed
-    /// outrigger leaning out on its −z side (as it runs along +x). Like a rail fence, its middle
+    /// A wire fence from one ground point to another: steel posts, two strands of wire and a barbed
+    /// one on an outrigger leaning out on its −z side (as it runs along +x). Like a rail fence, its middle
     /// strand stops a walker; shots and sight pass through the wire.
     /// </summary>
     public static void WireFence(this PropCluster fence, Vector2 from, Vector2 to)
@@ -243,12 +243,11 @@ public static class Dressing
                 var span = foot - previous;
                 var middle = (foot + previous) * 0.5f;
                 var turn = Structures.Span(span);
-                foreach (var height in (ReadOnlySpan<float>)[0.7f, 1.3f, 1.95f])
+                foreach (var height in (ReadOnlySpan<float>)[0.8f, 1.7f])
                     fence.Box(middle + new Vector3(0f, height, 0f), new Vector3(0.025f, 0.025f, span.Length()), wire, turn);
-                // Two barbed strands along the outrigger.
-                foreach (var reach in (ReadOnlySpan<float>)[0.2f, 0.38f])
-                    fence.Box(middle + new Vector3(0f, 2.2f + reach, 0f) + outward * reach, new Vector3(0.04f, 0.04f, span.Length()), wire, turn);
-                fence.Solid(middle + new Vector3(0f, 1f, 0f), new Vector3(0.07f, 0.12f, span.Length()), turn);
+                // The barbed strand along the outrigger.
+                fence.Box(middle + new Vector3(0f, 2.5f, 0f) + outward * 0.3f, new Vector3(0.04f, 0.04f, span.Length()), wire, turn);
+                fence.Solid(middle + new Vector3(0f, 0.8f, 0f), new Vector3(0.07f, 0.12f, span.Length()), turn);
             }
             previous = foot;
         }

@@ -71,6 +71,13 @@ public sealed class MeshBuilder
         Quad(corners[0], corners[1], corners[5], corners[4], color); // −y
     }
 
+    /// <summary>The +z face alone of a unit box placed by <paramref name="transform"/>: what is seen of a thin thing on a wall.</summary>
+    public void AddPane(Matrix4x4 transform, Color color)
+    {
+        var corner = (float x, float y) => Vector3.Transform(new Vector3(x, y, 0.5f), transform);
+        Quad(corner(-0.5f, -0.5f), corner(0.5f, -0.5f), corner(0.5f, 0.5f), corner(-0.5f, 0.5f), color);
+    }
+
     /// <summary>
     /// A prism of <paramref name="sides"/> sides from y 0 to 1, radius 0.5 at the bottom and
     /// <paramref name="topScale"/> × 0.5 at the top (0 makes a cone), its corners pushed in and out by

@@ -13,6 +13,9 @@ public static class Structures
 {
     public const float StoreyHeight = 3f;
 
+    /// <summary>Metres beyond which a house's windows are drawn as flat panes.</summary>
+    private const float WindowDetailWithin = 40f;
+
     private const float WallThickness = 0.3f;
 
     private const float StepRise = 0.3f;
@@ -24,6 +27,9 @@ public static class Structures
 
     /// <summary>Where the inside flight starts, right of the doorway.</summary>
     private const float InnerStairStart = 0.8f;
+
+    /// <summary>The window meshes made so far, by palette, size, storeys and roof.</summary>
+    private static readonly Dictionary<(Palette, Vector2, int, bool), StaticMesh> Trims = [];
 
     /// <summary>
     /// A house of <paramref name="size"/> (width along its x, depth along its z) with a doorway in
@@ -63,14 +69,10 @@ public static class Structures
         WorldKit.Shape(building, "Door", PrimitiveShape.Cube, new Vector3(-door * 0.5f + 0.05f, doorHeight * 0.5f, half.Y + 0.3f), new Vector3(0.06f, doorHeight, 0.9f), kit.Palette.Wood,
             WorldKit.Yaw(-30f));
 
+        // Every window of the house, its glass, sill and shutter, is one mesh, shared by houses of its size.
+        WorldKit.Model(building, "Windows", WindowTrim(kit.Palette, size, storeys, flatRoof), Vector3.Zero, 0f, Vector3.One, Color.White, castsShadow: false);
         for (var storey = 0; storey < storeys; storey++)
         {
-            var sill = storey * StoreyHeight + 1.1f;
-            Windows(kit, building, new Vector3(0f, sill, half.Y), Vector3.UnitX, size.X, skipMiddle: storey == 0);
-            Windows(kit, building, new Vector3(0f, sill, -half.Y), -Vector3.UnitX, size.X, skipMiddle: false);
-            Windows(kit, building, new Vector3(-half.X, sill, 0f), -Vector3.UnitZ, size.Y, skipMiddle: false);
-            if (!flatRoof || storey > 0)
-                Windows(kit, building, new Vector3(half.X, sill, 0f), Vector3.UnitZ, size.Y, skipMiddle: false);
             if (storey > 0)
             {
                 // Upper floors: a slab to stand on, open along the front for the stairs, and a band round the outside.
@@ -236,20 +238,51 @@ public static class Structures
         return bridge;
     }
 
-    private static void Windows(WorldKit kit, GameObject building, Vector3 wallMiddle, Vector3 along, float wallLength, bool skipMiddle)
+    private static StaticMesh WindowTrim(Palette palette, Vector2 size, int storeys, bool flatRoof)
+    {
+        lock (Trims)
+        {
+            if (Trims.TryGetValue((palette, size, storeys, flatRoof), out var made))
+                return made;
+            var near = new MeshBuilder(61);
+            var far = new MeshBuilder(61);
+            var half = size * 0.5f;
+            for (var storey = 0; storey < storeys; storey++)
+            {
+                var sill = storey * StoreyHeight + 1.1f;
+                Windows(near, far, palette, new Vector3(0f, sill, half.Y), Vector3.UnitX, size.X, skipMiddle: storey == 0);
+                Windows(near, far, palette, new Vector3(0f, sill, -half.Y), -Vector3.UnitX, size.X, skipMiddle: false);
+                // Along each wall so that its outward side (along × up) points out of the house.
+                Windows(near, far, palette, new Vector3(-half.X, sill, 0f), Vector3.UnitZ, size.Y, skipMiddle: false);
+                if (!flatRoof || storey > 0)
+                    Windows(near, far, palette, new Vector3(half.X, sill, 0f), -Vector3.UnitZ, size.Y, skipMiddle: false);
+            }
+            made = near.Build(far.Build(), WindowDetailWithin);
+            Trims.Add((palette, size, storeys, flatRoof), made);
+            return made;
+        }
+    }
+
+    /// <summary>The windows along one wall: near, boxes of glass, sill and shutter; far off, the glass and shutter as flat panes.</summary>
+    private static void Windows(MeshBuilder near, MeshBuilder far, Palette palette, Vector3 wallMiddle, Vector3 along, float wallLength, bool skipMiddle)
     {
         var outward = Vector3.Cross(along, Vector3.UnitY);
         var count = Math.Max(1, (int)(wallLength / 2.6f));
-        var yaw = MathF.Atan2(outward.X, outward.Z) * EulerAngles.Rad2Deg;
+        var turn = Matrix4x4.CreateFromQuaternion(WorldKit.Yaw(MathF.Atan2(outward.X, outward.Z) * EulerAngles.Rad2Deg));
+        Matrix4x4 Place(Vector3 center, Vector3 scale) => Matrix4x4.CreateScale(scale) * turn * Matrix4x4.CreateTranslation(center);
         for (var i = 0; i < count; i++)
         {
             var offset = (i + 0.5f) / count - 0.5f;
             if (skipMiddle && MathF.Abs(offset * wallLength) < 1.2f)
                 continue;
             var center = wallMiddle + along * (offset * wallLength) + outward * (WallThickness * 0.5f) + new Vector3(0f, 0.6f, 0f);
-            WorldKit.Shape(building, "Window", PrimitiveShape.Cube, center, new Vector3(0.8f, 1.1f, 0.06f), kit.Palette.Glass, WorldKit.Yaw(yaw));
-            WorldKit.Shape(building, "WindowSill", PrimitiveShape.Cube, center + outward * 0.05f - new Vector3(0f, 0.6f, 0f), new Vector3(1f, 0.1f, 0.14f), kit.Palette.Stone, WorldKit.Yaw(yaw));
-            WorldKit.Shape(building, "Shutter", PrimitiveShape.Cube, center + along * 0.62f, new Vector3(0.42f, 1.15f, 0.05f), kit.Palette.Wood, WorldKit.Yaw(yaw));
+            var glass = Place(center, new Vector3(0.8f, 1.1f, 0.06f));
+            var shutter = Place(center + along * 0.62f, new Vector3(0.42f, 1.15f, 0.05f));
+            near.AddBox(glass, palette.Glass);
+            near.AddBox(Place(center + outward * 0.05f - new Vector3(0f, 0.6f, 0f), new Vector3(1f, 0.1f, 0.14f)), palette.Stone);
+            near.AddBox(shutter, palette.Wood);
+            far.AddPane(glass, palette.Glass);
+            far.AddPane(shutter, palette.Wood);
         }
     }
 
