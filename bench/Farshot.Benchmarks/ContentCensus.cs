@@ -25,8 +25,8 @@ public static class ContentCensus
     private const float Aspect = 1280f / 720f;
     private const int Listed = 24;
 
-    private static readonly Dictionary<PrimitiveShape, (int Fine, int Coarse)> ShapeTriangles =
-        Enum.GetValues<PrimitiveShape>().ToDictionary(s => s, s => (UnitMeshes.Build(s).TriangleCount, UnitMeshes.Build(s, ShapeDetail.Coarse).TriangleCount));
+    private static readonly Dictionary<(PrimitiveShape, ShapeDetail), int> ShapeTriangles =
+        Enum.GetValues<PrimitiveShape>().SelectMany(s => Enum.GetValues<ShapeDetail>().Select(d => (s, d))).ToDictionary(k => k, k => UnitMeshes.Build(k.s, k.d).TriangleCount);
 
     public static int Run(TextWriter output, float zoomedFieldOfView)
     {
@@ -94,10 +94,10 @@ public static class ContentCensus
                 centre = world.Translation;
                 radius = UnitMeshRadius(renderer.Shape) * scale;
                 var depthAlong = Vector3.Dot(centre - eye, forward);
-                var coarse = depthAlong > 0f && radius * pixelsPerMetre / depthAlong < CoarseBelowPixels;
-                var (fine, plain) = ShapeTriangles[renderer.Shape];
-                triangles = coarse ? plain : fine;
-                shadowTriangles = plain;
+                var pixels = depthAlong > 0f ? radius * pixelsPerMetre / depthAlong : float.PositiveInfinity;
+                var detail = pixels < TinyBelowPixels ? ShapeDetail.Tiny : pixels < CoarseBelowPixels ? ShapeDetail.Coarse : ShapeDetail.Fine;
+                triangles = ShapeTriangles[(renderer.Shape, detail)];
+                shadowTriangles = ShapeTriangles[(renderer.Shape, ShapeDetail.Coarse)];
             }
             var key = RowName(renderer);
             if (!rows.TryGetValue(key, out var row))

@@ -14,7 +14,7 @@ namespace Farshot.Game.Scenes.World;
 public sealed class Terrain : Behaviour
 {
     /// <summary>Cells along each side of one drawn piece of ground.</summary>
-    private const int ChunkCells = 32;
+    private const int ChunkCells = 24;
 
     /// <summary>
     /// How each piece of ground is drawn by distance (counted as the renderer counts it, through a scope
