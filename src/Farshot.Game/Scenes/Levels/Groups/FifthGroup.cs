@@ -85,7 +85,7 @@ internal static class FifthGroup
         };
 
     private static LevelDefinition EastQuayRaid() =>
-        G.Level(36, Mission.Mission4, new Vector2(76f, 2f), new Vector2(40f, -20f),
+        G.Level(36, Mission.Mission4, new Vector2(74f, 8f), new Vector2(40f, -20f),
             "Raid: ten soldiers hold the east quay, the harbour master's house and the freighter's berth. You have two minutes.") with
         {
             Enemies =

@@ -57,7 +57,7 @@ public sealed class ForestHarbour : LevelMap
     /// <summary>Where the levels' starts look out over the harbour: kept clear of the woods.</summary>
     private static readonly (Vector2 From, Vector2 Towards)[] Views =
     [
-        (new(-6f, 79f), new(0f, -14f)), (new(-50f, 56f), new(-40f, -20f)), (new(0f, 56f), new(0f, -30f)), (new(76f, 2f), new(40f, -20f)), (new(-4f, 40f), new(0f, -30f)),
+        (new(-6f, 79f), new(0f, -14f)), (new(-50f, 56f), new(-40f, -20f)), (new(0f, 56f), new(0f, -30f)), (new(74f, 8f), new(40f, -20f)), (new(-4f, 40f), new(0f, -30f)),
     ];
 
     private static readonly Color[] Paint = [new(150, 54, 40), new(48, 86, 130), new(60, 110, 80), new(190, 140, 50), new(120, 120, 124)];
