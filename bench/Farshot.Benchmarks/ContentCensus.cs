@@ -87,7 +87,7 @@ public static class ContentCensus
                 if (mesh.DetailFor(MathF.Max(0f, Vector3.Distance(centre, eye) - radius) * magnification) is not { } drawn)
                     continue;
                 triangles = drawn.TriangleCount;
-                shadowTriangles = (mesh.Coarse ?? mesh).TriangleCount;
+                shadowTriangles = mesh.Plainest.TriangleCount;
             }
             else
             {

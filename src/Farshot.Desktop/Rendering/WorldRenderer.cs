@@ -30,8 +30,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const float CoarseBelowPixels = 6f;
     private const float TinyBelowPixels = 2f;
 
+    // Below this radius on screen a shape would be a speck at most, flickering in and out: it is left out.
+    private const float SpeckBelowPixels = 0.5f;
+
     // Below this radius in texels of the sun's picture a round shape casts its shadow as a tiny one.
     private const float TinyShadowBelowTexels = 2f;
+
+    // Below this radius in texels a shape's shadow would not cover a texel: it casts none.
+    private const float NoShadowBelowTexels = 0.5f;
 
     /// <summary>Frames an own mesh may go unused before it is unloaded (its scene is gone).</summary>
     private const int KeepUnusedFrames = 300;
@@ -151,8 +157,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var pixelsPerUnitAtOneMetre = height / (2f * MathF.Tan(_camera.FieldOfView * MathF.PI / 360f));
         // How much nearer than it is a thing looks: 1 at the normal view, less through a scope.
         var magnification = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) / MathF.Tan(MathF.PI / 6f);
-        var tinyShadowRadius = TinyShadowBelowTexels * 2f * settings.ShadowDistance / ShadowMap.Size;
-        Fill(new Frustum(viewProjection), casterView, litView, tinyShadowRadius, position, forward, pixelsPerUnitAtOneMetre, magnification);
+        var texel = 2f * settings.ShadowDistance / ShadowMap.Size;
+        Fill(new Frustum(viewProjection), casterView, litView, texel, position, forward, pixelsPerUnitAtOneMetre, magnification);
 
         if (pictureFirst)
             DrawShadowCasters(sunAim, width, height);
@@ -321,8 +327,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <param name="casterView">The sun's view of the picture to draw: what casts a shadow into it.</param>
     /// <param name="litView">The sun's view of the picture the world is lit by: what may lie in a shadow.</param>
-    /// <param name="tinyShadowRadius">Round casters smaller than this, in metres, cast their shadow as tiny shapes.</param>
-    private void Fill(Frustum frustum, Frustum? casterView, Frustum? litView, float tinyShadowRadius, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre, float magnification)
+    /// <param name="texel">The side of a texel of the sun's picture, in metres.</param>
+    private void Fill(Frustum frustum, Frustum? casterView, Frustum? litView, float texel, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre, float magnification)
     {
         foreach (var batch in _batches)
             batch.Clear();
@@ -357,7 +363,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 var seenAt = MathF.Max(0f, Vector3.Distance(centre, eye) - radius) * magnification;
                 if (seenAt > mesh.DrawnWithin)
                     continue;
-                shadowMesh = mesh.Coarse ?? mesh;
+                shadowMesh = mesh.Plainest;
                 while (mesh.Coarse is { } coarser && seenAt > mesh.CoarseBeyond)
                 {
                     // The finer mesh stays loaded while a coarser one stands in for it.
@@ -370,8 +376,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 centre = world.Translation;
                 radius = UnitRadius[shape] * scale;
             }
-            var seen = frustum.IntersectsSphere(centre, radius);
-            var casts = casterView is { } sun && renderer.CastsShadow && !renderer.Unlit && color.A == 255 && sun.IntersectsSphere(centre, radius);
+            var depth = Vector3.Dot(centre - eye, forward);
+            var pixels = depth > 0f ? radius * pixelsPerUnitAtOneMetre / depth : float.PositiveInfinity;
+            var seen = pixels >= SpeckBelowPixels && frustum.IntersectsSphere(centre, radius);
+            var casts = casterView is { } sun && renderer.CastsShadow && !renderer.Unlit && color.A == 255
+                && radius >= NoShadowBelowTexels * texel && sun.IntersectsSphere(centre, radius);
             if (!seen && !casts)
                 continue;
             // The colour goes into the bottom row of the transposed matrix: see the world vertex shader.
@@ -385,7 +394,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 var still = renderer.IsStatic;
                 var own = shadowMesh is null ? null : OwnMeshFor(shadowMesh);
                 var batch = own is not null ? still ? own.StillShadowBatch : own.ShadowBatch
-                    : _shadowBatches[ShadowBatchIndex(shape, still, tiny: radius < tinyShadowRadius)];
+                    : _shadowBatches[ShadowBatchIndex(shape, still, tiny: radius < TinyShadowBelowTexels * texel)];
                 batch.Add(instance);
                 // Where they stand and how many: a still caster gone or added shows here.
                 if (still)
@@ -412,8 +421,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     shading = WorldShading.Unlit;
                 else if (renderer.Shape == PrimitiveShape.Cube && shading.HasFlag(WorldShading.Detailed))
                     shading |= WorldShading.BoxEdges;
-                var depth = Vector3.Dot(centre - eye, forward);
-                var pixels = depth > 0f ? radius * pixelsPerUnitAtOneMetre / depth : float.PositiveInfinity;
                 var detail = pixels < TinyBelowPixels ? ShapeDetail.Tiny : pixels < CoarseBelowPixels ? ShapeDetail.Coarse : ShapeDetail.Fine;
                 _batches[BatchIndex(MeshIndex(shape, detail), SlotOf(shading), color.A < 255)].Add(instance);
             }

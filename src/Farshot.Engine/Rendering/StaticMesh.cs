@@ -50,8 +50,8 @@ public sealed class StaticMesh
     public int TriangleCount => _indices.Length / 3;
 
     /// <summary>
-    /// A plainer version of the mesh, drawn once it is further than <see cref="CoarseBeyond"/>, and for its
-    /// shadow; it may name a plainer one still, for further off.
+    /// A plainer version of the mesh, drawn once it is further than <see cref="CoarseBeyond"/>; it may name a
+    /// plainer one still, for further off. The plainest of them casts the mesh's shadow.
     /// </summary>
     public StaticMesh? Coarse { get; init; }
 
@@ -63,6 +63,18 @@ public sealed class StaticMesh
 
     /// <summary>Metres, counted the same way, beyond which the mesh is too small to draw at all (grass).</summary>
     public float DrawnWithin { get; init; } = float.PositiveInfinity;
+
+    /// <summary>The last of the plainer versions (the mesh itself without one): the sun's picture is too blurry for more.</summary>
+    public StaticMesh Plainest
+    {
+        get
+        {
+            var mesh = this;
+            while (mesh.Coarse is { } coarser)
+                mesh = coarser;
+            return mesh;
+        }
+    }
 
     /// <summary>The mesh to draw when it is seen <paramref name="seenAt"/> metres off (counted as above); none beyond <see cref="DrawnWithin"/>.</summary>
     public StaticMesh? DetailFor(float seenAt)

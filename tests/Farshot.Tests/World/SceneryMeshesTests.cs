@@ -49,6 +49,28 @@ public class SceneryMeshesTests
         Assert.InRange(max.Y, 0.8f, 1.1f);
     }
 
+    [Fact]
+    public void A_fir_a_few_paces_off_loses_only_the_undersides_of_its_layers()
+    {
+        var near = SceneryMeshes.Pine(Palette.Temperate);
+        var middle = near.Coarse!;
+        var undersides = Facings(near).Count(f => f.Y < -0.9f);
+        Assert.True(undersides > 0);
+        Assert.DoesNotContain(Facings(middle), f => f.Y < -0.9f);
+        Assert.Equal(near.TriangleCount - undersides, middle.TriangleCount);
+        Assert.Equal(Bounds(near), Bounds(middle));
+        // Its shadow is cast by the plainest stand-in, as before there was a middle level.
+        Assert.Same(middle.Coarse, near.Plainest);
+    }
+
+    private static IEnumerable<Vector3> Facings(StaticMesh mesh)
+    {
+        var positions = mesh.Positions.ToArray();
+        var indices = mesh.Indices.ToArray();
+        for (var i = 0; i < indices.Length; i += 3)
+            yield return Vector3.Normalize(Vector3.Cross(positions[indices[i + 1]] - positions[indices[i]], positions[indices[i + 2]] - positions[indices[i]]));
+    }
+
     private static (Vector3 Min, Vector3 Max) Bounds(StaticMesh mesh)
     {
         var min = new Vector3(float.MaxValue);

@@ -199,6 +199,32 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>A copy of what is built so far without the triangles whose facing <paramref name="drop"/> picks out.</summary>
+    public MeshBuilder Without(Func<Vector3, bool> drop)
+    {
+        ArgumentNullException.ThrowIfNull(drop);
+        var kept = new MeshBuilder(Seed);
+        var copies = new Dictionary<ushort, ushort>();
+        ushort Keep(ushort vertex)
+        {
+            if (!copies.TryGetValue(vertex, out var copy))
+            {
+                copy = kept.AddVertex(_positions[vertex], _normals[vertex], _colors[vertex]);
+                copies.Add(vertex, copy);
+            }
+            return copy;
+        }
+        for (var i = 0; i < _indices.Count; i += 3)
+        {
+            var (a, b, c) = (_indices[i], _indices[i + 1], _indices[i + 2]);
+            var facing = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
+            if (facing.LengthSquared() > 1e-12f && drop(Vector3.Normalize(facing)))
+                continue;
+            kept.AddTriangle(Keep(a), Keep(b), Keep(c));
+        }
+        return kept;
+    }
+
     /// <summary>The mesh; far off the renderer may draw <paramref name="coarse"/> instead, or nothing (see <see cref="StaticMesh"/>).</summary>
     public StaticMesh Build(StaticMesh? coarse = null, float coarseBeyond = float.PositiveInfinity, float drawnWithin = float.PositiveInfinity) =>
         new([.. _positions], [.. _normals], [.. _colors], [.. _indices]) { Coarse = coarse, CoarseBeyond = coarseBeyond, DrawnWithin = drawnWithin };

@@ -12,6 +12,9 @@ internal static class SceneryMeshes
 {
     private const int RockVariants = 3;
 
+    /// <summary>Metres beyond which a fir is drawn without the undersides of its layers.</summary>
+    private const float TreeUndersideWithin = 12f;
+
     /// <summary>Metres beyond which trees are drawn plain.</summary>
     private const float TreeDetailWithin = 60f;
 
@@ -137,7 +140,9 @@ internal static class SceneryMeshes
         var plain = new MeshBuilder(11);
         plain.AddPrism(Place(Vector3.Zero, new Vector3(0.34f, 1.6f, 0.34f)), 4, 0.6f, trunk, trunk, capped: false);
         plain.AddPrism(Place(new Vector3(0f, 1.2f, 0f), new Vector3(3f, 4.8f, 3f)), 6, 0f, Scale(needles, 0.8f), needles);
-        return builder.Build(plain.Build(), TreeDetailWithin);
+        // A few paces off, the undersides of the layers are out of sight: only someone under the tree looks up at them.
+        var middle = builder.Without(facing => facing.Y < -0.9f).Build(plain.Build(), TreeDetailWithin);
+        return builder.Build(middle, TreeUndersideWithin);
     }
 
     private static StaticMesh BuildBroadleaf(Palette palette)
