@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Inventory;
@@ -59,6 +60,20 @@ public class LevelContentTests
             Assert.True(Vector2.Distance(guide.Place, level.Spawn) <= reach, $"level {level.Number}: the guide stands beyond his reach of the start");
             foreach (var phrase in untrue)
                 Assert.False(level.Briefing.Contains(phrase, StringComparison.OrdinalIgnoreCase), $"level {level.Number}'s briefing asks '{phrase}': {level.Briefing}");
+        }
+    }
+
+    /// <summary>A guide walks straight up to the player and stops a few steps short, so one who starts in the line of sight ends up in front of the rifle.</summary>
+    [Fact]
+    public void No_guide_starts_in_the_players_line_of_sight()
+    {
+        foreach (var level in LevelCatalogue.Levels.Where(l => l.Has(PropKind.Companion)))
+        {
+            var guide = level.Props.Single(p => p.Kind == PropKind.Companion);
+            var yaw = level.SpawnYaw * EulerAngles.Deg2Rad;
+            var ahead = new Vector2(-MathF.Sin(yaw), -MathF.Cos(yaw));
+            var off = MathF.Acos(Vector2.Dot(ahead, Vector2.Normalize(guide.Place - level.Spawn))) * EulerAngles.Rad2Deg;
+            Assert.True(off >= 30f, $"level {level.Number}: the guide starts {off:0} degrees off the line of sight");
         }
     }
 

@@ -31,7 +31,7 @@ internal static class FifthGroup
         TheHarbour(),
     ]);
 
-    private static LevelDefinition DownTheRoad() =>
+    private static LevelDefinition DownTheRoad() => WithGuideBeside(
         G.Level(33, Mission.Mission1, new Vector2(-6f, 79f), new Vector2(0f, -14f),
             "A guide meets you on the forest road. Then clear the six guards at the harbour gate.") with
         {
@@ -44,8 +44,7 @@ internal static class FifthGroup
                 G.Soldier(33, 41f, -42f, 210f),
                 G.Soldier(33, -13f, -40f, 170f),
             ],
-            Props = [Companion(-2f, 83f, 180f)],
-        };
+        }, toTheRight: false);
 
     private static LevelDefinition WestQuay() =>
         G.Level(34, Mission.Mission1, new Vector2(-50f, 56f), new Vector2(-40f, -20f),

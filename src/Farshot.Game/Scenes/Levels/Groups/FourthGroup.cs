@@ -29,7 +29,7 @@ internal static class FourthGroup
         TheQuarter(),
     ]);
 
-    private static LevelDefinition ThroughThePark() =>
+    private static LevelDefinition ThroughThePark() => WithGuideBeside(
         G.Level(25, Mission.Mission1, new Vector2(3f, 79f), new Vector2(0f, 20f),
             "A guide meets you in the park. Then clear the six men at the barricade.") with
         {
@@ -42,8 +42,7 @@ internal static class FourthGroup
                 G.Soldier(25, -52f, 11f, 150f),
                 G.Soldier(25, 54f, 10f, 210f),
             ],
-            Props = [Companion(-2f, 83f, 180f)],
-        };
+        }, toTheRight: false);
 
     private static LevelDefinition WestBlocks() =>
         G.Level(26, Mission.Mission1, new Vector2(-69f, 79f), new Vector2(-40f, 4f),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farshot.Engine.Objects;
 using Farshot.Game.Level;
 
 namespace Farshot.Game.Scenes.Levels.Groups;
@@ -18,6 +19,10 @@ internal sealed class GroupLevels(LevelMap map)
 
     /// <summary>How far ahead of the player the middle of a sniper nest lies.</summary>
     private const float NestAhead = 1.8f;
+
+    /// <summary>How far from the start a guide waits, and how far off the line of sight (he walks up along that bearing).</summary>
+    private const float GuideDistance = 9f;
+    private const float GuideBearing = 40f;
 
     public LevelMap Map => map;
 
@@ -68,5 +73,20 @@ internal sealed class GroupLevels(LevelMap map)
 
     public static PropDefinition Ammo(float x, float z, float yaw = 0f) => new(PropKind.AmmoCache, new Vector2(x, z), yaw);
 
-    public static PropDefinition Companion(float x, float z, float yaw) => new(PropKind.Companion, new Vector2(x, z), yaw);
+    /// <summary>
+    /// The level with a guide ahead of the player, off to one side of the opening view and facing
+    /// him. The guide walks straight up to the player and stops a few steps short, so he ends beside
+    /// the path rather than in front of the rifle.
+    /// </summary>
+    public static LevelDefinition WithGuideBeside(LevelDefinition level, bool toTheRight)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var yaw = level.SpawnYaw * EulerAngles.Deg2Rad;
+        var ahead = new Vector2(-MathF.Sin(yaw), -MathF.Cos(yaw));
+        var right = new Vector2(-ahead.Y, ahead.X);
+        var bearing = GuideBearing * EulerAngles.Deg2Rad;
+        var off = (toTheRight ? right : -right) * MathF.Sin(bearing) + ahead * MathF.Cos(bearing);
+        var place = level.Spawn + off * GuideDistance;
+        return level with { Props = [.. level.Props, new(PropKind.Companion, place, LevelCatalogue.Facing(place, level.Spawn))] };
+    }
 }

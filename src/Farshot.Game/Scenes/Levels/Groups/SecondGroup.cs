@@ -27,7 +27,7 @@ internal static class SecondGroup
         Garrison(),
     ]);
 
-    private static LevelDefinition Oasis() =>
+    private static LevelDefinition Oasis() => WithGuideBeside(
         G.Level(9, Mission.Mission1, new Vector2(-70f, 60f), new Vector2(-4f, 2f),
             "A guide meets you at the oasis. Then clear the four sentries at the south gate.") with
         {
@@ -38,8 +38,7 @@ internal static class SecondGroup
                 G.Soldier(9, -18f, 8f, 150f, new Vector2(-10f, 12f)),
                 G.Soldier(9, 26f, 12f, 210f),
             ],
-            Props = [Companion(-74f, 66f, 160f)],
-        };
+        }, toTheRight: false);
 
     private static LevelDefinition EastQuarter() =>
         G.Level(10, Mission.Mission1, new Vector2(64f, 76f), new Vector2(30f, -16f),

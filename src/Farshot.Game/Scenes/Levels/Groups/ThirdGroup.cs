@@ -29,7 +29,7 @@ internal static class ThirdGroup
         TheBase(),
     ]);
 
-    private static LevelDefinition UpTheRoad() =>
+    private static LevelDefinition UpTheRoad() => WithGuideBeside(
         G.Level(17, Mission.Mission1, new Vector2(3f, 79f), new Vector2(0f, -4f),
             "A guide meets you on the road up. Then clear the five guards at the base's gate.") with
         {
@@ -41,8 +41,7 @@ internal static class ThirdGroup
                 G.Soldier(17, 17f, -12f, 200f, new Vector2(25f, -12f)),
                 G.Soldier(17, 13f, -2f, 190f),
             ],
-            Props = [Companion(7f, 83f, 180f)],
-        };
+        }, toTheRight: false);
 
     private static LevelDefinition WestYard() =>
         G.Level(18, Mission.Mission1, new Vector2(-73f, 60f), new Vector2(-24f, -24f),
