@@ -8,7 +8,8 @@ namespace Farshot.Fps.Hud;
 /// <summary>
 /// The confirmation of a kill under the crosshair: a marker, "ELIMINATED" or "HEADSHOT", and the
 /// coins the kill paid. The framework shows it the moment a shot kills; the game adds the coins
-/// in the same moment, and the two make one confirmation.
+/// in the same moment, and the two make one confirmation. When the game says a headshot louder with a
+/// notice of its own, the confirmation leaves the word to that notice and shows the coins in its place.
 /// </summary>
 public sealed class KillConfirmation : Behaviour
 {
@@ -24,6 +25,9 @@ public sealed class KillConfirmation : Behaviour
 
     public Label? coins;
 
+    /// <summary>The game's own headshot notice, if it has one: while it shows, it says the word.</summary>
+    public GameObject? headshotNotice;
+
     public float showSeconds = 1.8f;
 
     public float fadeSeconds = 0.5f;
@@ -37,6 +41,8 @@ public sealed class KillConfirmation : Behaviour
     private float _left;
     private UiRect? _markerRect;
     private float _wordSize;
+    private string _coinsText = "";
+    private bool _wordLeftToNotice;
 
     public bool IsShowing => _left > 0f;
 
@@ -52,15 +58,13 @@ public sealed class KillConfirmation : Behaviour
             Runtime.Audio.Play("kill", 0.8f);
         IsHeadshot = sameKill ? IsHeadshot || headshot : headshot;
         Coins = (sameKill ? Coins : 0) + Math.Max(0, paid);
+        _coinsText = Coins > 0 ? "+" + NumberText.Of(Coins) + " COINS" : "";
+        if (!sameKill)
+            _wordLeftToNotice = false;
         _left = showSeconds;
         GameObject.SetActive(true);
-        if (word is not null)
-        {
-            word.Text = IsHeadshot ? HeadshotText : EliminatedText;
-            word.Color = IsHeadshot ? Headshot : Eliminated;
-        }
-        if (coins is not null)
-            coins.Text = Coins > 0 ? "+" + NumberText.Of(Coins) + " COINS" : "";
+        word?.Color = IsHeadshot ? Headshot : Eliminated;
+        Say();
         Pop(1f);
         Fade();
     }
@@ -72,6 +76,18 @@ public sealed class KillConfirmation : Behaviour
         var pop = MathF.Max(0f, 1f - (showSeconds - _left) / 0.2f);
         Pop(pop * pop);
         Fade();
+    }
+
+    // The notice may come up before or after the kill is reported in the same frame: the words are
+    // settled after every update, before anything is drawn.
+    protected override void LateUpdate() => Say();
+
+    /// <summary>Once the notice has said "headshot" for this kill, the word stays left to it, also after the notice has gone.</summary>
+    private void Say()
+    {
+        _wordLeftToNotice |= IsHeadshot && headshotNotice is { activeInHierarchy: true };
+        word?.Text = _wordLeftToNotice ? _coinsText : IsHeadshot ? HeadshotText : EliminatedText;
+        coins?.Text = _wordLeftToNotice ? "" : _coinsText;
     }
 
     /// <summary>The marker and the word land big and settle in the first fifth of a second (<paramref name="pop"/> from 1 to 0).</summary>

@@ -1,5 +1,6 @@
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Hooks;
+using Farshot.Fps.Hud;
 using Farshot.Game.Combat;
 using Farshot.Game.Level;
 using Farshot.Game.Progress;
@@ -81,6 +82,38 @@ public class LevelRulesTests
         game.Host.Step();
         Assert.Equal(shown, game.Shown("HeadShot"));
         Assert.Equal(shown ? 1 : 0, Statistics.instance!.headshoottCount);
+    }
+
+    /// <summary>
+    /// The level's headshot notice and the kill confirmation make one message: while the notice says
+    /// the word, the confirmation shows only its marker and, in the word's place, the coins; whichever
+    /// of the two comes first in the frame.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, true, true, "+150 COINS", "")]
+    [InlineData(1f, true, false, "+150 COINS", "")]
+    [InlineData(0f, true, false, KillConfirmation.HeadshotText, "+150 COINS")]
+    [InlineData(1f, false, true, KillConfirmation.EliminatedText, "+150 COINS")]
+    public void AHeadshotNoticeAndTheKillConfirmationSayHeadshotOnce(float chance, bool headshotKill, bool noticeFirst, string word, string coins)
+    {
+        var game = LevelGame.Start(level: 2);
+        var head = game.Host.Runtime.FindObjectsOfType<BodyPart>().First(p => p.IsHead);
+        head.sloMoKillChance = chance;
+        var confirmation = game.Host.Runtime.FindObjectOfType<FpsHud>()!.killConfirmation!;
+        var hooks = CombatHooks.For(game.Host.Runtime);
+        if (noticeFirst)
+            hooks.OnHeadShot(head);
+        confirmation.Show(headshotKill, 150);
+        if (!noticeFirst)
+            hooks.OnHeadShot(head);
+        game.Host.Step();
+
+        Assert.Equal(chance > 0f, game.Shown("HeadShot"));
+        Assert.Equal((word, coins), (confirmation.word!.Text, confirmation.coins!.Text));
+        // The notice goes before the confirmation does; the word does not come back for the same kill.
+        game.Host.RunSeconds(LevelNotices.HeadshotSeconds + 0.2f);
+        Assert.True(confirmation.IsShowing);
+        Assert.Equal((word, coins), (confirmation.word!.Text, confirmation.coins!.Text));
     }
 
     [Fact]

@@ -69,11 +69,13 @@ public static class GamePlayScene
         });
         var canvas = UiFactory.Canvas(scene, "LevelCanvas", sortOrder: 20);
         var notices = MenuKit.Fill(canvas, "Notices");
+        var headShot = LevelNotices.HeadShot(notices);
+        rig.Hud.Hud.killConfirmation!.headshotNotice = headShot;
         scene.CreateObject("ScoreScript").AddComponent<ScoreScript>(s =>
         {
             s.textScore = hud.Coins;
             s.hud = rig.Hud.Hud;
-            s.HeadShot = LevelNotices.HeadShot(notices);
+            s.HeadShot = headShot;
             s.scoreobjects = LevelNotices.CoinPopups(notices);
         });
         var statistics = scene.CreateObject("Statistics", canvas).AddComponent<Statistics>(s => s.TotalEnmiies = current.EnemyTotal);
