@@ -73,12 +73,14 @@ public static class HudBuilder
         var packs = Text(status, "TotalHealthLefts", "0", TopLeft, new Vector2(150f, -66f), new Vector2(140f, 22f), 16f, TextAlignment.Left);
         Text(status, "HealthPackCaption", "+", TopLeft, new Vector2(124f, -64f), new Vector2(24f, 24f), 20f, TextAlignment.Left).Color = new Color(240, 80, 70);
 
-        var ammo = Rect(canvas, "Ammo", BottomRight, new Vector2(-20f, 20f), new Vector2(260f, 92f), BottomRight);
-        ammo.AddComponent<Image>(i => { i.Color = Panel; i.CornerRadius = 10f; i.RaycastTarget = false; });
-        var weaponText = Text(ammo, "WeaponName", "", TopRight, new Vector2(-14f, -8f), new Vector2(230f, 24f), 18f, TextAlignment.TopRight);
-        var ammoText = Text(ammo, "AmmoText", "", TopRight, new Vector2(-14f, -30f), new Vector2(230f, 40f), 32f, TextAlignment.Right);
+        // A low, narrow card tucked into the corner, under the rifle's stock rather than over the hand:
+        // the rounds large on the right, the rifle's name above them and the grenades beside them.
+        var ammo = Rect(canvas, "Ammo", BottomRight, new Vector2(-12f, 12f), new Vector2(200f, 62f), BottomRight);
+        ammo.AddComponent<Image>(i => { i.Color = Panel; i.CornerRadius = 9f; i.RaycastTarget = false; });
+        var weaponText = Text(ammo, "WeaponName", "", TopRight, new Vector2(-10f, -5f), new Vector2(180f, 18f), 15f, TextAlignment.TopRight);
+        var ammoText = Text(ammo, "AmmoText", "", BottomRight, new Vector2(-10f, 4f), new Vector2(112f, 36f), 30f, TextAlignment.Right);
         ammoText.Bold = true;
-        var grenadeText = Text(ammo, "GrenadeText", "", TopRight, new Vector2(-14f, -66f), new Vector2(230f, 22f), 15f, TextAlignment.Right);
+        var grenadeText = Text(ammo, "GrenadeText", "", BottomLeft, new Vector2(10f, 9f), new Vector2(80f, 18f), 14f, TextAlignment.Left);
 
         var radar = Picture(canvas, "Minimap", TopLeft, new Vector2(20f, -20f), new Vector2(170f, 170f), HudPictures.Radar, Color.White, TopLeft);
         RadarLegend.Build(radar);
