@@ -101,10 +101,14 @@ public sealed class NavAgent : Behaviour
         if (_pathIndex >= _pathCount)
             return;
 
+        var step = speed * Time.DeltaTime;
+        // A walker that cannot walk (a lookout on a raised floor) keeps to where it stands: taking the
+        // ground's height below would drop it through the floor.
+        if (step <= 0f)
+            return;
         var target = _path[_pathIndex];
         var offset = new Vector3(target.X - position.X, 0f, target.Z - position.Z);
         var distance = offset.Length();
-        var step = speed * Time.DeltaTime;
         if (distance <= step)
         {
             _pathIndex++;
