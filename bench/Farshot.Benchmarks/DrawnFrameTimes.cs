@@ -7,9 +7,6 @@ namespace Farshot.Benchmarks;
 /// </summary>
 internal readonly record struct DrawnFrameTimes(double Median, double P95, double GameThreadCpu, double ProcessCpu)
 {
-    /// <summary>Just the wall times, for callers that report only those.</summary>
-    public void Deconstruct(out double median, out double p95) => (median, p95) = (Median, P95);
-
     /// <summary>The CPU times as one line, or nothing where the system does not tell a thread's CPU time.</summary>
     public string CpuLine() => double.IsNaN(GameThreadCpu)
         ? ""

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Farshot.Desktop.Hosting;
 using Farshot.Desktop.Rendering;
 using Farshot.Engine.Logging;
@@ -53,18 +52,18 @@ public static class ViewModelBenchmark
             away = Quicker(away, Measure(log, rifleInHand: false));
             held = Quicker(held, Measure(log, rifleInHand: true));
         }
-        var added = held.Processor - away.Processor;
+        var added = held.ProcessCpu - away.ProcessCpu;
         var met = added <= GoalProcessorMilliseconds;
-        output.WriteLine($"  {"rifle put away",-18}median {away.Median,6:0.00} ms   95th {away.P95,6:0.00} ms   processor {away.Processor,6:0.00} ms a frame");
-        output.WriteLine($"  {"rifle in hand",-18}median {held.Median,6:0.00} ms   95th {held.P95,6:0.00} ms   processor {held.Processor,6:0.00} ms a frame");
+        output.WriteLine($"  {"rifle put away",-18}median {away.Median,6:0.00} ms   95th {away.P95,6:0.00} ms   processor {away.ProcessCpu,6:0.00} ms a frame");
+        output.WriteLine($"  {"rifle in hand",-18}median {held.Median,6:0.00} ms   95th {held.P95,6:0.00} ms   processor {held.ProcessCpu,6:0.00} ms a frame");
         output.WriteLine($"  the rifle adds {added:0.00} ms of processor time and {held.Median - away.Median:0.00} ms to the median frame   goal ≤ {GoalProcessorMilliseconds:0.0} ms of processor time   {(met ? "met" : "MISSED")}");
         return met ? 0 : 1;
     }
 
-    private static (double Median, double P95, double Processor) Quicker((double Median, double P95, double Processor) a, (double Median, double P95, double Processor) b) =>
-        a.Processor <= b.Processor ? a : b;
+    private static DrawnFrameTimes Quicker(DrawnFrameTimes a, DrawnFrameTimes b) =>
+        a.ProcessCpu <= b.ProcessCpu ? a : b;
 
-    private static (double Median, double P95, double Processor) Measure(Log log, bool rifleInHand)
+    private static DrawnFrameTimes Measure(Log log, bool rifleInHand)
     {
         var runtime = RangeBenchmark.StartScene(new SceneDefinition(GameRange.Name, GameRange.Build), log);
         using var stop = new StopSignal();
@@ -72,10 +71,6 @@ public static class ViewModelBenchmark
         host.RunFrame();
         if (!rifleInHand)
             runtime.Find("WeaponHolder")!.SetActive(false);
-        var process = Process.GetCurrentProcess();
-        var before = process.TotalProcessorTime;
-        var (median, p95) = RangeWindowBenchmark.DrawnFrames(host.RunFrame, WarmUpFrames, Frames);
-        process.Refresh();
-        return (median, p95, (process.TotalProcessorTime - before).TotalMilliseconds / (WarmUpFrames + Frames));
+        return RangeWindowBenchmark.DrawnFrames(host.RunFrame, WarmUpFrames, Frames);
     }
 }
