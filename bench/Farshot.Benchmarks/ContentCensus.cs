@@ -19,8 +19,7 @@ namespace Farshot.Benchmarks;
 /// </summary>
 public static class ContentCensus
 {
-    private const float CoarseBelowPixels = 6f;
-    private const float TinyBelowPixels = 2f;
+    private const float TinyBelowPixels = WorldRenderer.TinyBelowPixels;
     private const int ScreenHeight = 720;
     private const float Aspect = 1280f / 720f;
     private const int Listed = 24;
@@ -92,11 +91,10 @@ public static class ContentCensus
             else
             {
                 centre = world.Translation;
-                radius = UnitMeshRadius(renderer.Shape) * scale;
+                radius = WorldRenderer.UnitRadiusOf(renderer.Shape) * scale;
                 var depthAlong = Vector3.Dot(centre - eye, forward);
                 var pixels = depthAlong > 0f ? radius * pixelsPerMetre / depthAlong : float.PositiveInfinity;
-                var detail = pixels < TinyBelowPixels ? ShapeDetail.Tiny : pixels < CoarseBelowPixels ? ShapeDetail.Coarse : ShapeDetail.Fine;
-                triangles = ShapeTriangles[(renderer.Shape, detail)];
+                triangles = ShapeTriangles[(renderer.Shape, WorldRenderer.DetailAt(pixels))];
                 shadowTriangles = ShapeTriangles[(renderer.Shape, ShapeDetail.Coarse)];
             }
             var key = RowName(renderer);
@@ -138,14 +136,6 @@ public static class ContentCensus
         }
         return renderer.Mesh is null ? $"{name} ({renderer.Shape})" : name;
     }
-
-    private static float UnitMeshRadius(PrimitiveShape shape) => shape switch
-    {
-        PrimitiveShape.Cube => 0.8661f,
-        PrimitiveShape.Sphere => 0.5f,
-        PrimitiveShape.Capsule or PrimitiveShape.Cone => 1f,
-        _ => 0.7072f,
-    };
 
     private sealed class Row
     {

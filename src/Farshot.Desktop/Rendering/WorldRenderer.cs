@@ -28,7 +28,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     // Below these radii on screen, in pixels, a round shape is drawn coarse, and tiny.
     private const float CoarseBelowPixels = 6f;
-    private const float TinyBelowPixels = 2f;
+    internal const float TinyBelowPixels = 2f;
 
     // Below this radius on screen a shape would be a speck at most, flickering in and out: it is left out.
     private const float SpeckBelowPixels = 0.5f;
@@ -421,13 +421,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     shading = WorldShading.Unlit;
                 else if (renderer.Shape == PrimitiveShape.Cube && shading.HasFlag(WorldShading.Detailed))
                     shading |= WorldShading.BoxEdges;
-                var detail = pixels < TinyBelowPixels ? ShapeDetail.Tiny : pixels < CoarseBelowPixels ? ShapeDetail.Coarse : ShapeDetail.Fine;
-                _batches[BatchIndex(MeshIndex(shape, detail), SlotOf(shading), color.A < 255)].Add(instance);
+                _batches[BatchIndex(MeshIndex(shape, DetailAt(pixels)), SlotOf(shading), color.A < 255)].Add(instance);
             }
             drawn++;
         }
         DrawnShapes = drawn;
     }
+
+    /// <summary>Radius of the sphere around the origin that holds the unit <paramref name="shape"/>.</summary>
+    internal static float UnitRadiusOf(PrimitiveShape shape) => UnitRadius[(int)shape];
+
+    /// <summary>The level of detail a unit shape is drawn at when its radius on screen is <paramref name="pixels"/>.</summary>
+    internal static ShapeDetail DetailAt(float pixels) =>
+        pixels < TinyBelowPixels ? ShapeDetail.Tiny : pixels < CoarseBelowPixels ? ShapeDetail.Coarse : ShapeDetail.Fine;
 
     private static int MeshIndex(int shape, ShapeDetail detail) => shape * Details.Length + (int)detail;
 
