@@ -126,6 +126,40 @@ public class WorldKitTests
         Assert.Equal(SurfaceKind.Metal, Surface.Of(hit.GameObject));
     }
 
+    [Theory]
+    [InlineData(1f, 0.5f, 2f, 7f, 0.5f, 2f)]
+    [InlineData(-3f, 2f, 4f, 2f, 0.8f, -1f)]
+    [InlineData(0f, 0.2f, 0f, 0.5f, 4f, 0.5f)]
+    public void A_beam_in_a_cluster_runs_from_one_point_to_the_other_and_no_wider_than_it_is_thick(float fromX, float fromY, float fromZ, float toX, float toY, float toZ)
+    {
+        var from = new Vector3(fromX, fromY, fromZ);
+        var to = new Vector3(toX, toY, toZ);
+        const float thickness = 0.1f;
+        GameObject? cluster = null;
+        var runtime = FpsWorld.Start(scene =>
+        {
+            var bars = new PropCluster(new WorldKit(scene.CreateObject("World"), null, Palette.Temperate), "Bars", new Vector2(-5f, 3f));
+            bars.Beam(from, to, thickness, Color.Gray);
+            cluster = bars.Finish();
+        });
+        runtime.Frames(1);
+
+        var mesh = cluster!.GetComponent<MeshRenderer>()!.Mesh!;
+        var along = Vector3.Normalize(to - from);
+        var length = Vector3.Distance(from, to);
+        var (nearest, furthest) = (float.PositiveInfinity, float.NegativeInfinity);
+        foreach (var position in mesh.Positions)
+        {
+            var point = Vector3.Transform(position, cluster.Transform.LocalToWorld) - from;
+            var reach = Vector3.Dot(point, along);
+            nearest = MathF.Min(nearest, reach);
+            furthest = MathF.Max(furthest, reach);
+            Assert.True((point - along * reach).Length() <= thickness * 0.75f, $"a corner {point} stands off the line from {from} to {to}");
+        }
+        Assert.Equal(0f, nearest, 0.01f);
+        Assert.Equal(length, furthest, 0.01f);
+    }
+
     /// <summary>Every bag of a sandbag wall is closed and faces outwards: inside out, the renderer would cull its near faces and show the far ones.</summary>
     [Fact]
     public void A_sandbag_wall_is_drawn_as_closed_bags_that_face_outwards()
