@@ -83,7 +83,7 @@ public static class LevelBuilder
             // A lookout on a raised floor holds his post: walking would take him off it.
             if (enemy.Raised > 0f)
                 built.Root.GetComponent<SoldierAI>()!.walkSpeed = 0f;
-            built.Eyes.AddComponent<NPCVision>(v => v.detectionRange = definition.SoldierSight);
+            built.Eyes.AddComponent<NPCVision>();
         }
         else
         {

@@ -15,12 +15,6 @@ public sealed record LevelDefinition(int Number, Mission Mission, LevelMap Map, 
 
     public IReadOnlyList<PropDefinition> Props { get; init; } = [];
 
-    /// <summary>
-    /// How far, in metres, its soldiers' eyes reach: far enough that a sniper in the open is a target
-    /// once a kill has put the level on alert, and within the fog, so he can see who sees him.
-    /// </summary>
-    public float SoldierSight { get; init; } = 90f;
-
     /// <summary>Level 1 teaches the controls step by step.</summary>
     public bool HasTutorial { get; init; }
 

@@ -16,8 +16,6 @@ public static class RangeLevel
         return new LevelDefinition(0, Mission.Mission1, RangeMap.Instance, Spawn, 0f, "Free practice: every rifle on the table, targets on patrol.")
         {
             Enemies = Stations(options),
-            // Practice targets notice only a player who walks up to them.
-            SoldierSight = 30f,
             Props =
             [
                 new PropDefinition(PropKind.RifleTable, new Vector2(-4.2f, 43.4f)),
