@@ -25,12 +25,6 @@ public sealed class LevelRules : Behaviour, ICombatHooks
     /// <summary>World units per second of game time.</summary>
     public const float KillBulletSpeed = 20f;
 
-    /// <summary>
-    /// How far a soldier's eyes reach once a kill has put the level on alert: a sniper in the open is a
-    /// target then, within the fog, so that he can see who sees him. Before, they look 30 m ahead.
-    /// </summary>
-    public const float AlertedSightMetres = 90f;
-
     /// <summary>Frames of a weapon's first kill-bullet flight that run in slow motion.</summary>
     public const int SlowFrames = 50;
 
@@ -120,16 +114,6 @@ public sealed class LevelRules : Behaviour, ICombatHooks
         catch (InvalidOperationException failure)
         {
             Runtime.Log.Diagnostic($"Alerting the enemies failed: {failure.Message}");
-        }
-        LookOutFar();
-    }
-
-    private void LookOutFar()
-    {
-        foreach (var eyes in Runtime.FindObjectsOfType<NPCVision>())
-        {
-            if (eyes.GetComponentInParent<SoldierAI>() is not null)
-                eyes.detectionRange = MathF.Max(eyes.detectionRange, AlertedSightMetres);
         }
     }
 

@@ -126,6 +126,40 @@ public class WorldKitTests
         Assert.Equal(SurfaceKind.Metal, Surface.Of(hit.GameObject));
     }
 
+    [Theory]
+    [InlineData(1f, 0.5f, 2f, 7f, 0.5f, 2f)]
+    [InlineData(-3f, 2f, 4f, 2f, 0.8f, -1f)]
+    [InlineData(0f, 0.2f, 0f, 0.5f, 4f, 0.5f)]
+    public void A_beam_in_a_cluster_runs_from_one_point_to_the_other_and_no_wider_than_it_is_thick(float fromX, float fromY, float fromZ, float toX, float toY, float toZ)
+    {
+        var from = new Vector3(fromX, fromY, fromZ);
+        var to = new Vector3(toX, toY, toZ);
+        const float thickness = 0.1f;
+        GameObject? cluster = null;
+        var runtime = FpsWorld.Start(scene =>
+        {
+            var bars = new PropCluster(new WorldKit(scene.CreateObject("World"), null, Palette.Temperate), "Bars", new Vector2(-5f, 3f));
+            bars.Beam(from, to, thickness, Color.Gray);
+            cluster = bars.Finish();
+        });
+        runtime.Frames(1);
+
+        var mesh = cluster!.GetComponent<MeshRenderer>()!.Mesh!;
+        var along = Vector3.Normalize(to - from);
+        var length = Vector3.Distance(from, to);
+        var (nearest, furthest) = (float.PositiveInfinity, float.NegativeInfinity);
+        foreach (var position in mesh.Positions)
+        {
+            var point = Vector3.Transform(position, cluster.Transform.LocalToWorld) - from;
+            var reach = Vector3.Dot(point, along);
+            nearest = MathF.Min(nearest, reach);
+            furthest = MathF.Max(furthest, reach);
+            Assert.True((point - along * reach).Length() <= thickness * 0.75f, $"a corner {point} stands off the line from {from} to {to}");
+        }
+        Assert.Equal(0f, nearest, 0.01f);
+        Assert.Equal(length, furthest, 0.01f);
+    }
+
     /// <summary>Every bag of a sandbag wall is closed and faces outwards: inside out, the renderer would cull its near faces and show the far ones.</summary>
     [Fact]
     public void A_sandbag_wall_is_drawn_as_closed_bags_that_face_outwards()
@@ -143,6 +177,22 @@ public class WorldKitTests
             volume += Vector3.Dot(positions[indices[i]], Vector3.Cross(positions[indices[i + 1]], positions[indices[i + 2]])) / 6f;
         // Three courses of bags 3 m long, about 0.3 m high and 0.5 to 0.6 m deep, less the rounding of the bags.
         Assert.InRange(volume, 3f * 0.3f * 0.4f * 3f * 0.6f, 3f * 0.33f * 0.62f * 3f);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(0.2f, 1f, -0.1f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(-3f, 4f, 2f)]
+    [InlineData(0.5f, -1f, 0.5f)]
+    public void A_shape_stood_up_along_a_direction_points_its_long_axis_that_way(float x, float y, float z)
+    {
+        var direction = new Vector3(x, y, z);
+
+        var up = Vector3.Transform(Vector3.UnitY, WorldKit.UpAlong(direction));
+
+        var expected = Vector3.Normalize(direction);
+        Assert.True(Vector3.Distance(expected, up) < 1e-4f, $"+Y turned to {up}, not {expected}");
     }
 
     [Fact]

@@ -154,7 +154,7 @@ public static class Dressing
             }
             var top = foot + new Vector3(0f, 1.1f, 0f);
             if (i > 0)
-                block.Box((top + previous) * 0.5f, new Vector3(0.02f, 0.02f, Vector3.Distance(top, previous)), steel, Structures.Span(top - previous));
+                block.Beam(previous, top, 0.02f, steel);
             previous = top;
         }
     }
@@ -209,7 +209,7 @@ public static class Dressing
                     // Each wire in two spans that dip to the middle.
                     var low = (ends[k] + last[k]) * 0.5f - new Vector3(0f, 0.6f, 0f);
                     foreach (var (a, b) in (ReadOnlySpan<(Vector3, Vector3)>)[(last[k], low), (low, ends[k])])
-                        line.Box((a + b) * 0.5f, new Vector3(0.03f, 0.03f, Vector3.Distance(a, b)), wire, Structures.Span(b - a));
+                        line.Beam(a, b, 0.03f, wire);
                 }
             }
             last = ends;
@@ -244,9 +244,10 @@ public static class Dressing
                 var middle = (foot + previous) * 0.5f;
                 var turn = Structures.Span(span);
                 foreach (var height in (ReadOnlySpan<float>)[0.8f, 1.7f])
-                    fence.Box(middle + new Vector3(0f, height, 0f), new Vector3(0.025f, 0.025f, span.Length()), wire, turn);
+                    fence.Beam(previous + new Vector3(0f, height, 0f), foot + new Vector3(0f, height, 0f), 0.025f, wire);
                 // The barbed strand along the outrigger.
-                fence.Box(middle + new Vector3(0f, 2.5f, 0f) + outward * 0.3f, new Vector3(0.04f, 0.04f, span.Length()), wire, turn);
+                var barbs = new Vector3(0f, 2.5f, 0f) + outward * 0.3f;
+                fence.Beam(previous + barbs, foot + barbs, 0.04f, wire);
                 fence.Solid(middle + new Vector3(0f, 0.8f, 0f), new Vector3(0.07f, 0.12f, span.Length()), turn);
             }
             previous = foot;

@@ -38,7 +38,7 @@ public static class NightLights
         var radius = height * 0.55f;
         // The cone's base sits on the pool and its tip in the lamp.
         Unlit(WorldKit.Shape(post.Root, "LightBeam", PrimitiveShape.Cone, ground - post.Root.Transform.LocalPosition, new Vector3(radius * 2f, (lamp - ground).Length(), radius * 2f),
-            light with { A = BeamAlpha }, UpAlong(lamp - ground)));
+            light with { A = BeamAlpha }, WorldKit.UpAlong(lamp - ground)));
         Pool(post.Root, ground, radius, light);
     }
 
@@ -77,14 +77,5 @@ public static class NightLights
         var renderer = shine.GetComponent<MeshRenderer>()!;
         renderer.Unlit = true;
         renderer.CastsShadow = false;
-    }
-
-    /// <summary>The turn that stands a shape's +Y axis along <paramref name="direction"/>.</summary>
-    private static Quaternion UpAlong(Vector3 direction)
-    {
-        var up = Vector3.Normalize(direction);
-        var axis = Vector3.Cross(Vector3.UnitY, up);
-        var sine = axis.Length();
-        return sine < 1e-5f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(axis / sine, MathF.Atan2(sine, Vector3.Dot(Vector3.UnitY, up)));
     }
 }

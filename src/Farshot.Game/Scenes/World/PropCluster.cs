@@ -39,6 +39,10 @@ public sealed class PropCluster
 
     public void Box(Vector3 center, Vector3 size, Color color) => Box(center, size, color, Quaternion.Identity);
 
+    /// <summary>A square bar <paramref name="thickness"/> across from one point to another: a wire, a brace.</summary>
+    public void Beam(Vector3 from, Vector3 to, float thickness, Color color) =>
+        Box((from + to) * 0.5f, new Vector3(thickness, thickness, Vector3.Distance(from, to)), color, Structures.Span(to - from));
+
     /// <summary>A prism (see <see cref="MeshBuilder.AddPrism"/>) whose foot is at <paramref name="foot"/>, <paramref name="size"/> across and tall.</summary>
     public void Prism(Vector3 foot, Vector3 size, Quaternion rotation, int sides, float topScale, Color bottom, Color top, float jitter = 0f) =>
         _mesh.AddPrism(Place(foot, size, rotation), sides, topScale, bottom, top, jitter);
