@@ -5,6 +5,7 @@ using Farshot.Engine.Rendering;
 using Farshot.Fps.Audio;
 using Farshot.Fps.Minimap;
 using Farshot.Fps.Navigation;
+using static Farshot.Fps.Weapons.ModelParts;
 
 namespace Farshot.Fps.Enemies;
 
@@ -40,7 +41,7 @@ public static class EnemyBuilder
         var eyes = parent.Scene.CreateObject("Eyes", body.Head);
         eyes.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.2f);
 
-        var mark = Pivot(root, "AlertMark", new Vector3(0f, 2.15f, 0f));
+        var mark = Group(root, "AlertMark", new Vector3(0f, 2.15f, 0f));
         Part(mark, "Bar", PrimitiveShape.Cube, new Vector3(0f, 0.27f, 0f), new Vector3(0.1f, 0.3f, 0.1f), AlertColor).GetComponent<MeshRenderer>()!.Unlit = true;
         Part(mark, "Dot", PrimitiveShape.Cube, new Vector3(0f, 0.05f, 0f), new Vector3(0.1f, 0.1f, 0.1f), AlertColor).GetComponent<MeshRenderer>()!.Unlit = true;
         mark.AddComponent<AlertMark>();
@@ -75,7 +76,7 @@ public static class EnemyBuilder
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(look);
-        var root = Pivot(parent, name, Vector3.Zero);
+        var root = Group(parent, name, Vector3.Zero);
         Body(root, look, hitColliders: false);
         return root;
     }
@@ -86,16 +87,16 @@ public static class EnemyBuilder
     /// </summary>
     private static SoldierBody Body(GameObject root, SoldierLook look, bool hitColliders)
     {
-        var pelvis = Pivot(root, "Pelvis", new Vector3(0f, SoldierAnimator.HipDrop + SoldierAnimator.Thigh + SoldierAnimator.Shin, 0f));
+        var pelvis = Group(root, "Pelvis", new Vector3(0f, SoldierAnimator.HipDrop + SoldierAnimator.Thigh + SoldierAnimator.Shin, 0f));
         HitBox(Part(pelvis, "Hips", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.36f, 0.2f, 0.22f), look.Trousers), 0.8f, hitColliders);
         var (leftHip, leftKnee) = Leg(pelvis, "Left", -1f, look, hitColliders);
         var (rightHip, rightKnee) = Leg(pelvis, "Right", 1f, look, hitColliders);
 
-        var spine = Pivot(pelvis, "Spine", new Vector3(0f, 0.08f, 0f));
+        var spine = Group(pelvis, "Spine", new Vector3(0f, 0.08f, 0f));
         HitBox(Part(spine, "Chest", PrimitiveShape.Cube, new Vector3(0f, 0.27f, 0f), new Vector3(0.4f, 0.5f, 0.22f), look.Uniform), 1f, hitColliders);
         Part(spine, "Vest", PrimitiveShape.Cube, new Vector3(0f, 0.27f, -0.003f), new Vector3(0.43f, 0.33f, 0.27f), look.Vest);
         Part(spine, "Pack", PrimitiveShape.Cube, new Vector3(0f, 0.32f, 0.17f), new Vector3(0.3f, 0.3f, 0.12f), look.Vest);
-        var neck = Pivot(spine, "Neck", new Vector3(0f, 0.52f, 0f));
+        var neck = Group(spine, "Neck", new Vector3(0f, 0.52f, 0f));
         var head = Part(neck, "Head", PrimitiveShape.Sphere, new Vector3(0f, 0.14f, 0f), new Vector3(0.22f, 0.25f, 0.23f), look.Skin);
         if (hitColliders)
             Flesh(head, 4f).AddComponent<SphereCollider>();
@@ -134,11 +135,11 @@ public static class EnemyBuilder
         var root = Root(parent, name, "Enemy", layer, position, yaw);
         root.AddComponent<BoxCollider>(c => { c.Center = new Vector3(0f, 0.45f, -0.08f); c.Size = new Vector3(0.34f, 0.8f, 1.12f); });
 
-        var body = Pivot(root, "Body", new Vector3(0f, 0.5f, 0f));
+        var body = Group(root, "Body", new Vector3(0f, 0.5f, 0f));
         Part(body, "Torso", PrimitiveShape.Capsule, new Vector3(0f, 0.02f, 0.02f), new Vector3(0.28f, 0.34f, 0.28f), DogCoat).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Part(body, "Chest", PrimitiveShape.Sphere, new Vector3(0f, -0.01f, -0.2f), new Vector3(0.27f, 0.32f, 0.3f), DogCoat);
         Part(body, "Saddle", PrimitiveShape.Cube, new Vector3(0f, 0.11f, 0.07f), new Vector3(0.22f, 0.1f, 0.44f), DogSaddle);
-        var neck = Pivot(body, "Neck", new Vector3(0f, 0.08f, -0.3f));
+        var neck = Group(body, "Neck", new Vector3(0f, 0.08f, -0.3f));
         Part(neck, "Scruff", PrimitiveShape.Capsule, new Vector3(0f, 0.08f, -0.04f), new Vector3(0.14f, 0.11f, 0.14f), DogCoat).Transform.LocalEulerAngles = new Vector3(-35f, 0f, 0f);
         Part(neck, "Collar", PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, -0.02f), new Vector3(0.16f, 0.04f, 0.16f), DogCollar).Transform.LocalEulerAngles = new Vector3(-35f, 0f, 0f);
         var head = Part(neck, "Head", PrimitiveShape.Cube, new Vector3(0f, 0.2f, -0.1f), new Vector3(0.18f, 0.17f, 0.2f), DogCoat);
@@ -147,7 +148,7 @@ public static class EnemyBuilder
         Part(neck, "RightEar", PrimitiveShape.Cone, new Vector3(0.055f, 0.28f, -0.07f), new Vector3(0.06f, 0.11f, 0.045f), DogSaddle);
         var eyes = parent.Scene.CreateObject("Eyes", head);
         eyes.Transform.LocalPosition = new Vector3(0f, 0.1f, -0.4f);
-        var tail = Pivot(body, "Tail", new Vector3(0f, 0.08f, 0.36f));
+        var tail = Group(body, "Tail", new Vector3(0f, 0.08f, 0.36f));
         Part(tail, "TailTip", PrimitiveShape.Capsule, new Vector3(0f, -0.13f, 0f), new Vector3(0.05f, 0.14f, 0.05f), DogSaddle);
 
         root.AddComponent<GuardDogAnimator>(a =>
@@ -180,9 +181,9 @@ public static class EnemyBuilder
 
     private static (Transform Hip, Transform Knee) Leg(GameObject pelvis, string side, float sign, SoldierLook look, bool hitColliders)
     {
-        var hip = Pivot(pelvis, side + "Hip", new Vector3(0.1f * sign, -SoldierAnimator.HipDrop, 0f));
+        var hip = Group(pelvis, side + "Hip", new Vector3(0.1f * sign, -SoldierAnimator.HipDrop, 0f));
         HitCapsule(Part(hip, side + "Thigh", PrimitiveShape.Capsule, new Vector3(0f, -SoldierAnimator.Thigh * 0.5f, 0f), new Vector3(0.17f, SoldierAnimator.Thigh * 0.5f, 0.17f), look.Trousers), hitColliders);
-        var knee = Pivot(hip, side + "Knee", new Vector3(0f, -SoldierAnimator.Thigh, 0f));
+        var knee = Group(hip, side + "Knee", new Vector3(0f, -SoldierAnimator.Thigh, 0f));
         HitCapsule(Part(knee, side + "Shin", PrimitiveShape.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.14f, 0.2f, 0.14f), look.Trousers), hitColliders);
         Part(knee, side + "Boot", PrimitiveShape.Cube, new Vector3(0f, 0.05f - SoldierAnimator.Shin, -0.05f), new Vector3(0.13f, 0.1f, 0.27f), look.Boots);
         return (hip.Transform, knee.Transform);
@@ -190,9 +191,9 @@ public static class EnemyBuilder
 
     private static (Transform Shoulder, Transform Elbow) Arm(GameObject spine, string side, float sign, SoldierLook look, bool hitColliders)
     {
-        var shoulder = Pivot(spine, side + "Shoulder", new Vector3(0.25f * sign, 0.47f, 0f));
+        var shoulder = Group(spine, side + "Shoulder", new Vector3(0.25f * sign, 0.47f, 0f));
         HitCapsule(Part(shoulder, side + "UpperArm", PrimitiveShape.Capsule, new Vector3(0f, -SoldierAnimator.UpperArm * 0.5f, 0f), new Vector3(0.125f, SoldierAnimator.UpperArm * 0.5f, 0.125f), look.Uniform), hitColliders);
-        var elbow = Pivot(shoulder, side + "Elbow", new Vector3(0f, -SoldierAnimator.UpperArm, 0f));
+        var elbow = Group(shoulder, side + "Elbow", new Vector3(0f, -SoldierAnimator.UpperArm, 0f));
         HitCapsule(Part(elbow, side + "Forearm", PrimitiveShape.Capsule, new Vector3(0f, -0.13f, 0f), new Vector3(0.11f, 0.13f, 0.11f), look.Uniform), hitColliders);
         Part(elbow, side + "Hand", PrimitiveShape.Sphere, new Vector3(0f, -SoldierAnimator.Forearm, 0f), new Vector3(0.09f, 0.1f, 0.09f), look.Gloves);
         return (shoulder.Transform, elbow.Transform);
@@ -210,7 +211,7 @@ public static class EnemyBuilder
             .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Part(rifle, "Magazine", PrimitiveShape.Cube, new Vector3(0f, -0.09f, -0.08f), new Vector3(0.04f, 0.12f, 0.07f), MagazineColor)
             .Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
-        return (rifle, Pivot(rifle, "Muzzle", new Vector3(0f, 0.01f, -0.72f)).Transform);
+        return (rifle, Group(rifle, "Muzzle", new Vector3(0f, 0.01f, -0.72f)).Transform);
     }
 
     /// <summary>A helmet (a rounded shell) or a field cap with a peak; it comes off on a killing head shot.</summary>
@@ -227,9 +228,9 @@ public static class EnemyBuilder
 
     private static GuardDogLeg DogLeg(GameObject body, string name, Vector3 position)
     {
-        var hip = Pivot(body, name, position);
+        var hip = Group(body, name, position);
         Part(hip, name + "Upper", PrimitiveShape.Capsule, new Vector3(0f, -GuardDogAnimator.Upper * 0.5f, 0f), new Vector3(0.085f, GuardDogAnimator.Upper * 0.5f, 0.085f), DogCoat);
-        var knee = Pivot(hip, name + "Knee", new Vector3(0f, -GuardDogAnimator.Upper, 0f));
+        var knee = Group(hip, name + "Knee", new Vector3(0f, -GuardDogAnimator.Upper, 0f));
         Part(knee, name + "Lower", PrimitiveShape.Capsule, new Vector3(0f, -GuardDogAnimator.Lower * 0.5f, 0f), new Vector3(0.06f, GuardDogAnimator.Lower * 0.5f, 0.06f), DogSaddle);
         return new GuardDogLeg(hip.Transform, knee.Transform);
     }
@@ -252,22 +253,6 @@ public static class EnemyBuilder
     {
         part.Tag = "Flesh";
         part.AddComponent<BodyPart>(b => b.damageMultiplier = damageMultiplier);
-        return part;
-    }
-
-    private static GameObject Pivot(GameObject parent, string name, Vector3 position)
-    {
-        var pivot = parent.Scene.CreateObject(name, parent);
-        pivot.Transform.LocalPosition = position;
-        return pivot;
-    }
-
-    private static GameObject Part(GameObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
-    {
-        var part = parent.Scene.CreateObject(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        part.AddComponent<MeshRenderer>(m => { m.Shape = shape; m.Color = color; });
         return part;
     }
 }

@@ -5,12 +5,12 @@ using Farshot.Engine.Rendering;
 namespace Farshot.Fps.Weapons;
 
 /// <summary>
-/// Places the primitive shapes a rifle and the hands on it are made of: by centre and size, or
+/// Places the primitive shapes a rifle, the hands on it and a soldier are made of: by centre and size, or
 /// stretched from one point to another, so angled pieces (struts, legs, fingers) are given by their ends.
 /// </summary>
 internal static class ModelParts
 {
-    /// <summary>An empty object that moves a few parts as one (the magazine, the bolt).</summary>
+    /// <summary>An empty object that moves a few parts as one (the magazine, the bolt, a soldier's joint).</summary>
     public static GameObject Group(GameObject parent, string name, Vector3 position)
     {
         var group = parent.Scene.CreateObject(name, parent);
