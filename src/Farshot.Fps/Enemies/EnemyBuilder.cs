@@ -120,6 +120,7 @@ public static class EnemyBuilder
             a.rightElbow = rightElbow;
             a.rifle = rifle.Transform;
         });
+        root.AddComponent<ShadowBlob>();
         return new SoldierBody(head, headgear, rifle, muzzle);
     }
 
@@ -157,6 +158,7 @@ public static class EnemyBuilder
             a.legs = [DogLeg(body, "FrontLeft", new Vector3(-0.085f, -0.04f, -0.24f)), DogLeg(body, "FrontRight", new Vector3(0.085f, -0.04f, -0.24f)),
                 DogLeg(body, "BackLeft", new Vector3(-0.085f, -0.04f, 0.25f)), DogLeg(body, "BackRight", new Vector3(0.085f, -0.04f, 0.25f))];
         });
+        root.AddComponent<ShadowBlob>(b => b.Radius = 0.4f);
         root.AddComponent<ZombieEnemy>(z => z.health = health);
         root.AddComponent<NavAgent>(a => a.stoppingDistance = 0.2f);
         // Paws: quicker, softer steps than boots.
