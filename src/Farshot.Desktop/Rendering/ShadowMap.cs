@@ -39,6 +39,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private Matrix4x4 _stillViewProjection;
     private Vector4 _stillCasters;
     private int _current;
+    private bool _currentOnlyStill;
 
     public ShadowMap()
     {
@@ -177,12 +178,20 @@ internal sealed unsafe class ShadowMap : IDisposable
     }
 
     /// <summary>
-    /// Starts a new picture from the kept one, for the casters that move. It goes into the picture not
-    /// looked up in last, and is the one looked up in from now on.
+    /// Whether the picture looked up in holds the still casters alone, as they stand now, for the square of
+    /// <paramref name="lightViewProjection"/>: with nothing moving in it, it need not be drawn again.
     /// </summary>
-    public void BeginMoving(Matrix4x4 lightViewProjection)
+    public bool ShowsOnlyStill(Matrix4x4 lightViewProjection, Vector4 stillCasters) =>
+        HasPicture && _currentOnlyStill && LightViewProjection == lightViewProjection && !StillPictureIsStale(lightViewProjection, stillCasters);
+
+    /// <summary>
+    /// Starts a new picture from the kept one, for the casters that move (<paramref name="onlyStill"/> when
+    /// there are none). It goes into the picture not looked up in last, and is the one looked up in from now on.
+    /// </summary>
+    public void BeginMoving(Matrix4x4 lightViewProjection, bool onlyStill)
     {
         _current = 1 - _current;
+        _currentOnlyStill = onlyStill;
         LightViewProjection = lightViewProjection;
         HasPicture = true;
         var framebuffer = _framebuffers[_current];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.Runtime;
@@ -39,6 +40,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // Below this radius in texels a shape's shadow would not cover a texel: it casts none.
     private const float NoShadowBelowTexels = 0.5f;
 
+    // Within this many metres, as seen (nearer through a scope), a figure casts its own shadow;
+    // beyond it a blob under it stands in.
+    private const float OwnShadowWithin = 30f;
+
+    // How far round a figure's root its own shadow may fall into view: a low sun throws it a body's length.
+    private const float FigureReach = 2.5f;
+
+    // How dark the middle of a blob is against a full shadow: it fades out towards its rim.
+    private const float BlobDarkness = 0.8f;
+
+    // A blob leans away from the sun as the figure's shadow would, by at most this many metres.
+    private const float BlobLeanAtMost = 1.2f;
+
+    // A blob lies this high over the ground under its figure's root, clear of the ground's own faces.
+    private const float BlobLift = 0.04f;
+
     /// <summary>Frames an own mesh may go unused before it is unloaded (its scene is gone).</summary>
     private const int KeepUnusedFrames = 300;
 
@@ -62,6 +79,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly InstanceBatch[] _batches;
     private readonly InstanceBatch[] _shadowBatches;
     private readonly List<MeshRenderer> _renderers = [];
+    // The figure each renderer belongs to (an index into _figures), or -1.
+    private readonly List<int> _rendererFigures = [];
+    private readonly List<Figure> _figures = [];
+    private readonly SettledCasters _settled = new();
+    private readonly Mesh _blobMesh;
+    private readonly InstanceBatch _blobs = new();
+    private int _movingCasters;
     private readonly Dictionary<StaticMesh, OwnMesh> _ownMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<OwnMesh> _ownMeshList = [];
     private readonly int _skyInverseLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc, _skySunSizeLoc;
@@ -92,6 +116,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         _shadows = new ShadowMap();
         _material = Raylib.LoadMaterialDefault();
+        _blobMesh = Upload(BlobMesh.Build());
         for (var i = 0; i < Shapes.Length; i++)
         {
             foreach (var detail in Details)
@@ -143,7 +168,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var lightDirection = _light is null ? -Vector3.UnitY : Vector3.Normalize(_light.Transform.Forward);
         var lightColor = _light is null ? Vector3.Zero : ToVector(_light.Color) * _light.Intensity;
-        var shadowed = _light is not null && settings.Shadows && settings.ShadowDistance > 0f && _shadows.IsUsable && lightDirection.Y < -0.05f;
+        var sunUp = _light is not null && settings.Shadows && lightDirection.Y < -0.05f;
+        var shadowed = sunUp && settings.ShadowDistance > 0f && _shadows.IsUsable;
         if (!shadowed)
             _shadows.Forget();
         // Waiting for a fresh picture of the sun's before the world would hold the frame up for as long as
@@ -158,7 +184,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // How much nearer than it is a thing looks: 1 at the normal view, less through a scope.
         var magnification = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) / MathF.Tan(MathF.PI / 6f);
         var texel = 2f * settings.ShadowDistance / ShadowMap.Size;
-        Fill(new Frustum(viewProjection), casterView, litView, texel, position, forward, pixelsPerUnitAtOneMetre, magnification);
+        var blobAlpha = sunUp ? Math.Clamp(settings.ShadowStrength, 0f, 1f) * BlobDarkness : 0f;
+        Fill(new Frustum(viewProjection), casterView, litView, texel, position, forward, pixelsPerUnitAtOneMetre, magnification, blobAlpha, lightDirection);
+        // With nothing moving in the sun's square, the picture the world is lit by stays right as long as the still one does.
+        var pictureDue = shadowed && (pictureFirst || _movingCasters > 0 || !_shadows.ShowsOnlyStill(sunAim, _stillCasters));
 
         if (pictureFirst)
             DrawShadowCasters(sunAim, width, height);
@@ -174,10 +203,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawSky(settings, viewProjection, position, lightDirection, lightColor);
         // See-through shapes go last and leave the depth buffer alone, so they never hide what lies behind.
         Rlgl.DisableDepthMask();
+        Draw(_blobMesh, SlotOf(WorldShading.Plain), _blobs);
         DrawBatches(seeThrough: true);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
-        _nextPictureDue = shadowed && !pictureFirst;
+        _nextPictureDue = pictureDue && !pictureFirst;
         _nextSunAim = sunAim;
     }
 
@@ -202,6 +232,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         foreach (var mesh in _meshes)
             Raylib.UnloadMesh(mesh);
+        Raylib.UnloadMesh(_blobMesh);
         foreach (var own in _ownMeshList)
             Raylib.UnloadMesh(own.Mesh);
         foreach (var program in _programs)
@@ -223,7 +254,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _shadows.BeginStill(sunAim, _stillCasters);
             DrawShadowBatches(still: true);
         }
-        _shadows.BeginMoving(sunAim);
+        _shadows.BeginMoving(sunAim, onlyStill: _movingCasters == 0);
         DrawShadowBatches(still: false);
         ShadowMap.End(width, height);
     }
@@ -328,7 +359,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <param name="casterView">The sun's view of the picture to draw: what casts a shadow into it.</param>
     /// <param name="litView">The sun's view of the picture the world is lit by: what may lie in a shadow.</param>
     /// <param name="texel">The side of a texel of the sun's picture, in metres.</param>
-    private void Fill(Frustum frustum, Frustum? casterView, Frustum? litView, float texel, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre, float magnification)
+    /// <param name="blobAlpha">How dark the middle of a figure's blob is; 0 for no blobs (no sun, shadows off).</param>
+    private void Fill(Frustum frustum, Frustum? casterView, Frustum? litView, float texel, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre, float magnification,
+        float blobAlpha, Vector3 sunDirection)
     {
         foreach (var batch in _batches)
             batch.Clear();
@@ -341,10 +374,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
             own.ShadowBatch.Clear();
             own.StillShadowBatch.Clear();
         }
+        _blobs.Clear();
         _stillCasters = Vector4.Zero;
+        _movingCasters = 0;
+        _settled.NextFrame();
+        PlanFigures(frustum, casterView is not null, eye, magnification);
         var drawn = 0;
-        foreach (var renderer in _renderers)
+        for (var r = 0; r < _renderers.Count; r++)
         {
+            var renderer = _renderers[r];
+            var figure = _rendererFigures[r];
             var color = renderer.Color;
             if (color.A == 0)
                 continue;
@@ -380,9 +419,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var pixels = depth > 0f ? radius * pixelsPerUnitAtOneMetre / depth : float.PositiveInfinity;
             var seen = pixels >= SpeckBelowPixels && frustum.IntersectsSphere(centre, radius);
             var casts = casterView is { } sun && renderer.CastsShadow && !renderer.Unlit && color.A == 255
-                && radius >= NoShadowBelowTexels * texel && sun.IntersectsSphere(centre, radius);
+                && (figure < 0 || _figures[figure].CastsOwnShadow) && radius >= NoShadowBelowTexels * texel && sun.IntersectsSphere(centre, radius);
+            if (figure >= 0 && seen)
+                CollectionsMarshal.AsSpan(_figures)[figure].Seen(centre);
             if (!seen && !casts)
                 continue;
+            var still = renderer.IsStatic || (casts && _settled.IsSettled(renderer, world));
             // The colour goes into the bottom row of the transposed matrix: see the world vertex shader.
             world.M14 = color.R / 255f;
             world.M24 = color.G / 255f;
@@ -391,7 +433,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var instance = Matrix4x4.Transpose(world);
             if (casts)
             {
-                var still = renderer.IsStatic;
                 var own = shadowMesh is null ? null : OwnMeshFor(shadowMesh);
                 var batch = own is not null ? still ? own.StillShadowBatch : own.ShadowBatch
                     : _shadowBatches[ShadowBatchIndex(shape, still, tiny: radius < TinyShadowBelowTexels * texel)];
@@ -399,6 +440,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 // Where they stand and how many: a still caster gone or added shows here.
                 if (still)
                     _stillCasters += new Vector4(world.Translation, 1f);
+                else
+                    _movingCasters++;
             }
             if (!seen)
                 continue;
@@ -426,6 +469,45 @@ internal sealed unsafe class WorldRenderer : IDisposable
             drawn++;
         }
         DrawnShapes = drawn;
+        if (blobAlpha > 0f)
+            AddBlobs(blobAlpha, sunDirection);
+    }
+
+    /// <summary>Decides for each figure whether it casts its own shadow this frame: only where it shows, near the viewer.</summary>
+    private void PlanFigures(Frustum frustum, bool sunPicture, Vector3 eye, float magnification)
+    {
+        foreach (ref var figure in CollectionsMarshal.AsSpan(_figures))
+        {
+            var root = figure.Blob.Transform.Position;
+            var near = Vector3.Distance(root, eye) * magnification < OwnShadowWithin;
+            figure.Root = root;
+            figure.CastsOwnShadow = sunPicture && near && frustum.IntersectsSphere(root + Vector3.UnitY, FigureReach);
+        }
+    }
+
+    /// <summary>
+    /// A blob on the ground under each figure seen that casts no shadow of its own: under the middle of its
+    /// parts (a fallen body lies along the ground), drawn out away from the sun as far as its shadow would reach.
+    /// </summary>
+    private void AddBlobs(float alpha, Vector3 sunDirection)
+    {
+        var away = new Vector3(sunDirection.X, 0f, sunDirection.Z);
+        // How far along the ground the shadow of a point one metre up falls.
+        var slope = away.Length() / MathF.Max(0.05f, -sunDirection.Y);
+        away = away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : Vector3.UnitX;
+        var turn = Matrix4x4.CreateRotationY(MathF.Atan2(-away.Z, away.X));
+        foreach (var figure in _figures)
+        {
+            if (figure.CastsOwnShadow || figure.SeenParts == 0)
+                continue;
+            var middle = figure.SeenCentres / figure.SeenParts;
+            var lean = Math.Min(MathF.Max(0f, middle.Y - figure.Root.Y) * slope, BlobLeanAtMost);
+            var size = figure.Blob.Radius;
+            var foot = new Vector3(middle.X, figure.Root.Y + BlobLift, middle.Z) + away * lean;
+            var blob = Matrix4x4.CreateScale(size + lean, 1f, size) * turn * Matrix4x4.CreateTranslation(foot);
+            blob.M44 = alpha;
+            _blobs.Add(Matrix4x4.Transpose(blob));
+        }
     }
 
     /// <summary>Radius of the sphere around the origin that holds the unit <paramref name="shape"/>.</summary>
@@ -447,27 +529,39 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void Collect(GameRuntime runtime)
     {
         _renderers.Clear();
+        _rendererFigures.Clear();
+        _figures.Clear();
         _camera = null;
         _light = null;
         var roots = runtime.Scenes.Active.Roots;
         for (var i = 0; i < roots.Count; i++)
-            Visit(roots[i]);
+            Visit(roots[i], -1);
         roots = runtime.Scenes.KeepAlive.Roots;
         for (var i = 0; i < roots.Count; i++)
-            Visit(roots[i]);
+            Visit(roots[i], -1);
     }
 
-    private void Visit(GameObject gameObject)
+    /// <param name="figure">The figure the object is part of (an index into the figures), or -1.</param>
+    private void Visit(GameObject gameObject, int figure)
     {
         if (!gameObject.activeInHierarchy)
             return;
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is ShadowBlob { Enabled: true, IsDestroyed: false } blob)
+            {
+                figure = _figures.Count;
+                _figures.Add(new Figure(blob));
+            }
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
             switch (components[i])
             {
                 case MeshRenderer { Enabled: true, IsDestroyed: false } renderer:
                     _renderers.Add(renderer);
+                    _rendererFigures.Add(figure);
                     break;
                 case EngineCamera { Enabled: true, IsDestroyed: false } camera when _camera is null || camera.Depth > _camera.Depth:
                     _camera = camera;
@@ -479,7 +573,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         var children = gameObject.Transform.Children;
         for (var i = 0; i < children.Count; i++)
-            Visit(children[i].GameObject);
+            Visit(children[i].GameObject, figure);
     }
 
     private static Mesh Upload(MeshData data)
@@ -542,6 +636,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
         public InstanceBatch StillShadowBatch { get; } = new();
 
         public long LastUsed { get; set; }
+    }
+
+    /// <summary>A figure found this frame: where it stands, how its shadow is cast, where its parts were seen.</summary>
+    private struct Figure(ShadowBlob blob)
+    {
+        public ShadowBlob Blob = blob;
+        public Vector3 Root;
+        public bool CastsOwnShadow;
+        public Vector3 SeenCentres;
+        public int SeenParts;
+
+        public void Seen(Vector3 centre)
+        {
+            SeenCentres += centre;
+            SeenParts++;
+        }
     }
 
     /// <summary>A growing array of instance matrices, reused frame after frame.</summary>

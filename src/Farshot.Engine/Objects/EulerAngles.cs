@@ -30,4 +30,20 @@ public static class EulerAngles
         var pitch = MathF.Atan2(direction.Y, horizontal);
         return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
     }
+
+    /// <summary>
+    /// The turn that stands a shape's long axis (+Y) along <paramref name="direction"/>, about the axis
+    /// square to both: a tilt onto a slope, a strut between two points, a light's cone onto the ground.
+    /// </summary>
+    public static Quaternion UpAlong(Vector3 direction)
+    {
+        var along = Vector3.Normalize(direction);
+        var axis = Vector3.Cross(Vector3.UnitY, along);
+        var sine = axis.Length();
+        var cosine = Vector3.Dot(Vector3.UnitY, along);
+        // Straight up or straight down, every axis across will do.
+        if (sine < 1e-6f)
+            return cosine > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(axis / sine, MathF.Atan2(sine, cosine));
+    }
 }

@@ -5,7 +5,8 @@ namespace Farshot.Fps.Effects;
 /// <summary>
 /// Slow motion: the game speed drops to <see cref="slowSpeed"/> for a moment of real time and, where
 /// <see cref="easeBack"/> is on, eases back to 1 afterwards — also after slow motion that other code
-/// started. A paused game (speed 0) is never touched.
+/// started. A paused game (speed 0) is never touched, and its pause does not use up the hold: the slow
+/// motion a resume returns to runs on from where the pause found it.
 /// </summary>
 public sealed class BulletTime : Behaviour
 {
@@ -20,7 +21,8 @@ public sealed class BulletTime : Behaviour
     /// <summary>Real seconds the easing takes from slow motion to normal speed.</summary>
     public float easeSeconds = 0.8f;
 
-    private double _holdUntil = double.NegativeInfinity;
+    /// <summary>Real seconds of slow motion left before the easing starts.</summary>
+    private double _holdLeft;
     private bool _holding;
 
     public bool IsSlow => Time.GameSpeed > 0f && Time.GameSpeed < 1f;
@@ -31,12 +33,14 @@ public sealed class BulletTime : Behaviour
         if (Time.GameSpeed == 0f)
             return;
         Time.GameSpeed = slowSpeed;
-        _holdUntil = Time.UnscaledTime + (seconds >= 0f ? seconds : holdSeconds);
+        _holdLeft = seconds >= 0f ? seconds : holdSeconds;
         _holding = true;
     }
 
     protected override void Update()
     {
+        if (Time.GameSpeed == 0f)
+            return;
         if (!easeBack || !IsSlow)
         {
             _holding = false;
@@ -46,10 +50,13 @@ public sealed class BulletTime : Behaviour
         {
             // Somebody else slowed the game: give it the usual hold before easing.
             _holding = true;
-            _holdUntil = Time.UnscaledTime + holdSeconds;
+            _holdLeft = holdSeconds;
         }
-        if (Time.UnscaledTime < _holdUntil)
+        if (_holdLeft > 0)
+        {
+            _holdLeft -= Time.UnscaledDeltaTime;
             return;
+        }
         var speed = Time.GameSpeed + (1f - slowSpeed) * Time.UnscaledDeltaTime / MathF.Max(0.01f, easeSeconds);
         Time.GameSpeed = MathF.Min(1f, speed);
     }

@@ -39,7 +39,7 @@ public static class EnemyBuilder
         bodyPart.HeadShotSound = "headshot";
         bodyPart.sloMoKillChance = 0.35f;
         var eyes = parent.Scene.CreateObject("Eyes", body.Head);
-        eyes.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.2f);
+        eyes.Transform.LocalPosition = new Vector3(0f, 0.0125f, -0.046f);
 
         var mark = Group(root, "AlertMark", new Vector3(0f, 2.15f, 0f));
         Part(mark, "Bar", PrimitiveShape.Cube, new Vector3(0f, 0.27f, 0f), new Vector3(0.1f, 0.3f, 0.1f), AlertColor).GetComponent<MeshRenderer>()!.Unlit = true;
@@ -97,11 +97,9 @@ public static class EnemyBuilder
         Part(spine, "Vest", PrimitiveShape.Cube, new Vector3(0f, 0.27f, -0.003f), new Vector3(0.43f, 0.33f, 0.27f), look.Vest);
         Part(spine, "Pack", PrimitiveShape.Cube, new Vector3(0f, 0.32f, 0.17f), new Vector3(0.3f, 0.3f, 0.12f), look.Vest);
         var neck = Group(spine, "Neck", new Vector3(0f, 0.52f, 0f));
-        var head = Part(neck, "Head", PrimitiveShape.Sphere, new Vector3(0f, 0.14f, 0f), new Vector3(0.22f, 0.25f, 0.23f), look.Skin);
+        var head = Head(neck, look);
         if (hitColliders)
-            Flesh(head, 4f).AddComponent<SphereCollider>();
-        // The eyes in the shadow of the brim: a face, not an egg, when a soldier stands close.
-        Part(head, "Brow", PrimitiveShape.Cube, new Vector3(0f, 0.06f, -0.4f), new Vector3(0.62f, 0.1f, 0.22f), Shade(look.Skin));
+            Flesh(head, 4f).AddComponent<SphereCollider>(c => c.Radius = HeadRadius);
         var headgear = Headgear(head, look);
         var (leftShoulder, leftElbow) = Arm(spine, "Left", -1f, look, hitColliders);
         var (rightShoulder, rightElbow) = Arm(spine, "Right", 1f, look, hitColliders);
@@ -122,6 +120,7 @@ public static class EnemyBuilder
             a.rightElbow = rightElbow;
             a.rifle = rifle.Transform;
         });
+        root.AddComponent<ShadowBlob>();
         return new SoldierBody(head, headgear, rifle, muzzle);
     }
 
@@ -159,6 +158,7 @@ public static class EnemyBuilder
             a.legs = [DogLeg(body, "FrontLeft", new Vector3(-0.085f, -0.04f, -0.24f)), DogLeg(body, "FrontRight", new Vector3(0.085f, -0.04f, -0.24f)),
                 DogLeg(body, "BackLeft", new Vector3(-0.085f, -0.04f, 0.25f)), DogLeg(body, "BackRight", new Vector3(0.085f, -0.04f, 0.25f))];
         });
+        root.AddComponent<ShadowBlob>(b => b.Radius = 0.4f);
         root.AddComponent<ZombieEnemy>(z => z.health = health);
         root.AddComponent<NavAgent>(a => a.stoppingDistance = 0.2f);
         // Paws: quicker, softer steps than boots.
@@ -166,6 +166,9 @@ public static class EnemyBuilder
         root.AddComponent<MinimapMarker>(m => m.color = MinimapMarker.DogColor);
         return new BuiltEnemy(root, eyes);
     }
+
+    /// <summary>Radius of a soldier's head as a hit collider: the head and the headgear on it.</summary>
+    private const float HeadRadius = 0.125f;
 
     private sealed record SoldierBody(GameObject Head, GameObject Headgear, GameObject Rifle, Transform Muzzle);
 
@@ -214,15 +217,45 @@ public static class EnemyBuilder
         return (rifle, Group(rifle, "Muzzle", new Vector3(0f, 0.01f, -0.72f)).Transform);
     }
 
-    /// <summary>A helmet (a rounded shell) or a field cap with a peak; it comes off on a killing head shot.</summary>
+    /// <summary>
+    /// The head, in metres about its centre, facing −Z: a skull and a narrower jaw that rounds into the
+    /// chin, the brow over the eyes in its shadow, a nose, a mouth, ears and the neck down into the collar. The small features vanish
+    /// of themselves at range, where only the skull and jaw are still drawn.
+    /// </summary>
+    private static GameObject Head(GameObject neck, SoldierLook look)
+    {
+        var head = Group(neck, "Head", new Vector3(0f, 0.128f, 0f));
+        var jaw = Tint(look.Skin, 0.9f);
+        Part(head, "Skull", PrimitiveShape.Sphere, new Vector3(0f, 0.025f, 0.008f), new Vector3(0.158f, 0.178f, 0.196f), look.Skin);
+        Part(head, "Jaw", PrimitiveShape.Sphere, new Vector3(0f, -0.04f, -0.022f), new Vector3(0.114f, 0.122f, 0.142f), jaw);
+        Part(head, "Throat", PrimitiveShape.Cylinder, new Vector3(0f, -0.088f, 0.014f), new Vector3(0.086f, 0.09f, 0.09f), jaw);
+        Part(head, "Brow", PrimitiveShape.Cube, new Vector3(0f, 0.031f, -0.09f), new Vector3(0.116f, 0.02f, 0.03f), look.Skin);
+        Part(head, "EyeShade", PrimitiveShape.Cube, new Vector3(0f, 0.012f, -0.09f), new Vector3(0.098f, 0.02f, 0.014f), Shade(look.Skin));
+        Part(head, "Nose", PrimitiveShape.Cube, new Vector3(0f, -0.012f, -0.099f), new Vector3(0.022f, 0.046f, 0.028f), look.Skin, new Vector3(20f, 0f, 0f));
+        Part(head, "Mouth", PrimitiveShape.Cube, new Vector3(0f, -0.057f, -0.09f), new Vector3(0.04f, 0.007f, 0.012f), Shade(jaw));
+        var ear = Tint(look.Skin, 0.86f);
+        Part(head, "LeftEar", PrimitiveShape.Sphere, new Vector3(-0.079f, 0.004f, 0.014f), new Vector3(0.022f, 0.056f, 0.036f), ear);
+        Part(head, "RightEar", PrimitiveShape.Sphere, new Vector3(0.079f, 0.004f, 0.014f), new Vector3(0.022f, 0.056f, 0.036f), ear);
+        return head;
+    }
+
+    /// <summary>
+    /// A helmet (a rounded shell, set back so the brow shows under its front) or a field cap with a peak;
+    /// either leaves the ears free, and comes off on a killing head shot.
+    /// </summary>
     private static GameObject Headgear(GameObject head, SoldierLook look)
     {
         if (look.Headgear == SoldierHeadgear.Helmet)
-            return Part(head, "Helmet", PrimitiveShape.Sphere, new Vector3(0f, 0.2f, 0.02f), new Vector3(1.16f, 0.8f, 1.16f), look.Helmet);
-        var cap = Part(head, "Cap", PrimitiveShape.Cylinder, new Vector3(0f, 0.36f, 0.02f), new Vector3(1.06f, 0.44f, 1.06f), look.Helmet);
-        Part(cap, "Peak", PrimitiveShape.Cube, new Vector3(0f, -0.34f, -0.56f), new Vector3(0.86f, 0.12f, 0.5f), look.Helmet);
+            return Part(head, "Helmet", PrimitiveShape.Sphere, new Vector3(0f, 0.066f, 0.018f), new Vector3(0.206f, 0.152f, 0.226f), look.Helmet);
+        var crown = new Vector3(0.172f, 0.072f, 0.19f);
+        var cap = Part(head, "Cap", PrimitiveShape.Cylinder, new Vector3(0f, 0.086f, 0.006f), crown, look.Helmet);
+        // The peak is placed in the cap's own (scaled) frame.
+        Part(cap, "Peak", PrimitiveShape.Cube, new Vector3(0f, -0.034f, -0.116f) / crown, new Vector3(0.15f, 0.012f, 0.07f) / crown, look.Helmet, new Vector3(-8f, 0f, 0f));
         return cap;
     }
+
+    private static Color Tint(Color color, float brightness) =>
+        new((byte)(color.R * brightness), (byte)(color.G * brightness), (byte)(color.B * brightness * 0.96f));
 
     private static Color Shade(Color color) => new((byte)(color.R * 0.35f), (byte)(color.G * 0.3f), (byte)(color.B * 0.3f));
 

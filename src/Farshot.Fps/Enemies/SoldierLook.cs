@@ -16,10 +16,13 @@ public sealed record SoldierLook(Color Uniform, Color Trousers, Color Helmet, Co
 
     public static SoldierLook Forest { get; } = new(new Color(70, 88, 52), new Color(58, 70, 44), new Color(52, 64, 40), new Color(180, 136, 106));
 
-    /// <summary>Dark blue-grey: it stands off the dusty ground and the pale walls of a town.</summary>
-    public static SoldierLook Urban { get; } = new(new Color(62, 68, 82), new Color(48, 52, 62), new Color(36, 38, 44), new Color(170, 128, 100))
+    /// <summary>
+    /// Mid blue-grey under a khaki vest, with dark trousers and cap: lighter than the dusk-dark streets
+    /// above the belt and darker below it, so a soldier reads as a figure on the road, standing or fallen.
+    /// </summary>
+    public static SoldierLook Urban { get; } = new(new Color(100, 106, 120), new Color(58, 62, 72), new Color(40, 42, 48), new Color(170, 128, 100))
     {
-        Vest = new Color(30, 32, 36),
+        Vest = new Color(128, 118, 90),
         Headgear = SoldierHeadgear.Cap,
     };
 

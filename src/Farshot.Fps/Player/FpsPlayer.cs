@@ -19,6 +19,11 @@ public sealed class FpsPlayer : Behaviour
     /// <summary>What the player's own rays (shots, the headroom probe) can hit: what rays see, but not the player.</summary>
     public const int RayLayers = PhysicsWorld.DefaultRaycastLayers & ~(1 << Layers.Player);
 
+    /// <summary>How far, in degrees, the view of a fallen player rolls onto its side.</summary>
+    public const float FallenRollDegrees = 72f;
+
+    private const float FallSeconds = 0.7f;
+
     public float hitPoints = 100f;
 
     public float maximumHitPoints = 100f;
@@ -67,6 +72,9 @@ public sealed class FpsPlayer : Behaviour
     private float _yaw;
     private float _pitch;
     private float _flash;
+
+    // How far the view has toppled since death: 0 upright, 1 lying on its side.
+    private float _fallen;
     private int _shownHealth = int.MinValue;
 
     public bool IsDead { get; private set; }
@@ -109,6 +117,7 @@ public sealed class FpsPlayer : Behaviour
     {
         hitPoints = health;
         IsDead = false;
+        _fallen = 0f;
         deathMessage?.SetActive(false);
         if (controls is not null)
             controls.inputEnabled = true;
@@ -146,6 +155,8 @@ public sealed class FpsPlayer : Behaviour
         _yaw -= look.X;
         _pitch += look.Y;
         _pitch = Math.Clamp(_pitch, -maxPitch, maxPitch);
+        if (IsDead)
+            _fallen = MathF.Min(1f, _fallen + Time.UnscaledDeltaTime / FallSeconds);
         ApplyView();
 
         var targetFov = zoomed && CurrentWeapon is { } weapon ? weapon.zoomFov : normalFieldOfView;
@@ -174,8 +185,13 @@ public sealed class FpsPlayer : Behaviour
     private void ApplyView()
     {
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * EulerAngles.Deg2Rad);
-        if (head is not null)
-            head.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _pitch * EulerAngles.Deg2Rad);
+        if (head is null)
+            return;
+        var pitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _pitch * EulerAngles.Deg2Rad);
+        // A fallen player's view tips over onto its side, quickly at first, as a body drops.
+        var topple = 1f - (1f - _fallen) * (1f - _fallen);
+        var roll = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, FallenRollDegrees * topple * EulerAngles.Deg2Rad);
+        head.LocalRotation = pitch * roll;
     }
 
     private void FadeFlash()

@@ -37,7 +37,7 @@ internal static class ModelParts
         var length = Vector3.Distance(from, to);
         var part = Shape(parent, name, shape, color);
         part.Transform.LocalPosition = (from + to) * 0.5f;
-        part.Transform.LocalRotation = UpTo(to - from);
+        part.Transform.LocalRotation = EulerAngles.UpAlong(to - from);
         // The unit capsule is twice as tall as the other shapes.
         part.Transform.LocalScale = new Vector3(thickness.X, shape == PrimitiveShape.Capsule ? length * 0.5f : length, thickness.Y);
         return part;
@@ -51,21 +51,9 @@ internal static class ModelParts
     {
         var part = Shape(parent, name, PrimitiveShape.Cone, color);
         part.Transform.LocalPosition = baseCentre;
-        part.Transform.LocalRotation = UpTo(direction);
+        part.Transform.LocalRotation = EulerAngles.UpAlong(direction);
         part.Transform.LocalScale = new Vector3(radius * 2f, height, radius * 2f);
         return part;
-    }
-
-    /// <summary>The turn that takes the shapes' long axis (+Y) onto <paramref name="direction"/>, about the axis square to both.</summary>
-    private static Quaternion UpTo(Vector3 direction)
-    {
-        var along = Vector3.Normalize(direction);
-        var axis = Vector3.Cross(Vector3.UnitY, along);
-        var sine = axis.Length();
-        var cosine = Vector3.Dot(Vector3.UnitY, along);
-        if (sine < 1e-6f)
-            return cosine > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        return Quaternion.CreateFromAxisAngle(axis / sine, MathF.Atan2(sine, cosine));
     }
 
     private static GameObject Shape(GameObject parent, string name, PrimitiveShape shape, Color color)

@@ -15,11 +15,12 @@ public static class RifleHands
     /// <summary>Name of the group holding the supporting hand, which leaves the fore-end to change the magazine.</summary>
     public const string SupportHandName = "SupportHand";
 
-    private static readonly Color Glove = new(44, 42, 40);
-    private static readonly Color GloveLight = new(86, 80, 72);
-    private static readonly Color Cuff = new(58, 52, 42);
-    private static readonly Color SleeveCloth = new(124, 108, 80);
-    private static readonly Color SleeveFold = new(110, 96, 70);
+    private static readonly Color Glove = new(50, 46, 42);
+    private static readonly Color GloveLight = new(78, 72, 64);
+    private static readonly Color Cuff = new(38, 36, 34);
+    private static readonly Color SleeveCloth = new(108, 104, 76);
+    private static readonly Color SleeveFold = new(84, 84, 60);
+    private static readonly Color SleeveHem = new(66, 64, 50);
 
     public static void Build(GameObject model, RifleLook look)
     {
@@ -45,27 +46,39 @@ public static class RifleHands
         Span(hand, "RightSleeve", PrimitiveShape.Cylinder, wrist + new Vector3(0.02f, -0.03f, 0.05f), wrist + new Vector3(0.2f, -0.3f, 0.45f), new Vector2(0.08f), SleeveCloth);
     }
 
-    /// <summary>A forearm's sleeve from the glove's cuff back out of sight, fuller towards the elbow.</summary>
+    /// <summary>
+    /// A forearm's sleeve from the glove's cuff back out of sight: a ribbed hem at the wrist, then cloth
+    /// that fills out towards the elbow, with soft darker folds where it bunches.
+    /// </summary>
     private static void Sleeve(GameObject hand, string name, Vector3 wrist, Vector3 elbow)
     {
-        var middle = Vector3.Lerp(wrist, elbow, 0.4f);
-        var along = Vector3.Normalize(elbow - wrist);
-        // The sleeve's hem over the glove's cuff, the forearm, then the fuller part towards the elbow.
-        Span(hand, name + "Hem", PrimitiveShape.Cylinder, wrist - along * 0.01f, wrist + along * 0.025f, new Vector2(0.084f), SleeveFold);
-        Span(hand, name, PrimitiveShape.Capsule, wrist, middle + (elbow - wrist) * 0.05f, new Vector2(0.078f), SleeveCloth);
+        var along = elbow - wrist;
+        Vector3 At(float t) => wrist + along * t;
+        // Folds lie a little askew across the arm, as cloth does.
+        var askew = Vector3.Normalize(Vector3.Cross(along, Vector3.UnitY)) * 0.012f;
+        Span(hand, name + "Hem", PrimitiveShape.Cylinder, At(-0.01f), At(0.06f), new Vector2(0.088f), SleeveHem);
+        Span(hand, name, PrimitiveShape.Capsule, At(0.03f), At(0.5f), new Vector2(0.1f), SleeveCloth);
+        Span(hand, name + "Fold", PrimitiveShape.Capsule, At(0.2f) + askew, At(0.26f) - askew, new Vector2(0.112f), SleeveFold);
+        Span(hand, name + "Bunch", PrimitiveShape.Capsule, At(0.4f) - askew, At(0.48f) + askew, new Vector2(0.122f), SleeveFold);
         // Its far end is out of sight: a plain cylinder does, at a third of a capsule's triangles.
-        Span(hand, name + "Elbow", PrimitiveShape.Cylinder, middle, elbow, new Vector2(0.1f), SleeveFold);
+        Span(hand, name + "Elbow", PrimitiveShape.Cylinder, At(0.44f), elbow, new Vector2(0.118f), SleeveCloth);
     }
 
     private static void BuildSupportHand(GameObject hand)
     {
-        // The heel of the hand and the thumb along the near side of the fore-end, the fingers curled
-        // up its far side, the palm under it.
-        Span(hand, "LeftPalm", PrimitiveShape.Cube, new Vector3(0f, -0.01f, 0.05f), new Vector3(0f, -0.01f, -0.045f), new Vector2(0.068f, 0.028f), Glove);
-        Span(hand, "LeftHand", PrimitiveShape.Capsule, new Vector3(-0.03f, 0.0f, 0.07f), new Vector3(-0.034f, 0.018f, -0.04f), new Vector2(0.044f, 0.05f), Glove);
-        Span(hand, "LeftThumb", PrimitiveShape.Capsule, new Vector3(-0.032f, 0.032f, 0.035f), new Vector3(-0.026f, 0.05f, -0.055f), new Vector2(0.024f), GloveLight);
-        Span(hand, "LeftFingers", PrimitiveShape.Capsule, new Vector3(0.032f, 0.02f, 0.04f), new Vector3(0.024f, 0.058f, -0.05f), new Vector2(0.026f, 0.056f), Glove);
-        Span(hand, "LeftCuff", PrimitiveShape.Cylinder, new Vector3(-0.032f, -0.008f, 0.07f), new Vector3(-0.075f, -0.05f, 0.135f), new Vector2(0.062f), Cuff);
-        Sleeve(hand, "LeftSleeve", new Vector3(-0.06f, -0.04f, 0.1f), new Vector3(-0.5f, -0.4f, 0.42f));
+        // The fore-end lies over the palm: the heel of the hand and the thumb along its near side, four
+        // fingers curled up its far side with their tips over the top edge, the glove's cuff at the wrist.
+        Span(hand, "LeftPalm", PrimitiveShape.Cube, new Vector3(0.002f, -0.012f, 0.055f), new Vector3(0.002f, -0.012f, -0.05f), new Vector2(0.074f, 0.03f), Glove);
+        Span(hand, "LeftHand", PrimitiveShape.Capsule, new Vector3(-0.034f, -0.002f, 0.08f), new Vector3(-0.038f, 0.016f, -0.035f), new Vector2(0.05f, 0.054f), Glove);
+        Span(hand, "LeftThumb", PrimitiveShape.Capsule, new Vector3(-0.034f, 0.03f, 0.03f), new Vector3(-0.029f, 0.05f, -0.068f), new Vector2(0.026f), GloveLight);
+        for (var finger = 0; finger < 4; finger++)
+        {
+            var z = 0.03f - finger * 0.024f;
+            Span(hand, "LeftFinger" + (finger + 1), PrimitiveShape.Capsule, new Vector3(0.036f, -0.006f, z + 0.006f), new Vector3(0.024f, 0.064f, z - 0.012f),
+                new Vector2(finger == 3 ? 0.018f : 0.022f), Glove);
+        }
+        var wrist = new Vector3(-0.074f, -0.05f, 0.13f);
+        Span(hand, "LeftCuff", PrimitiveShape.Cylinder, new Vector3(-0.03f, -0.01f, 0.07f), wrist, new Vector2(0.066f), Cuff);
+        Sleeve(hand, "LeftSleeve", wrist - new Vector3(-0.012f, -0.01f, 0.012f), new Vector3(-0.5f, -0.4f, 0.42f));
     }
 }

@@ -76,8 +76,12 @@ public sealed class LevelRules : Behaviour, ICombatHooks
         var bullet = weapon.NewBullet;
         if (bullet is null || bullet.IsDestroyed)
             return false;
-        // Slow motion, but never over a pause: a game stopped by the pause panel or the briefing stays stopped.
-        if (weapon.timetosmooth is >= 1 and <= SlowFrames && Time.GameSpeed > 0f)
+        weapon.player?.ZoomScope?.SetActive(false);
+        // A game stopped by the pause panel or the briefing stays stopped, and its frames are not the kill
+        // shot's: the slow frames left run on after the resume.
+        if (Time.GameSpeed == 0f)
+            return true;
+        if (weapon.timetosmooth is >= 1 and <= SlowFrames)
             Time.GameSpeed = KillShotSpeed;
         var position = bullet.Transform.Position;
         var step = Time.ScaledFrameSeconds * KillBulletSpeed;
@@ -85,7 +89,6 @@ public sealed class LevelRules : Behaviour, ICombatHooks
         var distance = toTarget.Length();
         bullet.Transform.Position = distance <= step ? weapon.directionhitpoint : position + toTarget / distance * step;
         weapon.timetosmooth += 1;
-        weapon.player?.ZoomScope?.SetActive(false);
         return true;
     }
 

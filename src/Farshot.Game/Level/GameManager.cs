@@ -59,6 +59,8 @@ public sealed class GameManager : Behaviour, ILevelController
 
     public List<GameObject> npcObjects = [];
 
+    private float _speedBeforePause = 1f;
+
 #pragma warning disable CA2211 // the controller of the current level scene, reached by the hooks and the ad manager
     public static GameManager? instance;
 #pragma warning restore CA2211
@@ -191,6 +193,9 @@ public sealed class GameManager : Behaviour, ILevelController
 
     public void btn_pause()
     {
+        // A pause in the kill shot's slow motion must come back to the slow motion, not to full speed.
+        if (Time.GameSpeed > 0f)
+            _speedBeforePause = Time.GameSpeed;
         Time.GameSpeed = 0f;
         pnGamePlay!.SetActive(false);
         pnPause!.SetActive(true);
@@ -199,7 +204,8 @@ public sealed class GameManager : Behaviour, ILevelController
 
     public void btn_resume()
     {
-        Time.GameSpeed = 1f;
+        Time.GameSpeed = _speedBeforePause;
+        _speedBeforePause = 1f;
         pnGamePlay!.SetActive(true);
         pnPause!.SetActive(false);
         Adsmanager.instance?.HideaBannerAdLarge();

@@ -11,13 +11,38 @@ public sealed class textscript : Behaviour
     public GameObject? parent;
     public float timew8;
 
-    private Action? _hide;
+    // One timed hide per showing, then a look each frame: the wait is the same as a hide queued every
+    // frame would give, without a queue that grows for as long as the message is up.
+    private bool _timing;
+    private bool _expired;
+    private Action? _expire;
 
-    protected override void Update() => Invoke(_hide ??= Hide, timew8);
+    protected override void OnEnable() => _timing = _expired = false;
 
-    private void Hide()
+    protected override void Update()
     {
-        txtimage?.SetActive(false);
-        parent?.SetActive(false);
+        if (!_timing)
+        {
+            _timing = true;
+            Invoke(_expire ??= Expire, timew8);
+        }
+        else if (_expired)
+        {
+            HideShown();
+        }
+    }
+
+    private void Expire()
+    {
+        _expired = true;
+        HideShown();
+    }
+
+    private void HideShown()
+    {
+        if (txtimage is { activeSelf: true })
+            txtimage.SetActive(false);
+        if (parent is { activeSelf: true })
+            parent.SetActive(false);
     }
 }

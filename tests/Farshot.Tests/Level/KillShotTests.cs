@@ -69,6 +69,33 @@ public class KillShotTests
         Assert.True(weapon.timetosmooth <= LevelRules.SlowFrames, "the pause came within the slow frames");
     }
 
+    [Theory]
+    [InlineData("btn_pause", "btn_resume")]
+    [InlineData("btnOpenBriefing", "btnCloseBriefing")]
+    public void AResumeInTheKillShotReturnsToItsSlowMotionWhichStillEndsAsItShould(string stop, string resume)
+    {
+        var (game, weapon) = KillShotUnderWay();
+        var frames = weapon.timetosmooth;
+        var bullet = weapon.NewBullet!.Transform.Position;
+
+        // Longer than the slow frames and the hold that follows them, had the pause counted.
+        game.Host.Press(stop);
+        game.Host.Step(180);
+        Assert.Equal((0f, frames, bullet), (game.Speed, weapon.timetosmooth, weapon.NewBullet!.Transform.Position));
+
+        game.Host.Press(resume);
+        Assert.Equal(0.2f, game.Speed);
+        game.Host.Step(20);
+        Assert.Equal(0.2f, game.Speed);
+        Assert.True(game.Host.Runtime.FindObjectOfType<KillCam>()!.IsFollowing);
+
+        for (var frame = 0; frame < 600 && !game.Manager.isCompleted; frame++)
+            game.Host.Step();
+        Assert.True(game.Manager.isCompleted, "the kill bullet should still have won the level");
+        game.Host.RunSeconds(3);
+        Assert.Equal(1f, game.Speed);
+    }
+
     [Fact]
     public void ALevelDecidedWhileTheKillBulletFliesGivesTheScreenToItsPanel()
     {

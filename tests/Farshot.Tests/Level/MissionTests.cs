@@ -178,6 +178,36 @@ public class MissionTests
         Assert.True(game.Manager.isCompleted);
     }
 
+    /// <summary>
+    /// The first level counts all three of its guards; what ends it sooner is the drill itself, whose last
+    /// step is the mission's goal, whoever is still standing.
+    /// </summary>
+    [Theory]
+    [InlineData(2, false, false)]
+    [InlineData(3, false, true)]
+    [InlineData(2, true, true)]
+    [InlineData(0, true, true)]
+    public void TheFirstLevelIsWonByItsLastGuardOrByTheEndOfItsDrill(int guardsDown, bool drillDone, bool won)
+    {
+        var game = LevelGame.Start(level: 1);
+        var guards = game.Host.Runtime.FindObjectsOfType<CharacterDamage>();
+        Assert.Equal((3, 3), (guards.Count, game.Counter.enterTotalEnimes));
+        foreach (var guard in guards.Take(guardsDown))
+            guard.ApplyDamage(1000f, default, default, null, true, false, null, 0f);
+        if (drillDone)
+        {
+            var tutorial = game.Host.Runtime.FindObjectOfType<Tutorial>()!;
+            foreach (var step in new Action[] { tutorial.CharacterMove, tutorial.CharacterRotate, tutorial.PickUpCar, tutorial.GunAimSet, tutorial.ShootFire,
+                         tutorial.PlayerHealth, tutorial.MissionHelp, tutorial.MissionKey, tutorial.Radar })
+            {
+                step();
+                game.Host.RunSeconds(1.05);
+            }
+        }
+        game.Host.RunSeconds(2);
+        Assert.Equal((3 - guardsDown, won), (game.Counter.myenemiesleft, game.Manager.isCompleted));
+    }
+
     /// <summary>The level's own enemies step aside, so a long countdown runs undisturbed.</summary>
     private static void StandDown(LevelGame game)
     {

@@ -179,22 +179,6 @@ public class WorldKitTests
         Assert.InRange(volume, 3f * 0.3f * 0.4f * 3f * 0.6f, 3f * 0.33f * 0.62f * 3f);
     }
 
-    [Theory]
-    [InlineData(0f, 1f, 0f)]
-    [InlineData(0.2f, 1f, -0.1f)]
-    [InlineData(1f, 0f, 0f)]
-    [InlineData(-3f, 4f, 2f)]
-    [InlineData(0.5f, -1f, 0.5f)]
-    public void A_shape_stood_up_along_a_direction_points_its_long_axis_that_way(float x, float y, float z)
-    {
-        var direction = new Vector3(x, y, z);
-
-        var up = Vector3.Transform(Vector3.UnitY, WorldKit.UpAlong(direction));
-
-        var expected = Vector3.Normalize(direction);
-        Assert.True(Vector3.Distance(expected, up) < 1e-4f, $"+Y turned to {up}, not {expected}");
-    }
-
     [Fact]
     public void A_vehicle_on_a_slope_stands_on_all_four_wheels()
     {

@@ -116,7 +116,7 @@ public static class GamePlayScene
         camera.AddComponent<Camera>(c => { c.FieldOfView = 50f; c.NearClip = 0.02f; c.FarClip = 800f; c.Depth = 10; });
         camera.SetActive(false);
         var trail = scene.CreateObject("KillBulletTrail");
-        trail.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Cube; m.Color = new Color(255, 236, 190, 200); m.Unlit = true; });
+        trail.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Cube; m.Color = new Color(255, 240, 214, 90); m.Unlit = true; });
         trail.Layer = Layers.IgnoreRaycast;
         trail.SetActive(false);
         scene.CreateObject("KillCam").AddComponent<KillCam>(k =>

@@ -15,10 +15,16 @@ namespace Farshot.Game.Scenes.GamePlay;
 /// </summary>
 public sealed class KillCam : Behaviour
 {
+    private const string RoundName = "Round";
+    private static readonly Color Copper = new(186, 118, 74);
+    private static readonly Color CopperLight = new(214, 150, 100);
+    private static readonly Color CopperDark = new(140, 96, 62);
+    private static readonly Color Wake = new(235, 240, 246, 18);
+
     /// <summary>Metres behind, above and beside the bullet.</summary>
     public float behind = 0.8f;
-    public float above = 0.07f;
-    public float beside = 0.05f;
+    public float above = 0.16f;
+    public float beside = 0.28f;
 
     /// <summary>The view stops this far short of the target, to watch the bullet go in.</summary>
     public float stopShort = 2.4f;
@@ -68,7 +74,7 @@ public sealed class KillCam : Behaviour
         {
             if (_following != weapon || !IsFollowing)
                 Begin(weapon);
-            Follow(weapon.NewBullet!.Transform.Position, weapon.directionhitpoint);
+            Follow(weapon.NewBullet!.Transform, weapon.directionhitpoint);
             return;
         }
         if (!IsFollowing)
@@ -103,13 +109,16 @@ public sealed class KillCam : Behaviour
         hud?.Enabled = false;
     }
 
-    private void Follow(Vector3 bullet, Vector3 target)
+    private void Follow(Transform flying, Vector3 target)
     {
+        var bullet = flying.Position;
         var direction = target - _start;
         if (direction.LengthSquared() < 1e-8f)
             return;
         var length = direction.Length();
         direction /= length;
+        // The round leaves the muzzle, but flies to the point under the crosshair: it points that way.
+        flying.Find(RoundName)?.Rotation = EulerAngles.LookRotation(direction);
         var side = Vector3.Normalize(Vector3.Cross(direction, Vector3.UnitY) + new Vector3(0f, 1e-4f, 0f));
         var flown = Vector3.Dot(bullet - _start, direction);
         var along = MathF.Min(flown - behind, length - stopShort);
@@ -122,14 +131,14 @@ public sealed class KillCam : Behaviour
         var streak = trail.Transform;
         streak.Position = bullet - direction * (streakLength * 0.5f);
         streak.LookAt(bullet + direction);
-        streak.LocalScale = new Vector3(0.006f, 0.006f, MathF.Max(0.01f, streakLength));
+        streak.LocalScale = new Vector3(0.004f, 0.004f, MathF.Max(0.01f, streakLength));
     }
 
     private void End()
     {
         // A bullet that arrived where its enemy already fell has nothing to touch: it stays, unseen.
         if (_following?.NewBullet is { IsDestroyed: false } bullet)
-            bullet.Transform.Find("Round")?.GameObject.SetActive(false);
+            bullet.Transform.Find(RoundName)?.GameObject.SetActive(false);
         _following = null;
         _releaseAt = double.PositiveInfinity;
         bulletCamera!.SetActive(false);
@@ -139,16 +148,29 @@ public sealed class KillCam : Behaviour
     }
 
     /// <summary>
-    /// A brass round on the kill bullet, drawn larger than life so the bullet camera shows it clearly;
-    /// its scale makes up for the bullet's own shrinking scale, so the round is about 6 by 14 cm.
+    /// A bullet on the kill bullet, drawn larger than life so the bullet camera shows it clearly: a copper
+    /// jacket 4 cm across and 17 cm long with a pointed nose and a narrower base, and a faint wake
+    /// of disturbed air behind it. Its scale makes up for the kill bullet's own small scale.
     /// </summary>
     public static void AddRound(GameObject killBullet)
     {
         ArgumentNullException.ThrowIfNull(killBullet);
-        var round = killBullet.Scene.CreateObject("Round", killBullet);
-        round.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        var across = 0.06f / killBullet.Transform.LocalScale.X;
-        round.Transform.LocalScale = new Vector3(across, across * 1.2f, across);
-        round.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Capsule; m.Color = new Color(214, 168, 82); });
+        var round = killBullet.Scene.CreateObject(RoundName, killBullet);
+        round.Transform.LocalScale = new Vector3(1f / killBullet.Transform.LocalScale.X);
+        // Along −Z, the way the round faces once it is turned onto its flight.
+        var forward = EulerAngles.UpAlong(-Vector3.UnitZ);
+        RoundPart(round, "Jacket", PrimitiveShape.Cylinder, new Vector3(0f, 0f, 0.01f), new Vector3(0.04f, 0.1f, 0.04f), forward, Copper);
+        RoundPart(round, "Nose", PrimitiveShape.Cone, new Vector3(0f, 0f, -0.04f), new Vector3(0.04f, 0.075f, 0.04f), forward, CopperLight);
+        RoundPart(round, "Base", PrimitiveShape.Cylinder, new Vector3(0f, 0f, 0.066f), new Vector3(0.033f, 0.014f, 0.033f), forward, CopperDark);
+        RoundPart(round, "Wake", PrimitiveShape.Cone, new Vector3(0f, 0f, 0.36f), new Vector3(0.055f, 0.3f, 0.055f), forward, Wake).Unlit = true;
+    }
+
+    private static MeshRenderer RoundPart(GameObject round, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Quaternion rotation, Color color)
+    {
+        var part = round.Scene.CreateObject(name, round);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalRotation = rotation;
+        part.Transform.LocalScale = scale;
+        return part.AddComponent<MeshRenderer>(m => { m.Shape = shape; m.Color = color; m.CastsShadow = false; });
     }
 }

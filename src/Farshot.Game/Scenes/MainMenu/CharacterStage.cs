@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.Scenes;
+using Farshot.Fps.Enemies;
 using Farshot.Game.Flow;
 
 namespace Farshot.Game.Scenes.MainMenu;
@@ -43,12 +44,10 @@ internal static class CharacterStage
         turntable.Transform.Position = new Vector3(0f, 0.1f, 0f);
         turntable.AddComponent<CameraRotator>(r => r.speedRotatory = 16f);
 
-        menu.Character1 = SoldierFigure.Build(scene, "Character1", turntable,
-            uniform: new Color(88, 100, 62), vest: new Color(62, 72, 46), skin: new Color(214, 170, 134), helmet: new Color(76, 88, 54));
-        menu.Character2 = SoldierFigure.Build(scene, "Character2", turntable,
-            uniform: new Color(186, 160, 112), vest: new Color(148, 122, 84), skin: new Color(160, 112, 78), helmet: new Color(168, 144, 100));
-        menu.Character3 = SoldierFigure.Build(scene, "Character3", turntable,
-            uniform: new Color(50, 54, 62), vest: new Color(30, 32, 38), skin: new Color(230, 190, 160), helmet: new Color(38, 40, 46));
+        // The same soldiers the missions are fought against, in the uniforms of three of the maps.
+        menu.Character1 = Soldier(turntable, "Character1", SoldierLook.Forest);
+        menu.Character2 = Soldier(turntable, "Character2", SoldierLook.Desert);
+        menu.Character3 = Soldier(turntable, "Character3", SoldierLook.Urban);
         menu.GreenHole1 = Marker(scene, "GreenHole1", turntable);
         menu.GreenHole2 = Marker(scene, "GreenHole2", turntable);
         menu.GreenHole3 = Marker(scene, "GreenHole3", turntable);
@@ -58,6 +57,14 @@ internal static class CharacterStage
         menu.Character3.SetActive(false);
         menu.GreenHole2.SetActive(false);
         menu.GreenHole3.SetActive(false);
+    }
+
+    /// <summary>A soldier on the platform, turned from its own −Z to face the camera.</summary>
+    private static GameObject Soldier(GameObject turntable, string name, SoldierLook look)
+    {
+        var soldier = EnemyBuilder.Figure(turntable, name, look);
+        soldier.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        return soldier;
     }
 
     private static GameObject Marker(Scene scene, string name, GameObject turntable)

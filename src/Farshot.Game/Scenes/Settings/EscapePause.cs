@@ -32,11 +32,14 @@ public sealed class EscapePause : Behaviour
 
     public bool IsPaused { get; private set; }
 
+    private float _speedBeforePause = 1f;
+
     public void btn_pause()
     {
         if (IsPaused)
             return;
         IsPaused = true;
+        _speedBeforePause = Time.GameSpeed > 0f ? Time.GameSpeed : 1f;
         Time.GameSpeed = 0f;
         pausePanel?.SetActive(true);
     }
@@ -48,7 +51,8 @@ public sealed class EscapePause : Behaviour
         IsPaused = false;
         settingPanel?.SetActive(false);
         pausePanel?.SetActive(false);
-        Time.GameSpeed = 1f;
+        // Back to the speed the pause found: slow motion stays slow motion.
+        Time.GameSpeed = _speedBeforePause;
     }
 
     public void SettingOn()

@@ -38,7 +38,7 @@ public static class NightLights
         var radius = height * 0.55f;
         // The cone's base sits on the pool and its tip in the lamp.
         Unlit(WorldKit.Shape(post.Root, "LightBeam", PrimitiveShape.Cone, ground - post.Root.Transform.LocalPosition, new Vector3(radius * 2f, (lamp - ground).Length(), radius * 2f),
-            light with { A = BeamAlpha }, WorldKit.UpAlong(lamp - ground)));
+            light with { A = BeamAlpha }, EulerAngles.UpAlong(lamp - ground)));
         Pool(post.Root, ground, radius, light);
     }
 

@@ -81,19 +81,10 @@ public sealed class WorldKit
         var side = new Vector3(across.X, (frontRight + backRight - frontLeft - backLeft) * 0.25f, across.Y);
         var end = new Vector3(along.X, (frontLeft + frontRight - backLeft - backRight) * 0.25f, along.Y);
         var normal = Vector3.Normalize(Vector3.Cross(end, side));
-        return (UpAlong(normal.Y < 0f ? -normal : normal), height);
+        return (EulerAngles.UpAlong(normal.Y < 0f ? -normal : normal), height);
     }
 
     public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * EulerAngles.Deg2Rad);
-
-    /// <summary>The turn that stands a shape's +Y axis along <paramref name="direction"/>, about the axis square to both.</summary>
-    public static Quaternion UpAlong(Vector3 direction)
-    {
-        var up = Vector3.Normalize(direction);
-        var axis = Vector3.Cross(Vector3.UnitY, up);
-        var sine = axis.Length();
-        return sine < 1e-5f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(axis / sine, MathF.Atan2(sine, Vector3.Dot(Vector3.UnitY, up)));
-    }
 
     /// <summary>An empty object at a point of <paramref name="parent"/>, turned by <paramref name="yaw"/>: the frame of a composite piece.</summary>
     public static GameObject Anchor(GameObject parent, string name, Vector3 position, float yaw = 0f)
