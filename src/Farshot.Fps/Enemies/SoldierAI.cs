@@ -113,6 +113,7 @@ public sealed class SoldierAI : Behaviour
     private double _lastSightAt;
     private double _coverUntil;
     private double _waitUntil;
+    private double _standToShootUntil;
     private int _patrolIndex;
     private bool _tookCover;
     private bool _warningShot;
@@ -412,7 +413,7 @@ public sealed class SoldierAI : Behaviour
         if (sees && distance <= MathF.Max(shootRange, alertedSightRange))
         {
             State = SoldierState.Engage;
-            IsKneeling |= distance > kneelBeyond;
+            IsKneeling |= distance > kneelBeyond && Time.Time >= _standToShootUntil;
             agent.ClearDestination();
             agent.FaceTowards(_lastSeen - Transform.Position);
             var chest = Transform.Position.Y + 1.3f;
@@ -452,8 +453,11 @@ public sealed class SoldierAI : Behaviour
         var target = player!;
         if (!FindExposedPoint(target, origin, out var aimAt, out var exposure))
         {
-            // Nothing of the player shows from the rifle: hold fire and look again shortly.
+            // Nothing of the player shows from the rifle: hold fire and look again shortly, standing
+            // up to fire over the wall if kneeling hid him.
             _nextShot = Time.Time + 0.3;
+            if (IsKneeling)
+                _standToShootUntil = Time.Time + 5.0;
             return;
         }
         _nextShot = Time.Time + fireInterval * (0.8f + random.NextSingle() * 0.4f);
