@@ -9,15 +9,16 @@ namespace Farshot.Benchmarks;
 /// <summary>
 /// Resident memory of the windowed game in play: the Release game started as a player starts it, in a
 /// window, straight into a level (or the range), with the bot playing it through the keyboard and mouse
-/// (walking, scoping and shooting). VmRSS is sampled a few times a second from the first drawn frame on;
-/// the steady figure is the median of the last seconds, the peak the largest sample of the run.
+/// (walking, scoping and shooting) for a while after its first drawn frame. VmRSS is sampled ten times a
+/// second from the start: the steady figure is the median of the last seconds, the peak the largest
+/// sample of the run, building the scene included.
 /// </summary>
 public static class PlayMemoryBenchmark
 {
     private const double GoalMegabytes = 250;
     private const int Runs = 3;
     private const double PlaySeconds = 25;
-    private const double SampleSeconds = 0.2;
+    private const double SampleSeconds = 0.1;
     private const double SteadySeconds = 5;
     private const double StartTimeoutSeconds = 60;
 
@@ -52,7 +53,7 @@ public static class PlayMemoryBenchmark
             output.WriteLine($"memory benchmark: {missing}");
             return 2;
         }
-        output.WriteLine($"memory in play: {BuildKind.Describe()} game in a 1280 × 720 window, the bot playing; {Runs} runs of {PlaySeconds:0} s each, VmRSS every {SampleSeconds * 1000:0} ms");
+        output.WriteLine($"memory in play: {BuildKind.Describe()} game in a 1280 × 720 window, the bot playing; {Runs} runs of {PlaySeconds:0} s from the first frame, VmRSS from the start every {SampleSeconds * 1000:0} ms");
         output.WriteLine($"  steady = median of the last {SteadySeconds:0} s; goal: steady ≤ {GoalMegabytes:0} MB in every run");
         var met = true;
         foreach (var play in cases)
@@ -111,17 +112,18 @@ public static class PlayMemoryBenchmark
 
     private static RunFigures Sample(string[] arguments)
     {
+        var clock = Stopwatch.StartNew();
         using var process = Process.Start(GameProcess.StartInfo(arguments)) ?? throw new InvalidOperationException("dotnet did not start");
-        using var firstFrame = new ManualResetEventSlim();
+        var firstFrameSeconds = double.NaN;
         var lastErrors = new Queue<string>();
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is null)
                 return;
-            if (e.Data.Contains(StartupBenchmark.FirstFrameMarker, StringComparison.Ordinal))
-                firstFrame.Set();
             lock (lastErrors)
             {
+                if (double.IsNaN(firstFrameSeconds) && e.Data.Contains(StartupBenchmark.FirstFrameMarker, StringComparison.Ordinal))
+                    firstFrameSeconds = clock.Elapsed.TotalSeconds;
                 lastErrors.Enqueue(e.Data);
                 if (lastErrors.Count > 5)
                     lastErrors.Dequeue();
@@ -132,32 +134,35 @@ public static class PlayMemoryBenchmark
         process.BeginOutputReadLine();
         try
         {
-            var waited = Stopwatch.StartNew();
-            while (!firstFrame.Wait(TimeSpan.FromSeconds(SampleSeconds)) && !process.HasExited && waited.Elapsed.TotalSeconds < StartTimeoutSeconds)
-            {
-            }
-            if (!firstFrame.IsSet)
-                throw new InvalidOperationException($"the game drew no frame: {string.Join(" | ", lastErrors)}");
+            // From the start, so the peak includes building the scene.
             var samples = new List<(double Seconds, double Mb)>();
-            var clock = Stopwatch.StartNew();
             string? endedEarly = null;
-            while (clock.Elapsed.TotalSeconds < PlaySeconds)
+            double end;
+            while (true)
             {
+                var now = clock.Elapsed.TotalSeconds;
+                lock (lastErrors)
+                    end = double.IsNaN(firstFrameSeconds) ? StartTimeoutSeconds : firstFrameSeconds + PlaySeconds;
+                if (now >= end)
+                    break;
                 var mb = GameProcess.ResidentMegabytes(process.Id);
                 if (process.HasExited || double.IsNaN(mb))
                 {
                     process.WaitForExit();
                     lock (lastErrors)
-                        endedEarly = $"after {clock.Elapsed.TotalSeconds:0.0} s, exit {process.ExitCode}: {string.Join(" | ", lastErrors)}";
+                        endedEarly = $"after {now:0.0} s, exit {process.ExitCode}: {string.Join(" | ", lastErrors)}";
+                    end = now;
                     break;
                 }
-                samples.Add((clock.Elapsed.TotalSeconds, mb));
+                samples.Add((now, mb));
                 Thread.Sleep(TimeSpan.FromSeconds(SampleSeconds));
             }
-            if (samples.Count == 0)
-                throw new InvalidOperationException($"the game ended before a sample was taken: {endedEarly}");
-            var last = clock.Elapsed.TotalSeconds;
-            var steady = samples.Where(s => s.Seconds >= Math.Min(last, PlaySeconds) - SteadySeconds).Select(s => s.Mb).Order().ToList();
+            lock (lastErrors)
+            {
+                if (double.IsNaN(firstFrameSeconds))
+                    throw new InvalidOperationException($"the game drew no frame: {endedEarly ?? string.Join(" | ", lastErrors)}");
+            }
+            var steady = samples.Where(s => s.Seconds >= end - SteadySeconds).Select(s => s.Mb).Order().ToList();
             return new RunFigures(steady[steady.Count / 2], samples.Max(s => s.Mb), endedEarly);
         }
         finally

@@ -29,7 +29,7 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly SoundPlayer _sound;
-    private readonly NativeHeapTrimmer _heapTrimmer;
+    private readonly HeapTrimmer _heapTrimmer;
     private double _lastFrameSeconds;
     private bool _closed;
     private bool _foreground = true;
@@ -70,7 +70,7 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
         if (!_sound.IsReady)
             runtime.Log.Behaviour("No sound device: the game plays silently.");
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _heapTrimmer = new NativeHeapTrimmer(runtime.Scenes, runtime.Log);
+        _heapTrimmer = new HeapTrimmer(runtime.Scenes, runtime.Log);
         _lastFrameSeconds = _time.Elapsed.TotalSeconds;
     }
 
