@@ -17,6 +17,8 @@ return args switch
     ["campaign-window"] => LevelBenchmarks.Window(Console.Out, LevelBenchmarks.CampaignCostliest, null),
     ["census"] => ContentCensus.Run(Console.Out, 12f),
     ["ui-window"] => UiWindowBenchmark.Run(Console.Out),
+    ["memory-window"] => PlayMemoryBenchmark.Run(Console.Out),
+    ["memory-window", var only] => PlayMemoryBenchmark.Run(Console.Out, only),
     ["window-baseline"] => StartupBenchmark.RunBaselineWindow(),
     ["level-selection"] => LevelSelectionBenchmark.Run(Console.Out),
     ["sound"] => SoundBenchmark.Run(Console.Out),
@@ -28,6 +30,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | viewmodel-window | level-build | level | level-window | campaign-build | campaign | campaign-window | census | ui-window | level-selection | sound | durability [SEED] | durability-child DIR | window-baseline");
+    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | viewmodel-window | level-build | level | level-window | campaign-build | campaign | campaign-window | census | ui-window | memory-window [level1|level8|level40|range] | level-selection | sound | durability [SEED] | durability-child DIR | window-baseline");
     return 2;
 }

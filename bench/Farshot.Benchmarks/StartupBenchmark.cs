@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Farshot.Desktop.Hosting;
 using Raylib_cs;
 
@@ -25,12 +24,12 @@ public static class StartupBenchmark
             output.WriteLine($"startup benchmark: {noDisplay}; run it under a desktop session or Xvfb");
             return 2;
         }
-        var game = Path.Combine(DesktopOutputDirectory(), "farshot.dll");
-        if (!File.Exists(game))
+        if (GameProcess.FindMissingBuild() is { } missing)
         {
-            output.WriteLine($"startup benchmark: {game} is missing; build src/Farshot.Desktop in the same configuration first");
+            output.WriteLine($"startup benchmark: {missing}");
             return 2;
         }
+        var game = GameProcess.GameAssembly;
         var folder = Directory.CreateTempSubdirectory("farshot-startup-");
         try
         {
@@ -77,11 +76,8 @@ public static class StartupBenchmark
 
     private static (double Ms, double Mb) Measure(string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
         var clock = Stopwatch.StartNew();
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        using var process = Process.Start(GameProcess.StartInfo(arguments)) ?? throw new InvalidOperationException("dotnet did not start");
         var milliseconds = double.NaN;
         var megabytes = double.NaN;
         process.ErrorDataReceived += (_, e) =>
@@ -89,7 +85,7 @@ public static class StartupBenchmark
             if (e.Data is null || !double.IsNaN(milliseconds) || !e.Data.Contains(FirstFrameMarker, StringComparison.Ordinal))
                 return;
             milliseconds = clock.Elapsed.TotalMilliseconds;
-            megabytes = ResidentMegabytes(process.Id);
+            megabytes = GameProcess.ResidentMegabytes(process.Id);
         };
         process.OutputDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
@@ -103,16 +99,6 @@ public static class StartupBenchmark
         if (double.IsNaN(milliseconds))
             throw new InvalidOperationException($"{string.Join(' ', arguments)} exited {process.ExitCode} without drawing a frame");
         return (milliseconds, megabytes);
-    }
-
-    private static double ResidentMegabytes(int pid)
-    {
-        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-        {
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                return double.Parse(line["VmRSS:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
-        }
-        return double.NaN;
     }
 
     private static bool Report(TextWriter output, string name, List<(double Ms, double Mb)> runs, bool goal)
@@ -130,15 +116,5 @@ public static class StartupBenchmark
         var met = medianMs <= GoalMilliseconds && medianMb <= GoalMegabytes;
         output.WriteLine($"{line}   goal ≤ {GoalMilliseconds} ms, ≤ {GoalMegabytes} MB   {(met ? "met" : "MISSED")}");
         return met;
-    }
-
-    // bench/Farshot.Benchmarks/bin/CONFIG/net10.0 → src/Farshot.Desktop/bin/CONFIG/net10.0
-    private static string DesktopOutputDirectory()
-    {
-        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = output.Name;
-        var configuration = output.Parent!.Name;
-        var repository = output.Parent.Parent!.Parent!.Parent!.Parent!.FullName;
-        return Path.Combine(repository, "src", "Farshot.Desktop", "bin", configuration, framework);
     }
 }

@@ -27,6 +27,9 @@ internal sealed class AutoPlayTally(GameRuntime runtime, FpsPlayer player)
 
     public float DamageTaken { get; private set; }
 
+    /// <summary>The frames in which the player lost health: how often an enemy's shot or bite landed.</summary>
+    public int TimesHit { get; private set; }
+
     public int Headshots => Statistics.instance?.headshoottCount ?? 0;
 
     public double Seconds => runtime.Clock.UnscaledTime - _start;
@@ -46,12 +49,15 @@ internal sealed class AutoPlayTally(GameRuntime runtime, FpsPlayer player)
             Hits++;
         _lastEnemyHealth = enemies;
         if (player.hitPoints < _lastPlayerHealth)
+        {
             DamageTaken += _lastPlayerHealth - player.hitPoints;
+            TimesHit++;
+        }
         _lastPlayerHealth = player.hitPoints;
     }
 
     public string Summary(string outcome) => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: {outcome} after {Seconds:0.0} s, {Shots} shots, {Hits} hits, {Headshots} headshots, {DamageTaken:0} damage taken");
+        $"autoplay: {outcome} after {Seconds:0.0} s, {Shots} shots, {Hits} hits, {Headshots} headshots, {DamageTaken:0} damage taken from {TimesHit} enemy hits");
 
     private float EnemyHealth()
     {

@@ -20,7 +20,8 @@ namespace Farshot.Desktop.Automation;
 /// with the mouse, the keys and the HUD's buttons. It steps through the tutorial, closes the
 /// briefing, runs to the special car, carries and plants the bomb and gets clear, takes rounds
 /// lying near or when the rifle runs low, and otherwise walks the navigation grid until an enemy
-/// is in sight, scopes in and shoots.
+/// is in sight, scopes in and shoots. It shoots crouched, drops prone when a shot finds it, takes
+/// first the soldier whose mark shows he has seen it, and uses a health pack when badly hurt.
 /// </summary>
 internal sealed class AutoPlayer
 {
@@ -31,6 +32,24 @@ internal sealed class AutoPlayer
     private const double WaitForSightSeconds = 2.5;
     private const float NearbyAmmo = 12f;
 
+    /// <summary>How long after a hit the bot stays flat.</summary>
+    private const double UnderFireSeconds = 4.0;
+
+    /// <summary>Below this, a health pack is used, and the bot stays flat while it shoots.</summary>
+    private const float BadlyHurt = 45f;
+
+    /// <summary>How long it stays down with nobody in sight while it is watched or shot at.</summary>
+    private const double HoldLowSeconds = 2.5;
+
+    /// <summary>As many soldiers as this watching it, and hit, it falls back into cover.</summary>
+    private const int TooManyWatching = 3;
+
+    /// <summary>The longest it stays in cover, and the least time between two fall-backs.</summary>
+    private const double CoverSeconds = 8.0;
+
+    /// <summary>How long down low without a sight of its mark before it stands to see.</summary>
+    private const double BlindLowSeconds = 0.8;
+
     private readonly GameRuntime _runtime;
     private readonly FpsPlayer _player;
     private readonly PlayerInventory? _inventory;
@@ -38,6 +57,9 @@ internal sealed class AutoPlayer
     private readonly Key _zoom;
     private readonly AutoPlayAim _aim;
     private readonly AutoPlayWalker _walker;
+    private readonly NavGrid? _grid;
+    private readonly AutoPlayStance _stance;
+    private readonly Button? _healthPack;
     private readonly GameObject? _complete;
     private readonly GameObject? _over;
     private readonly GameObject? _briefing;
@@ -52,6 +74,15 @@ internal sealed class AutoPlayer
     private double _nextZoom;
     private double _lastSighting = double.NegativeInfinity;
     private Vector3? _retreat;
+    private Stance _wantedStance;
+    private float _lastHitPoints;
+    private double _hitAt = double.NegativeInfinity;
+    private double _nextHeal;
+    private double _holdUntil = double.NaN;
+    private Vector3? _cover;
+    private readonly Vector3 _start;
+    private double _coverUntil;
+    private double _nextBreak;
 
     private AutoPlayer(GameRuntime runtime, FpsPlayer player, InputSettings settings)
     {
@@ -61,11 +92,16 @@ internal sealed class AutoPlayer
         _player = player;
         _inventory = runtime.FindObjectOfType<PlayerInventory>();
         _aim = new AutoPlayAim(runtime, player, settings);
-        _walker = new AutoPlayWalker(runtime, player, settings, _aim, runtime.FindObjectOfType<NavGrid>());
+        _grid = runtime.FindObjectOfType<NavGrid>();
+        _walker = new AutoPlayWalker(runtime, player, settings, _aim, _grid);
+        _stance = new AutoPlayStance(runtime, player, settings);
+        _lastHitPoints = player.hitPoints;
+        _start = player.Transform.Position;
         _complete = Named("pnLevelComplete");
         _over = Named("pnGameOver");
         _briefing = Named("panelMission");
         _tutorial = Named("Tutorial");
+        _healthPack = Named("GiveHealth")?.GetComponent<Button>();
         // A level adds nothing while it runs: what it holds is looked up once, not at every survey.
         foreach (var soldier in runtime.FindObjectsOfType<CharacterDamage>())
             _enemies.Add(Target.Of(soldier));
@@ -128,12 +164,15 @@ internal sealed class AutoPlayer
         // The one-frame presses of the last frame are let go.
         input.SetKey(_use, false);
         input.SetKey(_zoom, false);
+        _stance.Release();
         if (PressWaitingButton())
         {
             _walker.Stand();
             return AutoPlayOutcome.Playing;
         }
+        NoticeHits();
         Survey(force: false);
+        _wantedStance = Stance.Standing;
         if (_car is { Reached: false })
             Dash(_car);
         else if (_bombSite is not null)
@@ -142,7 +181,22 @@ internal sealed class AutoPlayer
             Take(ammo.GameObject);
         else
             fire = Fight();
+        _stance.Take(_wantedStance);
         return AutoPlayOutcome.Playing;
+    }
+
+    /// <summary>Feels the hits taken (the health bar drops, the arc flashes) and, badly hurt, uses a health pack if it has one.</summary>
+    private void NoticeHits()
+    {
+        var now = _runtime.Clock.UnscaledTime;
+        if (_player.hitPoints < _lastHitPoints)
+            _hitAt = now;
+        _lastHitPoints = _player.hitPoints;
+        if (_player.hitPoints < BadlyHurt && now >= _nextHeal && _healthPack is { Interactable: true, IsActiveAndEnabled: true })
+        {
+            _nextHeal = now + 2.0;
+            _healthPack.Press();
+        }
     }
 
     /// <summary>Lets go of everything the bot holds.</summary>
@@ -206,6 +260,13 @@ internal sealed class AutoPlayer
     {
         SetZoom(false);
         var place = thing.Transform.Position;
+        // Climbed onto it (a jump to get unstuck can do that): step off, or the view cannot reach down to it.
+        var feet = _player.Transform.Position;
+        if ((place - feet with { Y = place.Y }).Length() < 1.6f && feet.Y > place.Y - 0.4f)
+        {
+            _walker.WalkTo(place + Away(place) * 2.2f, 0.3f, run: false);
+            return;
+        }
         if (!_walker.WalkTo(place, 1.1f, run: true))
             return;
         _aim.LookAt(place);
@@ -241,15 +302,30 @@ internal sealed class AutoPlayer
     private bool Fight()
     {
         var now = _runtime.Clock.UnscaledTime;
+        if (_target is { IsAlive: false })
+        {
+            // One down: look straight away for the next, rather than getting up first.
+            _target = null;
+            Survey(force: true);
+        }
+        if (FallsBack(now))
+            return false;
         if (_target is { IsAlive: true } target)
         {
+            _holdUntil = double.NaN;
             var sees = Sees(target);
             if (sees)
                 _lastSighting = now;
             if (sees || now - _lastSighting < WaitForSightSeconds)
-                return Engage(target, sees);
+                return Engage(target, sees, now);
         }
         _target = null;
+        if (HoldsLow(now))
+        {
+            _walker.Stand();
+            _wantedStance = Stance.Crouching;
+            return false;
+        }
         SetZoom(false);
         var nearest = Nearest();
         if (nearest is null)
@@ -259,9 +335,88 @@ internal sealed class AutoPlayer
         return false;
     }
 
-    private bool Engage(Target target, bool sees)
+    /// <summary>
+    /// Hit while a squad has it marked, or badly hurt: it falls back (to a corner out of their line
+    /// of fire, else the way it came) until none of them has a line to it, and waits there crouched
+    /// until they lose it or come round one by one. True while it is on its way.
+    /// </summary>
+    private bool FallsBack(double now)
+    {
+        var watching = _enemies.Where(e => e.HasSpottedPlayer).ToList();
+        var justHit = now - _hitAt < 0.5;
+        if (_cover is null && justHit && now >= _nextBreak && watching.Count > 0
+            && (watching.Count >= TooManyWatching || _player.hitPoints < BadlyHurt))
+        {
+            _cover = CoverFrom(watching) ?? _start;
+            _coverUntil = now + CoverSeconds;
+            _nextBreak = now + CoverSeconds * 2;
+        }
+        if (_cover is not { } place)
+            return false;
+        if (now >= _coverUntil || (watching.Count == 0 && now - _hitAt > UnderFireSeconds))
+        {
+            _cover = null;
+            return false;
+        }
+        var eye = _aim.Eye;
+        if (_walker.WalkTo(place, 0.8f, run: true) || !watching.Any(e => HasLine(e, eye)))
+        {
+            // Out of their sight: whoever comes round the corner is fought from here.
+            _walker.Stand();
+            _wantedStance = Stance.Crouching;
+            return _target is not { IsAlive: true } || !Sees(_target);
+        }
+        _target = null;
+        SetZoom(false);
+        return true;
+    }
+
+    /// <summary>The nearest corner that hides a crouching player from every one of the watchers, if the grid knows one.</summary>
+    private Vector3? CoverFrom(List<Target> watching)
+    {
+        if (_grid is null)
+            return null;
+        var threat = watching.Aggregate(Vector3.Zero, (sum, e) => sum + e.Root.Transform.Position) / watching.Count;
+        if (!_grid.FindCover(_player.Transform.Position, threat, 14f, out var cover))
+            return null;
+        var crouchedEye = cover + new Vector3(0f, 1.05f, 0f);
+        return watching.Any(e => HasLine(e, crouchedEye)) ? null : cover;
+    }
+
+    /// <summary>A clear line between an enemy's head and a point.</summary>
+    private bool HasLine(Target enemy, Vector3 point)
+    {
+        var head = enemy.Root.Transform.Position + new Vector3(0f, 1.6f, 0f);
+        var to = point - head;
+        var distance = to.Length();
+        return distance < 0.01f || !_runtime.Physics.Raycast(head, to / distance, out var hit, distance - 0.3f, FpsPlayer.RayLayers) || enemy.Owns(hit.GameObject);
+    }
+
+    /// <summary>
+    /// Watched by a soldier or just shot at, with nobody in sight: it stays down a moment for one to
+    /// show, rather than walking up into their fire; then it gets up and goes looking.
+    /// </summary>
+    private bool HoldsLow(double now)
+    {
+        var threatened = now - _hitAt < UnderFireSeconds || _enemies.Any(e => e.HasSpottedPlayer);
+        if (!threatened)
+        {
+            _holdUntil = double.NaN;
+            return false;
+        }
+        if (double.IsNaN(_holdUntil))
+            _holdUntil = now + HoldLowSeconds;
+        return now < _holdUntil;
+    }
+
+    private bool Engage(Target target, bool sees, double now)
     {
         _walker.Stand();
+        // Down low while shooting, flat once a shot has found it; up again when low hides the mark.
+        var underFire = now - _hitAt < UnderFireSeconds || _player.hitPoints < BadlyHurt;
+        _wantedStance = underFire ? Stance.Prone : Stance.Crouching;
+        if (!sees && _stance.Current != Stance.Standing && now - _lastSighting > BlindLowSeconds)
+            _stance.StandToSee(WaitForSightSeconds);
         var point = target.AimPoint;
         var distance = Vector3.Distance(_aim.Eye, point);
         var scoped = distance > ScopeBeyond;
@@ -283,7 +438,7 @@ internal sealed class AutoPlayer
         _runtime.Input.SetKey(_zoom, true);
     }
 
-    /// <summary>Every so often: the nearest enemy in sight becomes the target.</summary>
+    /// <summary>Every so often: the nearest enemy in sight becomes the target, one who has seen the player first.</summary>
     private void Survey(bool force)
     {
         var now = _runtime.Clock.UnscaledTime;
@@ -291,7 +446,9 @@ internal sealed class AutoPlayer
             return;
         _nextSurvey = now + SurveySeconds;
         var eye = _aim.Eye;
-        var seen = _enemies.Where(e => e.IsAlive).OrderBy(e => Vector3.DistanceSquared(e.Root.Transform.Position, eye)).FirstOrDefault(Sees);
+        // One who has seen the player counts as much nearer: he is the one who will shoot.
+        var seen = _enemies.Where(e => e.IsAlive).OrderBy(e => Vector3.Distance(e.Root.Transform.Position, eye) * (e.HasSpottedPlayer ? 0.4f : 1f))
+            .FirstOrDefault(Sees);
         if (seen is not null)
         {
             _target = seen;
@@ -305,23 +462,33 @@ internal sealed class AutoPlayer
         return _enemies.Where(e => e.IsAlive).MinBy(e => Vector3.DistanceSquared(e.Root.Transform.Position, position));
     }
 
-    /// <summary>A clear line from the eye to some part of the enemy, the broadest part first; that part becomes the one aimed at.</summary>
+    /// <summary>
+    /// A clear line from the eye to some part of the enemy, the broadest part first; that part becomes
+    /// the one aimed at. A soldier who has seen the player is taken by the head if it shows: he has to
+    /// drop at once, before he settles his aim.
+    /// </summary>
     private bool Sees(Target target)
     {
-        var eye = _aim.Eye;
+        if (target.HasSpottedPlayer && target.Head >= 0 && Shows(target, target.Head))
+            return true;
         for (var i = 0; i < target.Parts.Count; i++)
         {
-            var to = target.Parts[i].Bounds.Center - eye;
-            var distance = to.Length();
-            if (distance < 0.01f)
+            if (Shows(target, i))
                 return true;
-            if (_runtime.Physics.Raycast(eye, to / distance, out var hit, distance + 1f, FpsPlayer.RayLayers) && target.Owns(hit.GameObject))
-            {
-                target.Aim = i;
-                return true;
-            }
         }
         return false;
+    }
+
+    private bool Shows(Target target, int part)
+    {
+        var eye = _aim.Eye;
+        var to = target.Parts[part].Bounds.Center - eye;
+        var distance = to.Length();
+        var shows = distance < 0.01f
+            || (_runtime.Physics.Raycast(eye, to / distance, out var hit, distance + 1f, FpsPlayer.RayLayers) && target.Owns(hit.GameObject));
+        if (shows)
+            target.Aim = part;
+        return shows;
     }
 
     private GameObject? Named(string path) => ObjectPath.TryResolve(_runtime, path, out _);
@@ -330,12 +497,14 @@ internal sealed class AutoPlayer
     private sealed class Target
     {
         private readonly CharacterDamage? _soldier;
+        private readonly SoldierAI? _brain;
         private readonly ZombieEnemy? _walker;
 
         private Target(GameObject root, CharacterDamage? soldier, ZombieEnemy? walker, List<Collider> parts)
         {
             Root = root;
             _soldier = soldier;
+            _brain = soldier?.GetComponent<SoldierAI>();
             _walker = walker;
             Parts = parts;
         }
@@ -344,8 +513,14 @@ internal sealed class AutoPlayer
 
         public IReadOnlyList<Collider> Parts { get; }
 
-        /// <summary>The part aimed at: the broadest one that was last in sight.</summary>
+        /// <summary>The part aimed at: the broadest one that was last in sight, or the head of a soldier who has seen the player.</summary>
         public int Aim { get; set; }
+
+        /// <summary>Which of the parts is the head; −1 for a dog.</summary>
+        public int Head { get; private init; } = -1;
+
+        /// <summary>The mark over his head shows: he has seen the player and will shoot.</summary>
+        public bool HasSpottedPlayer => _brain is { HasSpottedPlayer: true } && IsAlive;
 
         public bool IsAlive => _soldier is not null ? !_soldier.IsDead : _walker is { IsDead: false, health: > 0 };
 
@@ -365,9 +540,9 @@ internal sealed class AutoPlayer
 
         public static Target Of(CharacterDamage soldier)
         {
-            var parts = soldier.GameObject.GetComponentsInChildren<BodyPart>().Select(p => p.GetComponent<Collider>()).OfType<Collider>()
-                .OrderByDescending(c => Volume(c.Bounds)).ToList();
-            return new Target(soldier.GameObject, soldier, null, parts);
+            var parts = soldier.GameObject.GetComponentsInChildren<BodyPart>().Where(p => p.GetComponent<Collider>() is not null)
+                .OrderByDescending(p => Volume(p.GetComponent<Collider>()!.Bounds)).ToList();
+            return new Target(soldier.GameObject, soldier, null, [.. parts.Select(p => p.GetComponent<Collider>()!)]) { Head = parts.FindIndex(p => p.IsHead) };
         }
 
         public static Target Of(ZombieEnemy walker) => new(walker.GameObject, null, walker, walker.GetComponent<Collider>() is { } body ? [body] : []);

@@ -29,6 +29,7 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly SoundPlayer _sound;
+    private readonly HeapTrimmer _heapTrimmer;
     private double _lastFrameSeconds;
     private bool _closed;
     private bool _foreground = true;
@@ -69,6 +70,7 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
         if (!_sound.IsReady)
             runtime.Log.Behaviour("No sound device: the game plays silently.");
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _heapTrimmer = new HeapTrimmer(runtime.Scenes, runtime.Log);
         _lastFrameSeconds = _time.Elapsed.TotalSeconds;
     }
 
@@ -122,6 +124,7 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
         _runtime.Ui.Refresh();
         _sound.Update(_runtime.Audio, (float)frameSeconds);
         Draw();
+        _heapTrimmer.AfterFrame();
     }
 
     public bool TryScreenshot(string fullPath, out string note)
@@ -147,9 +150,9 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
 
     public void Dispose()
     {
+        _heapTrimmer.Dispose();
         _sound.Dispose();
         _world.Dispose();
-        _ui.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }

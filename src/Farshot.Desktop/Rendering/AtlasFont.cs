@@ -1,11 +1,10 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Farshot.Desktop.Rendering;
 
 /// <summary>
-/// A font as copied into the UI atlas: its page, the texel of its top-left corner, and the font itself
-/// pointed at the page, its glyph rectangles moved by that corner, so the library's own text drawing
-/// draws it from the atlas.
+/// A font as copied into the UI atlas: a number that tells it from every other font placed there, its
+/// page, and the font itself pointed at the page, its glyph rectangles moved to where the glyphs now
+/// lie, so the library's own text drawing and measuring work on it.
 /// </summary>
-internal readonly record struct AtlasFont(AtlasPage Page, Vector2 Origin, Font Font);
+internal readonly record struct AtlasFont(int Id, AtlasPage Page, Font Font);

@@ -4,8 +4,8 @@ namespace Farshot.Desktop.Rendering;
 
 /// <summary>
 /// The bundled DejaVu Sans (regular and bold), rasterised at a few sizes when first needed so text is
-/// drawn at, or a little below, the size of its atlas and stays crisp. Latin-1 and the common
-/// typographic marks are included.
+/// drawn at, or a little below, the size of its atlas and stays crisp, and copied straight into the UI
+/// atlas, which draws all text. Latin-1 and the common typographic marks are included.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -16,7 +16,8 @@ internal sealed class FontLibrary : IDisposable
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly string[] _paths;
-    private readonly Font?[,] _fonts = new Font?[2, Sizes.Length];
+    private readonly UiAtlas _atlas = new();
+    private readonly AtlasFont?[,] _fonts = new AtlasFont?[2, Sizes.Length];
 
     /// <summary>Checks both font files and loads the commonest size; a missing or broken file fails here, clearly.</summary>
     public FontLibrary(string fontsDirectory)
@@ -33,8 +34,11 @@ internal sealed class FontLibrary : IDisposable
 
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
 
-    /// <summary>The atlas to draw text of this many pixels with.</summary>
-    public Font Get(bool bold, float pixelSize)
+    /// <summary>The page of the UI atlas that drawing starts on.</summary>
+    public AtlasPage FirstPage() => _atlas.FirstPage();
+
+    /// <summary>The font to draw text of this many pixels with.</summary>
+    public AtlasFont Get(bool bold, float pixelSize)
     {
         var bucket = Sizes.Length - 1;
         for (var i = 0; i < Sizes.Length; i++)
@@ -51,19 +55,12 @@ internal sealed class FontLibrary : IDisposable
         var font = Raylib.LoadFontEx(_paths[style], Sizes[bucket], Codepoints, Codepoints.Length);
         if (!Raylib.IsFontValid(font))
             throw new InvalidOperationException($"The game's font {_paths[style]} could not be read as a TrueType font.");
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _fonts[style, bucket] = font;
-        return font;
+        var placed = _atlas.Place(font);
+        _fonts[style, bucket] = placed;
+        return placed;
     }
 
-    public void Dispose()
-    {
-        foreach (var font in _fonts)
-        {
-            if (font is { } loaded)
-                Raylib.UnloadFont(loaded);
-        }
-    }
+    public void Dispose() => _atlas.Dispose();
 
     private static int[] BuildCodepoints()
     {

@@ -38,4 +38,19 @@ internal sealed class ShelfPacker(int size, int reservedCorner, int gap)
         _shelfHeight = Math.Max(shelfHeight, height);
         return true;
     }
+
+    /// <summary>Places every area in the order given, or, when one does not fit, none of them.</summary>
+    public bool TryReserveAll(ReadOnlySpan<(int Width, int Height)> areas, Span<Vector2> origins)
+    {
+        var (x, y, shelfHeight) = (_x, _y, _shelfHeight);
+        for (var i = 0; i < areas.Length; i++)
+        {
+            if (!TryReserve(areas[i].Width, areas[i].Height, out origins[i]))
+            {
+                (_x, _y, _shelfHeight) = (x, y, shelfHeight);
+                return false;
+            }
+        }
+        return true;
+    }
 }

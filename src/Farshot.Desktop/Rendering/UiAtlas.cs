@@ -5,123 +5,146 @@ using Raylib_cs;
 namespace Farshot.Desktop.Rendering;
 
 /// <summary>
-/// One texture for everything the UI draws: each font atlas is copied in as it is first used, beside a
-/// white block that plain shapes sample, so a whole UI is drawn without switching textures. A font
-/// that no longer fits opens another page. Texels are white with the glyph's coverage as alpha, as in
-/// the font's own atlas, so filtering at glyph edges blends exactly as it did there.
+/// One texture for everything the UI draws: the glyphs of each font as it is first used, packed one by
+/// one beside a white block that plain shapes sample, so a whole UI is drawn without switching textures.
+/// A font whose glyphs no longer fit opens another page. Texels are white with the glyph's coverage as
+/// alpha and each glyph keeps its font's padding of clear texels, as in the font's own atlas, so filtering
+/// at glyph edges blends exactly as it did there. Only the glyphs are kept, not the font's atlas with its
+/// empty space: a font costs its glyphs' area once, in the page.
 /// </summary>
 internal sealed class UiAtlas : IDisposable
 {
     private const int PageSize = 2048;
     private const int WhiteSize = 4;
-    private const int Gap = 2;
+    private const int Gap = 1;
 
     private readonly List<Page> _pages = [];
-    private readonly Dictionary<uint, AtlasFont> _fonts = [];
+    private readonly List<Font> _placed = [];
 
     public void Dispose()
     {
         foreach (var page in _pages)
             Raylib.UnloadTexture(page.Texture);
-        foreach (var font in _fonts.Values)
-            FreeRecs(font.Font);
+        foreach (var font in _placed)
+            Free(font);
         _pages.Clear();
-        _fonts.Clear();
+        _placed.Clear();
     }
 
     /// <summary>The page the UI starts drawing on.</summary>
     public AtlasPage FirstPage()
     {
         if (_pages.Count == 0)
-            OpenPage(PageSize);
+            OpenPage();
         return _pages[0].Info;
     }
 
-    /// <summary>Where <paramref name="font"/>'s glyphs are in the atlas, copied in on first use.</summary>
-    public AtlasFont Find(Font font)
+    /// <summary>
+    /// Copies <paramref name="font"/>'s glyphs into a page and takes the font over: its own texture and
+    /// glyph images are released here, and the font returned, which draws from the page, is the atlas's
+    /// to free.
+    /// </summary>
+    public AtlasFont Place(Font font)
     {
-        if (_fonts.TryGetValue(font.Texture.Id, out var placed))
-            return placed;
-        placed = Place(font);
-        _fonts.Add(font.Texture.Id, placed);
-        return placed;
+        try
+        {
+            // Tallest first, so each shelf holds glyphs of about its own height.
+            var areas = PaddedAreas(font);
+            var order = Enumerable.Range(0, areas.Length).OrderByDescending(g => areas[g].Height).ToArray();
+            var tallestFirst = order.Select(g => areas[g]).ToArray();
+            var placed = new Vector2[areas.Length];
+            var page = _pages.Count > 0 ? _pages[^1] : OpenPage();
+            if (!page.TryReserveAll(tallestFirst, placed))
+            {
+                page = OpenPage();
+                if (!page.TryReserveAll(tallestFirst, placed))
+                    throw new InvalidOperationException($"The {font.BaseSize} px font's {font.GlyphCount} glyphs do not fit a {PageSize} × {PageSize} UI atlas page.");
+            }
+            var origins = new Vector2[areas.Length];
+            for (var i = 0; i < order.Length; i++)
+                origins[order[i]] = placed[i];
+            var onPage = OnPage(font, page, origins);
+            _placed.Add(onPage);
+            return new AtlasFont(_placed.Count, page.Info, onPage);
+        }
+        finally
+        {
+            ReleaseOwnAtlas(font);
+        }
     }
 
-    private AtlasFont Place(Font font)
+    // Each glyph with its padding all round: the library draws that much around the glyph's rectangle.
+    private static unsafe (int Width, int Height)[] PaddedAreas(Font font)
     {
-        var width = font.Texture.Width;
-        var height = font.Texture.Height;
-        var page = _pages.Count > 0 ? _pages[^1] : OpenPage(PageSize);
-        if (!page.TryReserve(width, height, out var origin))
+        var areas = new (int Width, int Height)[font.GlyphCount];
+        for (var g = 0; g < font.GlyphCount; g++)
         {
-            page = OpenPage(Math.Max(PageSize, Math.Max(width, height) + WhiteSize + Gap));
-            if (!page.TryReserve(width, height, out origin))
-                throw new InvalidOperationException($"A {width} × {height} font atlas does not fit a UI atlas page.");
+            var rec = font.Recs[g];
+            areas[g] = ((int)rec.Width + 2 * font.GlyphPadding, (int)rec.Height + 2 * font.GlyphPadding);
         }
-        var pixels = GlyphPixels(font, width, height);
-        Raylib.UpdateTextureRec(page.Texture, new Rectangle(origin.X, origin.Y, width, height), pixels);
-        return new AtlasFont(page.Info, origin, OnPage(font, page.Texture, origin));
+        return areas;
     }
 
     // The same glyphs, read from the page: only the texture and the rectangles differ.
-    private static unsafe Font OnPage(Font font, Texture2D page, Vector2 origin)
+    private static unsafe Font OnPage(Font font, Page page, Vector2[] origins)
     {
         var recs = (Rectangle*)NativeMemory.Alloc((nuint)font.GlyphCount, (nuint)sizeof(Rectangle));
         for (var g = 0; g < font.GlyphCount; g++)
         {
             var rec = font.Recs[g];
-            recs[g] = new Rectangle(rec.X + origin.X, rec.Y + origin.Y, rec.Width, rec.Height);
-        }
-        var moved = font;
-        moved.Texture = page;
-        moved.Recs = recs;
-        return moved;
-    }
-
-    private static unsafe void FreeRecs(Font font) => NativeMemory.Free(font.Recs);
-
-    // The font's atlas rebuilt from its glyph images: white everywhere, coverage in alpha.
-    private static unsafe byte[] GlyphPixels(Font font, int width, int height)
-    {
-        var pixels = new byte[width * height * 2];
-        for (var i = 0; i < pixels.Length; i += 2)
-            pixels[i] = 255;
-        for (var g = 0; g < font.GlyphCount; g++)
-        {
+            var corner = origins[g] + new Vector2(font.GlyphPadding);
+            recs[g] = new Rectangle(corner.X, corner.Y, rec.Width, rec.Height);
             var image = font.Glyphs[g].Image;
-            var rec = font.Recs[g];
             if (image.Data == null || image.Width <= 0 || image.Height <= 0)
                 continue;
             if (image.Format != PixelFormat.UncompressedGrayAlpha)
                 throw new InvalidOperationException($"A glyph image came as {image.Format}; the UI atlas copies grey-and-alpha glyphs only.");
-            var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
-            for (var row = 0; row < image.Height; row++)
-            {
-                var target = (((int)rec.Y + row) * width + (int)rec.X) * 2;
-                source.Slice(row * image.Width * 2, image.Width * 2).CopyTo(pixels.AsSpan(target));
-            }
+            if (image.Width != (int)rec.Width || image.Height != (int)rec.Height)
+                throw new InvalidOperationException($"A glyph image of {image.Width} × {image.Height} does not match its {rec.Width} × {rec.Height} rectangle.");
+            Raylib.UpdateTextureRec(page.Texture, recs[g], image.Data);
         }
-        return pixels;
+        var moved = font;
+        moved.Texture = page.Texture;
+        moved.Recs = recs;
+        return moved;
     }
 
-    private Page OpenPage(int size)
+    // Drawing reads the glyphs' rectangles and metrics only; their pictures now live in the page.
+    private static unsafe void ReleaseOwnAtlas(Font font)
     {
-        var image = Raylib.GenImageColor(size, size, new Color(255, 255, 255, 0));
+        Raylib.UnloadTexture(font.Texture);
+        Raylib.MemFree(font.Recs);
+        for (var g = 0; g < font.GlyphCount; g++)
+        {
+            Raylib.MemFree(font.Glyphs[g].Image.Data);
+            font.Glyphs[g].Image.Data = null;
+        }
+    }
+
+    private static unsafe void Free(Font font)
+    {
+        NativeMemory.Free(font.Recs);
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+    }
+
+    private Page OpenPage()
+    {
+        var image = Raylib.GenImageColor(PageSize, PageSize, new Color(255, 255, 255, 0));
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
         Raylib.ImageDrawRectangle(ref image, 0, 0, WhiteSize, WhiteSize, Color.White);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (texture.Id == 0)
-            throw new InvalidOperationException($"The UI atlas could not make a {size} × {size} texture.");
+            throw new InvalidOperationException($"The UI atlas could not make a {PageSize} × {PageSize} texture.");
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         // Shapes sample the middle of the white block, where filtering sees white only.
-        var white = new Vector2(WhiteSize / 2f / size);
-        var page = new Page(texture, new AtlasPage(texture.Id, size, white));
+        var white = new Vector2(WhiteSize / 2f / PageSize);
+        var page = new Page(texture, new AtlasPage(texture.Id, PageSize, white));
         _pages.Add(page);
         return page;
     }
 
-    /// <summary>A page's texture with the fonts packed on shelves beside the white block.</summary>
+    /// <summary>A page's texture with the glyphs packed on shelves beside the white block.</summary>
     private sealed class Page(Texture2D texture, AtlasPage info)
     {
         private readonly ShelfPacker _shelves = new(info.Size, WhiteSize, Gap);
@@ -130,6 +153,6 @@ internal sealed class UiAtlas : IDisposable
 
         public AtlasPage Info { get; } = info;
 
-        public bool TryReserve(int width, int height, out Vector2 origin) => _shelves.TryReserve(width, height, out origin);
+        public bool TryReserveAll(ReadOnlySpan<(int Width, int Height)> areas, Span<Vector2> origins) => _shelves.TryReserveAll(areas, origins);
     }
 }

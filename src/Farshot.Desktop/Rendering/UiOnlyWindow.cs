@@ -37,7 +37,6 @@ internal sealed class UiOnlyWindow : IDisposable
 
     public void Dispose()
     {
-        _ui.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }

@@ -14,12 +14,11 @@ namespace Farshot.Desktop.Rendering;
 /// bundled font, all on one atlas so the whole UI is a draw call or two. The engine's UI counts pixels
 /// from the bottom-left; the screen from the top-left.
 /// </summary>
-internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
+internal sealed class UiRenderer(FontLibrary fonts)
 {
     private const float LineSpacing = 1.18f;
 
     private readonly UiTessellator _tessellator = new();
-    private readonly UiAtlas _atlas = new();
     private readonly UiBatch _batch = new();
     private readonly ConditionalWeakTable<Label, LabelLayout> _layouts = [];
     private int _screenHeight;
@@ -29,7 +28,7 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
         _screenHeight = runtime.Screen.Height;
         var scale = runtime.Screen.UiScale;
         var items = runtime.Ui.DrawList;
-        _batch.Begin(_atlas.FirstPage());
+        _batch.Begin(fonts.FirstPage());
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -55,12 +54,10 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
         var radius = 46f * uiScale;
         var start = (float)(seconds * 300.0 % 360.0);
         _tessellator.Arc(new Vector2(width / 2f, height / 2f), radius, radius - 11f * uiScale, start, 280f, EngineColor.White);
-        _batch.Begin(_atlas.FirstPage());
+        _batch.Begin(fonts.FirstPage());
         _batch.Triangles(_tessellator.Triangles, _screenHeight);
         _batch.End();
     }
-
-    public void Dispose() => _atlas.Dispose();
 
     private void DrawImage(Image image, ScreenRect rect, float scale)
     {
@@ -87,7 +84,7 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
         var pixels = MathF.Max(1f, label.FontSize * scale);
         var font = fonts.Get(label.Bold, pixels);
         var layout = _layouts.GetValue(label, static _ => new LabelLayout());
-        layout.Update(label.Text, font, pixels, label.Wrap ? rect.Width : 0f, _atlas);
+        layout.Update(label.Text, font, pixels, label.Wrap ? rect.Width : 0f);
 
         var lineHeight = pixels * LineSpacing;
         var blockHeight = lineHeight * (layout.Lines.Count - 1) + pixels;
@@ -122,7 +119,7 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
         private string? _text;
         private float _pixels;
         private float _width;
-        private uint _fontTexture;
+        private int _fontId;
 
         public List<string> Lines { get; } = [];
 
@@ -133,25 +130,25 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
 
         public AtlasFont Font { get; private set; }
 
-        public void Update(string text, Font font, float pixels, float wrapWidth, UiAtlas atlas)
+        public void Update(string text, AtlasFont font, float pixels, float wrapWidth)
         {
-            if (text == _text && pixels == _pixels && wrapWidth == _width && font.Texture.Id == _fontTexture)
+            if (text == _text && pixels == _pixels && wrapWidth == _width && font.Id == _fontId)
                 return;
             _text = text;
             _pixels = pixels;
             _width = wrapWidth;
-            _fontTexture = font.Texture.Id;
-            TextLayout.Split(text, wrapWidth, wrapWidth > 0f, line => Raylib.MeasureTextEx(font, line, pixels, 0f).X, Lines);
+            _fontId = font.Id;
+            Font = font;
+            TextLayout.Split(text, wrapWidth, wrapWidth > 0f, line => Raylib.MeasureTextEx(font.Font, line, pixels, 0f).X, Lines);
             Widths.Clear();
             Utf8Lines.Clear();
             foreach (var line in Lines)
             {
-                Widths.Add(Raylib.MeasureTextEx(font, line, pixels, 0f).X);
+                Widths.Add(Raylib.MeasureTextEx(font.Font, line, pixels, 0f).X);
                 var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
                 Encoding.UTF8.GetBytes(line, bytes);
                 Utf8Lines.Add(bytes);
             }
-            Font = atlas.Find(font);
         }
     }
 }

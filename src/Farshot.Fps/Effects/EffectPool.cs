@@ -18,8 +18,16 @@ public sealed class EffectPool : Behaviour
     private static readonly Color TracerColor = new(255, 236, 170);
     private static readonly Color Spark = new(255, 226, 150);
     private static readonly Color Ember = new(255, 140, 40);
-    private static readonly Color[] FireColors = [new(255, 244, 200), new(255, 206, 90), new(255, 150, 40), new(240, 96, 30)];
-    private static readonly Color Soot = new(44, 38, 34);
+
+    /// <summary>
+    /// The shells of a fireball, outside in: a dark red rim, orange flame and a white-yellow core, each see-through so that overlapping puffs grade into one another.
+    /// </summary>
+    private static readonly FireShell[] FireShells =
+    [
+        new(Count: 5, Spread: 0.22f, From: 0.3f, To: 0.9f, Seconds: 0.55f, FadeFrom: 0.2f, new Color(168, 42, 18, 90), new Color(52, 40, 34, 70), Glows: true),
+        new(Count: 8, Spread: 0.2f, From: 0.2f, To: 0.7f, Seconds: 0.45f, FadeFrom: 0.25f, new Color(255, 128, 30, 160), new Color(120, 50, 26, 80), Glows: true),
+        new(Count: 3, Spread: 0.06f, From: 0.15f, To: 0.5f, Seconds: 0.32f, FadeFrom: 0.2f, new Color(255, 246, 206, 235), new Color(255, 168, 64, 140), Glows: true),
+    ];
     private static readonly Color Smoke = new(58, 55, 52);
     private static readonly Color[] DebrisColors = [new(92, 78, 60), new(70, 66, 60), new(110, 96, 74), new(54, 50, 46)];
 
@@ -96,28 +104,36 @@ public sealed class EffectPool : Behaviour
     {
         var random = Runtime.Random;
         Puff(center, 0.09f, FlashCore, radius * 0.3f, radius * 0.9f, unlit: true);
-        // The fireball: a hot core and puffs packed round it, each cooling from yellow to soot as it rises.
-        for (var i = 0; i < 14; i++)
+        // The fireball: see-through puffs in shells of graded colour that melt into one fire, each
+        // swelling as it rises and cooling towards soot. The rim is taken first and the core last, so
+        // the core is drawn over the flame and the flame over the rim.
+        foreach (var shell in FireShells)
         {
-            var core = i < 4;
-            var offset = RandomInBall(random) * radius * (core ? 0.1f : 0.35f);
-            var fire = Puff(center + offset + new Vector3(0f, radius * 0.15f, 0f), (core ? 0.3f : 0.4f) + random.NextSingle() * 0.3f, FireColors[i % FireColors.Length],
-                radius * 0.2f, radius * (core ? 0.75f : 0.45f + random.NextSingle() * 0.35f), unlit: true);
-            fire.EndColor = Soot;
-            fire.FadeFrom = 0.5f;
-            fire.Velocity = offset * 1.5f + new Vector3(0f, 1.5f + random.NextSingle() * 1.5f, 0f);
+            for (var i = 0; i < shell.Count; i++)
+            {
+                var offset = RandomInBall(random) * radius * shell.Spread;
+                var vary = 0.8f + random.NextSingle() * 0.4f;
+                var fire = Puff(center + offset + new Vector3(0f, radius * 0.15f, 0f), shell.Seconds * vary, shell.Color,
+                    radius * shell.From, radius * shell.To * vary, unlit: shell.Glows);
+                fire.EndColor = shell.Cooled;
+                fire.FadeFrom = shell.FadeFrom;
+                fire.Velocity = offset * 1.5f + new Vector3(0f, 1.2f + random.NextSingle() * 1.2f, 0f);
+            }
         }
         // The smoke: a column that climbs and spreads out as the fire dies down.
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < 16; i++)
         {
             var offset = RandomInBall(random) * radius * 0.35f;
             var shade = (byte)(random.Next(-12, 12) + Smoke.R);
-            var smoke = Puff(center + offset + new Vector3(0f, radius * 0.3f, 0f), 3f + random.NextSingle() * 2f, new Color(shade, (byte)(shade - 3), (byte)(shade - 6), 225),
-                radius * 0.4f, radius * (0.9f + random.NextSingle() * 0.9f));
-            smoke.EndColor = new Color((byte)(shade + 40), (byte)(shade + 38), (byte)(shade + 36), 225);
+            var smoke = Puff(center + offset + new Vector3(0f, radius * 0.3f, 0f), 3f + random.NextSingle() * 2f, new Color(shade, (byte)(shade - 3), (byte)(shade - 6), 120),
+                radius * 0.3f, radius * (0.9f + random.NextSingle() * 0.9f));
+            smoke.EndColor = new Color((byte)(shade + 40), (byte)(shade + 38), (byte)(shade + 36), 150);
             smoke.FadeFrom = 0.25f;
-            smoke.Velocity = new Vector3(offset.X * 0.5f, 1.4f + random.NextSingle() * 1.4f + i * 0.12f, offset.Z * 0.5f);
-            smoke.Delay = 0.1f + i * 0.03f;
+            // Billows spread wider than they rise, and each leans its own way: a cloud, not a heap of balls.
+            smoke.To *= new Vector3(1.25f, 0.8f, 1.25f);
+            smoke.Object.Transform.Rotation = EulerAngles.ToQuaternion(new Vector3(random.NextSingle() * 40f - 20f, random.NextSingle() * 360f, random.NextSingle() * 40f - 20f));
+            smoke.Velocity = new Vector3(offset.X * 0.5f, 1.4f + random.NextSingle() * 1.4f + i * 0.09f, offset.Z * 0.5f);
+            smoke.Delay = 0.22f + i * 0.03f;
             smoke.Object.SetActive(false);
         }
         for (var i = 0; i < 10; i++)
@@ -313,6 +329,11 @@ public sealed class EffectPool : Behaviour
         piece.Live = true;
         piece.Object.SetActive(true);
     }
+
+    /// <param name="Spread">How far from the centre its puffs start, and <paramref name="From"/> and <paramref name="To"/> their sizes, in blast radii.</param>
+    /// <param name="Cooled">The colour a puff turns to by the end of its life.</param>
+    /// <param name="Glows">Drawn at full brightness, as flame is; otherwise lit, as smoke is.</param>
+    private sealed record FireShell(int Count, float Spread, float From, float To, float Seconds, float FadeFrom, Color Color, Color Cooled, bool Glows);
 
     private sealed class Piece(GameObject gameObject, MeshRenderer renderer)
     {

@@ -227,17 +227,23 @@ public static class EnemyBuilder
         var head = Group(neck, "Head", new Vector3(0f, 0.128f, 0f));
         var jaw = Tint(look.Skin, 0.9f);
         Part(head, "Skull", PrimitiveShape.Sphere, new Vector3(0f, 0.025f, 0.008f), new Vector3(0.158f, 0.178f, 0.196f), look.Skin);
-        Part(head, "Jaw", PrimitiveShape.Sphere, new Vector3(0f, -0.04f, -0.022f), new Vector3(0.114f, 0.122f, 0.142f), jaw);
-        Part(head, "Throat", PrimitiveShape.Cylinder, new Vector3(0f, -0.088f, 0.014f), new Vector3(0.086f, 0.09f, 0.09f), jaw);
-        Part(head, "Brow", PrimitiveShape.Cube, new Vector3(0f, 0.031f, -0.09f), new Vector3(0.116f, 0.02f, 0.03f), look.Skin);
-        Part(head, "EyeShade", PrimitiveShape.Cube, new Vector3(0f, 0.012f, -0.09f), new Vector3(0.098f, 0.02f, 0.014f), Shade(look.Skin));
-        Part(head, "Nose", PrimitiveShape.Cube, new Vector3(0f, -0.012f, -0.099f), new Vector3(0.022f, 0.046f, 0.028f), look.Skin, new Vector3(20f, 0f, 0f));
-        Part(head, "Mouth", PrimitiveShape.Cube, new Vector3(0f, -0.057f, -0.09f), new Vector3(0.04f, 0.007f, 0.012f), Shade(jaw));
+        Feature(head, "Jaw", PrimitiveShape.Sphere, new Vector3(0f, -0.04f, -0.022f), new Vector3(0.114f, 0.122f, 0.142f), jaw);
+        Feature(head, "Throat", PrimitiveShape.Cylinder, new Vector3(0f, -0.088f, 0.014f), new Vector3(0.086f, 0.09f, 0.09f), jaw);
+        Feature(head, "Brow", PrimitiveShape.Cube, new Vector3(0f, 0.031f, -0.086f), new Vector3(0.1f, 0.018f, 0.02f), look.Skin);
+        // The eyes follow the face's curve round to the temples.
+        Feature(head, "LeftEye", PrimitiveShape.Cube, new Vector3(-0.024f, 0.013f, -0.084f), new Vector3(0.032f, 0.017f, 0.012f), Shade(look.Skin), new Vector3(0f, 22f, 0f));
+        Feature(head, "RightEye", PrimitiveShape.Cube, new Vector3(0.024f, 0.013f, -0.084f), new Vector3(0.032f, 0.017f, 0.012f), Shade(look.Skin), new Vector3(0f, -22f, 0f));
+        Feature(head, "Nose", PrimitiveShape.Cube, new Vector3(0f, -0.012f, -0.099f), new Vector3(0.022f, 0.046f, 0.028f), look.Skin, new Vector3(20f, 0f, 0f));
+        Feature(head, "Mouth", PrimitiveShape.Cube, new Vector3(0f, -0.057f, -0.09f), new Vector3(0.04f, 0.007f, 0.012f), Shade(jaw));
         var ear = Tint(look.Skin, 0.86f);
-        Part(head, "LeftEar", PrimitiveShape.Sphere, new Vector3(-0.079f, 0.004f, 0.014f), new Vector3(0.022f, 0.056f, 0.036f), ear);
-        Part(head, "RightEar", PrimitiveShape.Sphere, new Vector3(0.079f, 0.004f, 0.014f), new Vector3(0.022f, 0.056f, 0.036f), ear);
+        Feature(head, "LeftEar", PrimitiveShape.Sphere, new Vector3(-0.079f, 0.004f, 0.014f), new Vector3(0.022f, 0.056f, 0.036f), ear);
+        Feature(head, "RightEar", PrimitiveShape.Sphere, new Vector3(0.079f, 0.004f, 0.014f), new Vector3(0.022f, 0.056f, 0.036f), ear);
         return head;
     }
+
+    /// <summary>A part of the face: too small to throw a shadow worth drawing, and in the skull's shadow anyway.</summary>
+    private static void Feature(GameObject head, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, Vector3 euler = default) =>
+        Part(head, name, shape, position, scale, color, euler).GetComponent<MeshRenderer>()!.CastsShadow = false;
 
     /// <summary>
     /// A helmet (a rounded shell, set back so the brow shows under its front) or a field cap with a peak;

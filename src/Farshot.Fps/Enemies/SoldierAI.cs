@@ -13,6 +13,13 @@ namespace Farshot.Fps.Enemies;
 /// hears a shot), then raises the alarm: it shoots from within shoot range, closes in from within
 /// attack range, and runs for cover when badly hurt. Out of sight, its calm-down timer runs down.
 /// <para>
+/// An alarm spreads by ear: a rifle's report near the shooter, a bullet that cracks past or strikes
+/// close by, a comrade hit or falling within <see cref="earshot"/>. A soldier alarmed that way turns
+/// towards where the shot came from, may dash for cover, and only now looks far: up to
+/// <see cref="alertedSightRange"/> along its line of sight, less for a crouched or prone player. A
+/// guard who has heard nothing sees no further than its eyes.
+/// </para>
+/// <para>
 /// It fights fair with a sniper: it only ever hits a player it has seen, and shows that it has (a
 /// mark over its head, its radar dot); it takes its reaction time from the moment it sees the player
 /// to the first shot, which goes wide; its chance to hit falls with distance, with the player
@@ -24,6 +31,15 @@ public sealed class SoldierAI : Behaviour
 {
     /// <summary>How long a soldier keeps its mark after losing sight of the player.</summary>
     private const double SpottedMemorySeconds = 4.0;
+
+    /// <summary>How close a bullet must pass for its crack to be heard.</summary>
+    public const float BulletCrackRadius = 6f;
+
+    /// <summary>How far the strike of a bullet is heard.</summary>
+    public const float BulletStrikeRadius = 15f;
+
+    /// <summary>Seconds between two looks into the distance by an alarmed soldier.</summary>
+    private const double FarLookInterval = 0.2;
 
     public float attackRange = 45f;
 
@@ -55,6 +71,24 @@ public sealed class SoldierAI : Behaviour
     /// <summary>Delay between first seeing the player and the first shot.</summary>
     public float reactionSeconds = 0.7f;
 
+    /// <summary>
+    /// Once alarmed, how far it spots a standing player along a clear line of sight; 0 leaves it
+    /// to its eyes alone. An unalarmed guard never looks this far.
+    /// </summary>
+    public float alertedSightRange = 150f;
+
+    /// <summary>Full opening angle, in degrees, of that far look, which follows where it faces.</summary>
+    public float alertedSightFov = 70f;
+
+    /// <summary>Seconds of steady looking it takes to pick out a player at the edge of its far sight; nearer, less.</summary>
+    public float farSpotSeconds = 3f;
+
+    /// <summary>How far off it hears a comrade hit or fall.</summary>
+    public float earshot = 40f;
+
+    /// <summary>The chance, from 0 to 1, that it dashes for cover on hearing a shot it has not seen.</summary>
+    public float coverOnAlarmChance = 0.5f;
+
     /// <summary>Farther than this from the player, it kneels to shoot.</summary>
     public float kneelBeyond = 18f;
 
@@ -67,6 +101,7 @@ public sealed class SoldierAI : Behaviour
 
     private NavAgent? _agent;
     private IPlayerSensor? _sensor;
+    private Transform? _eyes;
     private EffectPool? _effects;
     private SoldierAnimator? _animator;
     private MinimapMarker? _marker;
@@ -78,16 +113,20 @@ public sealed class SoldierAI : Behaviour
     private double _lastSightAt;
     private double _coverUntil;
     private double _waitUntil;
+    private double _standToShootUntil;
     private int _patrolIndex;
     private bool _tookCover;
     private bool _warningShot;
+    private bool _seesFar;
+    private float _farWatch;
+    private double _nextFarLook;
     private float _flankDegrees;
 
     public SoldierState State { get; private set; } = SoldierState.Patrol;
 
     public bool IsAlarmed { get; private set; }
 
-    public bool SeesPlayer => _sensor?.SeesPlayer == true && player is { IsDead: false };
+    public bool SeesPlayer => (_sensor?.SeesPlayer == true || _seesFar) && player is { IsDead: false };
 
     /// <summary>It has seen the player lately: its mark shows, and only now may its shots hit.</summary>
     public bool HasSpottedPlayer { get; private set; }
@@ -116,24 +155,51 @@ public sealed class SoldierAI : Behaviour
         }
     }
 
+    /// <summary>
+    /// A shot from <paramref name="origin"/> that ended at <paramref name="end"/>: every living soldier it
+    /// passed within <see cref="BulletCrackRadius"/>, or that stands within <see cref="BulletStrikeRadius"/>
+    /// of where it struck, hears it and turns towards the shooter.
+    /// </summary>
+    public static void AlertByShot(GameRuntime runtime, Vector3 origin, Vector3 end, bool struck)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        foreach (var soldier in runtime.FindObjectsOfType<SoldierAI>())
+        {
+            if (soldier.State == SoldierState.Dead)
+                continue;
+            var chest = soldier.Transform.Position + new Vector3(0f, 1.3f, 0f);
+            var heard = DistanceToSegment(chest, origin, end) <= BulletCrackRadius
+                || (struck && Vector3.Distance(chest, end) <= BulletStrikeRadius);
+            if (heard)
+                soldier.HearShot(origin);
+        }
+    }
+
+    /// <summary>Alarms the living soldiers within their earshot of <paramref name="where"/>, turning them towards <paramref name="threat"/>.</summary>
+    public static void AlertComrades(GameRuntime runtime, Vector3 where, Vector3 threat)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        foreach (var soldier in runtime.FindObjectsOfType<SoldierAI>())
+        {
+            if (soldier.State != SoldierState.Dead && Vector3.DistanceSquared(soldier.Transform.Position, where) <= soldier.earshot * soldier.earshot)
+                soldier.HearShot(threat);
+        }
+    }
+
     /// <summary>Hit: the soldier flinches, turns on the attacker, and runs for cover once below half its hit points.</summary>
     public void OnDamaged(Vector3 attackDirection, Vector3 attackerPosition, float hitPointsLeft)
     {
         if (State == SoldierState.Dead)
             return;
         Alarm(attackerPosition);
+        // Its cry, or its fall, carries to the comrades around it.
+        AlertComrades(Runtime, Transform.Position, attackerPosition);
         if (hitPointsLeft <= 0f)
             return;
         _animator?.Flinch(attackDirection, 0.7f);
         _nextShot = Math.Max(_nextShot, Time.Time + 0.4);
-        if (hitPointsLeft < 50f && !_tookCover && _agent?.grid is { } grid
-            && grid.FindCover(Transform.Position, attackerPosition, 10f, out var cover))
-        {
+        if (hitPointsLeft < 50f && !_tookCover && SeekCover(attackerPosition))
             _tookCover = true;
-            _coverUntil = Time.Time + 6.0;
-            State = SoldierState.TakeCover;
-            _agent.SetDestination(cover);
-        }
     }
 
     /// <summary>A head hit that did not kill: the soldier reels and loses its aim for a moment.</summary>
@@ -161,6 +227,7 @@ public sealed class SoldierAI : Behaviour
         player ??= Runtime.FindObjectOfType<FpsPlayer>();
         _agent = GetComponent<NavAgent>();
         _sensor = GetComponentInChildren<IPlayerSensor>(includeInactive: true);
+        _eyes = (_sensor as Behaviour)?.Transform;
         _effects = Runtime.FindObjectOfType<EffectPool>();
         _animator = GetComponent<SoldierAnimator>();
         _marker = GetComponent<MinimapMarker>();
@@ -173,6 +240,11 @@ public sealed class SoldierAI : Behaviour
         if (player is null || _agent is null)
             return;
         var dt = Time.DeltaTime;
+        if (Time.Time >= _nextFarLook)
+        {
+            _nextFarLook = Time.Time + FarLookInterval;
+            LookFar();
+        }
         var sees = SeesPlayer;
         if (sees)
         {
@@ -223,6 +295,77 @@ public sealed class SoldierAI : Behaviour
             _marker.alerted = spotted;
     }
 
+    /// <summary>A shot it did not see fired: on alarm, and now and then off to cover from the shooter.</summary>
+    private void HearShot(Vector3 shooter)
+    {
+        var fresh = !IsAlarmed;
+        Alarm(shooter);
+        if (fresh && !HasSpottedPlayer && Runtime.Random.NextSingle() < coverOnAlarmChance)
+            SeekCover(shooter);
+    }
+
+    private bool SeekCover(Vector3 threat)
+    {
+        if (_agent?.grid is not { } grid || !grid.FindCover(Transform.Position, threat, 10f, out var cover))
+            return false;
+        _coverUntil = Time.Time + 6.0;
+        State = SoldierState.TakeCover;
+        _agent.SetDestination(cover);
+        return true;
+    }
+
+    /// <summary>
+    /// An alarmed soldier's look into the distance. With the player on a clear line, it takes a
+    /// while to pick him out (longer the further he is and the lower he lies), unless it already
+    /// has him marked; off the line, it starts over.
+    /// </summary>
+    private void LookFar()
+    {
+        if (!IsAlarmed || !FarLineToPlayer(out var spotAfter))
+        {
+            _farWatch = 0f;
+            _seesFar = false;
+            return;
+        }
+        _farWatch += (float)FarLookInterval;
+        _seesFar |= HasSpottedPlayer || _farWatch >= spotAfter;
+    }
+
+    /// <summary>
+    /// The player inside its far cone, within its far sight (less for a low stance, which shows less
+    /// against the ground), and first on the line; and how long it takes to pick him out there.
+    /// </summary>
+    private bool FarLineToPlayer(out float spotAfter)
+    {
+        spotAfter = 0f;
+        if (alertedSightRange <= 0f || player is null)
+            return false;
+        var eye = _eyes?.Position ?? Transform.Position + new Vector3(0f, 1.6f, 0f);
+        var forward = _eyes?.Forward ?? Transform.Forward;
+        var toPlayer = player.AimPoint - eye;
+        var distance = toPlayer.Length();
+        var reach = alertedSightRange * (player.motor?.Stance switch
+        {
+            Stance.Crouching => 0.75f,
+            Stance.Prone => 0.5f,
+            _ => 1f,
+        });
+        if (distance < 0.01f || distance > reach)
+            return false;
+        spotAfter = farSpotSeconds * distance / reach;
+        var direction = toPlayer / distance;
+        if (Vector3.Dot(direction, forward) <= MathF.Cos(alertedSightFov * 0.5f * EulerAngles.Deg2Rad))
+            return false;
+        return Runtime.Physics.Raycast(eye, direction, out var hit, distance + 1f) && hit.BodyObject.GetComponent<FpsPlayer>() is not null;
+    }
+
+    private static float DistanceToSegment(Vector3 point, Vector3 start, Vector3 end)
+    {
+        var line = end - start;
+        var along = line.LengthSquared() > 1e-6f ? Math.Clamp(Vector3.Dot(point - start, line) / line.LengthSquared(), 0f, 1f) : 0f;
+        return Vector3.Distance(point, start + line * along);
+    }
+
     private void Alarm(Vector3 threat)
     {
         _lastSeen = threat;
@@ -266,10 +409,11 @@ public sealed class SoldierAI : Behaviour
             agent.ClearDestination();
             IsKneeling = true;
         }
-        if (sees && distance <= shootRange)
+        // Seen across the field by its far look, the player is in reach of its rifle too.
+        if (sees && distance <= MathF.Max(shootRange, alertedSightRange))
         {
             State = SoldierState.Engage;
-            IsKneeling |= distance > kneelBeyond;
+            IsKneeling |= distance > kneelBeyond && Time.Time >= _standToShootUntil;
             agent.ClearDestination();
             agent.FaceTowards(_lastSeen - Transform.Position);
             var chest = Transform.Position.Y + 1.3f;
@@ -309,8 +453,11 @@ public sealed class SoldierAI : Behaviour
         var target = player!;
         if (!FindExposedPoint(target, origin, out var aimAt, out var exposure))
         {
-            // Nothing of the player shows from the rifle: hold fire and look again shortly.
+            // Nothing of the player shows from the rifle: hold fire and look again shortly, standing
+            // up to fire over the wall if kneeling hid him.
             _nextShot = Time.Time + 0.3;
+            if (IsKneeling)
+                _standToShootUntil = Time.Time + 5.0;
             return;
         }
         _nextShot = Time.Time + fireInterval * (0.8f + random.NextSingle() * 0.4f);

@@ -20,9 +20,9 @@ public sealed record SoldierLook(Color Uniform, Color Trousers, Color Helmet, Co
     /// Mid blue-grey under a khaki vest, with dark trousers and cap: lighter than the dusk-dark streets
     /// above the belt and darker below it, so a soldier reads as a figure on the road, standing or fallen.
     /// </summary>
-    public static SoldierLook Urban { get; } = new(new Color(100, 106, 120), new Color(58, 62, 72), new Color(40, 42, 48), new Color(170, 128, 100))
+    public static SoldierLook Urban { get; } = new(new Color(116, 122, 134), new Color(58, 62, 72), new Color(40, 42, 48), new Color(170, 128, 100))
     {
-        Vest = new Color(128, 118, 90),
+        Vest = new Color(140, 128, 96),
         Headgear = SoldierHeadgear.Cap,
     };
 

@@ -20,6 +20,7 @@ public sealed class Minimap : Behaviour
     public float dotSize = 10f;
 
     private readonly List<MinimapMarker> _markers = [];
+    private readonly List<MinimapMarker> _drawOrder = [];
     private readonly List<Dot> _dots = [];
     private UiRect? _rect;
 
@@ -58,15 +59,27 @@ public sealed class Minimap : Behaviour
         var sin = MathF.Sin(heading);
         var origin = player.Position;
         var pulse = MathF.Sin((float)Time.UnscaledTime * 9f);
+        // The alerted dots go on last, drawn over the rest: a crowd at the rim never hides one who has seen the player.
+        _drawOrder.Clear();
+        foreach (var marker in _markers)
+        {
+            if (!marker.alerted)
+                _drawOrder.Add(marker);
+        }
+        foreach (var marker in _markers)
+        {
+            if (marker.alerted)
+                _drawOrder.Add(marker);
+        }
         for (var i = 0; i < _dots.Count; i++)
         {
             var dot = _dots[i];
-            if (i >= _markers.Count)
+            if (i >= _drawOrder.Count)
             {
                 dot.Show(false);
                 continue;
             }
-            var marker = _markers[i];
+            var marker = _drawOrder[i];
             var offset = marker.Transform.Position - origin;
             // World x/z turned so the player's heading points up the radar.
             var right = offset.X * cos + offset.Z * sin;

@@ -198,11 +198,14 @@ public sealed class Weapon : Behaviour
         if (!player.zoomed)
             _effects?.MuzzleFlash(muzzle, direction, silenced ? 0.07f : 0.2f);
         var end = origin + direction * range;
-        if (Runtime.Physics.Raycast(origin, direction, out var hit, range, FpsPlayer.RayLayers))
+        var struck = Runtime.Physics.Raycast(origin, direction, out var hit, range, FpsPlayer.RayLayers);
+        if (struck)
         {
             end = hit.Point;
             HandleHit(hit, origin, direction);
         }
+        // A silencer hides the report, not the crack of the bullet or its strike.
+        SoldierAI.AlertByShot(Runtime, origin, end, struck);
         if (!player.zoomed)
             _effects?.Tracer(muzzle, end);
         _recoil?.AddRecoil(recoilAngles);

@@ -40,6 +40,20 @@ public class ShelfPackerTests
     }
 
     [Fact]
+    public void A_set_of_areas_goes_in_whole_or_not_at_all()
+    {
+        var packer = new ShelfPacker(100, 4, 2);
+        var origins = new Vector2[3];
+
+        // The third area does not fit below the first two: nothing is taken, not even the first two.
+        Assert.False(packer.TryReserveAll([(60, 40), (60, 40), (60, 40)], origins));
+        Assert.Equal(new Vector2(6, 0), Reserve(packer, 10, 10));
+
+        Assert.True(packer.TryReserveAll([(30, 20), (30, 20), (30, 20)], origins));
+        Assert.Equal([new Vector2(18, 0), new Vector2(50, 0), new Vector2(0, 22)], origins);
+    }
+
+    [Fact]
     public void Reserved_areas_never_overlap_each_other_or_the_white_corner()
     {
         var packer = new ShelfPacker(512, 4, 2);

@@ -4,6 +4,7 @@ using Farshot.Fps.Enemies;
 using Farshot.Fps.Hud;
 using Farshot.Fps.Weapons;
 using Farshot.Game.Combat;
+using Farshot.Game.Level;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes.GamePlay;
 using Farshot.Game.Scenes.Levels;
@@ -60,7 +61,7 @@ public class KillShotTests
     [Fact]
     public void PausingDuringTheKillShotKeepsTheGameStopped()
     {
-        var (game, weapon) = KillShotUnderWay();
+        var (game, weapon, _) = KillShotUnderWay();
         Assert.Equal(0.2f, game.Speed);
 
         game.Host.Press("btn_pause");
@@ -74,7 +75,7 @@ public class KillShotTests
     [InlineData("btnOpenBriefing", "btnCloseBriefing")]
     public void AResumeInTheKillShotReturnsToItsSlowMotionWhichStillEndsAsItShould(string stop, string resume)
     {
-        var (game, weapon) = KillShotUnderWay();
+        var (game, weapon, _) = KillShotUnderWay();
         var frames = weapon.timetosmooth;
         var bullet = weapon.NewBullet!.Transform.Position;
 
@@ -99,7 +100,7 @@ public class KillShotTests
     [Fact]
     public void ALevelDecidedWhileTheKillBulletFliesGivesTheScreenToItsPanel()
     {
-        var (game, weapon) = KillShotUnderWay();
+        var (game, weapon, _) = KillShotUnderWay();
         var killCam = game.Host.Runtime.FindObjectOfType<KillCam>()!;
         Assert.True(killCam.IsFollowing);
 
@@ -111,8 +112,28 @@ public class KillShotTests
         Assert.True(game.Shown("pnLevelComplete"));
     }
 
+    [Fact]
+    public void AKillBulletThatLandsAfterTheMissionIsWonCountsOnItsResultScreen()
+    {
+        var (game, weapon, target) = KillShotUnderWay();
+        // As the level binds its own soldiers' deaths to the result screens.
+        target.GetComponent<CharacterDamage>()!.deathEvents.Add(Statistics.instance!.killingEnemies);
+        var balance = game.Int(ProgressKeys.Score);
+
+        game.Manager.LevelComplete();
+        game.Host.Step(2);
+        Assert.Equal("+0 THIS MISSION", game.Host.TextOf("pnLevelComplete/Earned/Value"));
+        for (var frame = 0; frame < 900 && !target.GetComponent<CharacterDamage>()!.IsDead; frame++)
+            game.Host.Step();
+        game.Host.Step(2);
+
+        var paid = game.Int(ProgressKeys.Score) - balance;
+        Assert.InRange(paid, 100, 199);
+        Assert.Equal(($"+{paid} THIS MISSION", "1"), (game.Host.TextOf("pnLevelComplete/Earned/Value"), game.Host.TextOf("pnLevelComplete/Kills/Value")));
+    }
+
     /// <summary>Level 2 down to its last soldier, 30 m ahead, and the kill bullet three frames on its way to him.</summary>
-    private static (LevelGame Game, Weapon Weapon) KillShotUnderWay()
+    private static (LevelGame Game, Weapon Weapon, GameObject Target) KillShotUnderWay()
     {
         var game = LevelGame.Start(level: 2);
         var target = PlaceTarget(game, soldier: true, distance: 30f);
@@ -120,7 +141,7 @@ public class KillShotTests
         var weapon = AimAt(game, target.Transform.Position + new Vector3(0f, 1.25f, 0f));
         Assert.True(weapon.TryFire());
         game.Host.Step(3);
-        return (game, weapon);
+        return (game, weapon, target);
     }
 
     /// <summary>The level's own enemies step aside; one target stands on the ground in front of the player.</summary>

@@ -6,7 +6,7 @@ namespace Farshot.Tests.World;
 
 public class SceneryMeshesTests
 {
-    public static TheoryData<string> Detailed => ["pine", "broadleaf", "crate", "barrel", "sandbags", "grass"];
+    public static TheoryData<string> Detailed => ["pine", "broadleaf", "crate", "barrel", "sandbags", "grass", "stairs", "rail"];
 
     private static StaticMesh Mesh(string name) => name switch
     {
@@ -15,6 +15,8 @@ public class SceneryMeshesTests
         "crate" => SceneryMeshes.Crate,
         "barrel" => SceneryMeshes.Barrel,
         "sandbags" => SceneryMeshes.SandbagWall(Palette.Temperate, 6),
+        "stairs" => SceneryMeshes.Flight(12),
+        "rail" => SceneryMeshes.FenceRail,
         _ => SceneryMeshes.GrassPatch(Vector2.Zero, 6f, 200, _ => 0f, _ => false, Palette.Temperate.Grass, 3),
     };
 
@@ -37,6 +39,15 @@ public class SceneryMeshesTests
             mesh = coarse;
         }
         Assert.True(mesh.TriangleCount * 2 <= fine.TriangleCount, $"{name}: {mesh.TriangleCount} triangles far off against {fine.TriangleCount} near");
+    }
+
+    [Theory]
+    [InlineData(100f, true)]
+    [InlineData(200f, false)]
+    public void A_fences_timbers_thinner_than_a_pixel_far_off_are_not_drawn(float seenAt, bool drawn)
+    {
+        Assert.Equal(drawn, SceneryMeshes.FencePost.DetailFor(seenAt) is not null);
+        Assert.Equal(drawn, SceneryMeshes.FenceRail.DetailFor(seenAt) is not null);
     }
 
     [Fact]

@@ -51,12 +51,15 @@ public class TerrainTests
                 Assert.Equal(footprint, Footprint(level));
                 var positions = level.Positions;
                 var indices = level.Indices;
-                // A vertex is on the ground or, under an edge, a skirt's foot 3 m below it.
+                // A vertex is on the ground or, under an edge, a skirt's foot 3 m below it; the coarser levels
+                // may stand a few centimetres higher over a rise, never lower.
+                var raised = level == fine ? 1e-3f : Terrain.MaxCoarseLift + 1e-3f;
                 for (var v = 0; v < positions.Length; v++)
                 {
                     var ground = terrain.HeightAt(new Vector2(positions[v].X, positions[v].Z));
-                    var below = ground - positions[v].Y;
-                    Assert.True(MathF.Abs(below) < 1e-3f || MathF.Abs(below - 3f) < 1e-3f, $"a vertex {below:0.000} m off the ground at {positions[v]}");
+                    var above = positions[v].Y - ground;
+                    Assert.True(above is > -1e-3f and < 0f || above >= 0f && above < raised || above + 3f > -1e-3f && above + 3f < raised,
+                        $"a vertex {above:0.000} m off the ground at {positions[v]}");
                 }
                 var middle = (footprint.Min + footprint.Max) * 0.5f;
                 for (var t = 0; t < indices.Length; t += 3)
@@ -75,6 +78,53 @@ public class TerrainTests
                 }
             }
         }
+    }
+
+    [Fact]
+    public void No_coarser_level_of_the_ground_lies_below_the_walked_ground_so_nothing_standing_on_it_hovers()
+    {
+        // Walkable rolling ground with a level site, as soldiers stand on; the plainer levels alone would cut
+        // under its rises by several centimetres.
+        var (_, terrain) = Ground(new TerrainShape(2f).Rolling(1f, 60f, 5));
+        var worst = 0f;
+        foreach (var fine in terrain.GameObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh!))
+        {
+            var (min, max) = Footprint(fine);
+            for (var level = fine.Coarse; level is not null; level = level.Coarse)
+            {
+                // Every full-detail sample, and the middles between them, where a soldier or a crate may stand.
+                for (var x = min.X; x <= max.X + 1e-3f; x += 1f)
+                {
+                    for (var z = min.Y; z <= max.Y + 1e-3f; z += 1f)
+                    {
+                        var place = new Vector2(x, z);
+                        var gap = terrain.HeightAt(place) - DrawnHeight(level, place);
+                        worst = MathF.Max(worst, gap);
+                    }
+                }
+            }
+        }
+        Assert.True(worst < 2e-3f, $"drawn ground {worst:0.000} m under the walked ground");
+    }
+
+    /// <summary>The height of the upward-facing triangle of <paramref name="mesh"/> over a place.</summary>
+    private static float DrawnHeight(StaticMesh mesh, Vector2 place)
+    {
+        var positions = mesh.Positions;
+        var indices = mesh.Indices;
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            var (a, b, c) = (positions[indices[t]], positions[indices[t + 1]], positions[indices[t + 2]]);
+            var area = (b.X - a.X) * (c.Z - a.Z) - (c.X - a.X) * (b.Z - a.Z);
+            if (MathF.Abs(area) < 1e-6f)
+                continue;
+            var u = ((b.X - place.X) * (c.Z - place.Y) - (c.X - place.X) * (b.Z - place.Y)) / area;
+            var v = ((c.X - place.X) * (a.Z - place.Y) - (a.X - place.X) * (c.Z - place.Y)) / area;
+            var w = 1f - u - v;
+            if (u >= -1e-4f && v >= -1e-4f && w >= -1e-4f)
+                return u * a.Y + v * b.Y + w * c.Y;
+        }
+        return float.NaN;
     }
 
     private static (Vector2 Min, Vector2 Max) Footprint(StaticMesh mesh)

@@ -37,6 +37,7 @@ public sealed class ResultScreen : Behaviour
     private Vector2[] _starSizes = [];
     private bool[] _lit = [];
     private float _age;
+    private (int Kills, int Headshots, int Balance) _shown;
 
     /// <summary>Which stars a won mission earns: always the first, the second for every enemy down, the third for a headshot.</summary>
     public static bool[] Earned(int kills, int enemies, int headshots) => [true, kills >= enemies, headshots > 0];
@@ -53,10 +54,30 @@ public sealed class ResultScreen : Behaviour
         var statistics = Statistics.instance;
         statistics?.CoinScore();
         statistics?.TotalEnemies();
+        _age = 0f;
+        Show(statistics);
+    }
+
+    // Real time: the screen may come up while the game stands still.
+    protected override void Update()
+    {
+        _age += Time.UnscaledDeltaTime;
+        // A kill bullet already on its way when the mission was decided may still bring a soldier down,
+        // and its kill and coins count: the stars and the mission's pay follow, as the kills and the total do.
+        if (Statistics.instance is { } statistics && Tally(statistics) != _shown)
+            Show(statistics);
+        PopStars();
+    }
+
+    private static (int Kills, int Headshots, int Balance) Tally(Statistics statistics) =>
+        (statistics.KillEnemyCount, statistics.headshoottCount, statistics.myscore);
+
+    private void Show(Statistics? statistics)
+    {
         if (statistics is null)
             return;
+        _shown = Tally(statistics);
         _lit = Earned(statistics.KillEnemyCount, statistics.TotalEnmiies, statistics.headshoottCount);
-        _age = 0f;
         for (var i = 0; i < stars.Length; i++)
             stars[i].Color = _lit[i] ? MenuKit.Gold : Unearned;
         for (var i = 0; i < starCaptions.Length; i++)
@@ -64,13 +85,6 @@ public sealed class ResultScreen : Behaviour
         PopStars();
         if (earned is not null)
             earned.Text = string.Create(CultureInfo.InvariantCulture, $"+{Math.Max(0, statistics.myscore - _balanceAtStart)} THIS MISSION");
-    }
-
-    // Real time: the screen may come up while the game stands still.
-    protected override void Update()
-    {
-        _age += Time.UnscaledDeltaTime;
-        PopStars();
     }
 
     /// <summary>The earned stars pop in one after the other, swelling past their size and settling; the others stand dim.</summary>

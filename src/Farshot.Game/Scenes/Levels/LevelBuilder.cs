@@ -80,9 +80,11 @@ public static class LevelBuilder
             var patrol = enemy.Patrol.Select(p => map.OnGround(p)).ToArray();
             built = EnemyBuilder.Soldier(level, $"SoldierBadNPCColliders {definition.Number}-{index}", place, enemy.Yaw, map.Uniform, patrol,
                 enemy.HitPoints, new SoldierSkill(enemy.Accuracy, enemy.ReactionSeconds));
+            var ai = built.Root.GetComponent<SoldierAI>()!;
+            Arm(ai, definition);
             // A lookout on a raised floor holds his post: walking would take him off it.
             if (enemy.Raised > 0f)
-                built.Root.GetComponent<SoldierAI>()!.walkSpeed = 0f;
+                ai.walkSpeed = 0f;
             built.Eyes.AddComponent<NPCVision>();
         }
         else
@@ -92,6 +94,31 @@ public static class LevelBuilder
             built.Eyes.AddComponent<NPCVision>(v => v.detectionRange = 25f);
         }
         return built.Root;
+    }
+
+    /// <summary>
+    /// How far an alarmed soldier of each mission group looks, the distance over which his aim holds
+    /// up, what one hit of his costs, how far off he hears a comrade fall, and how often he dashes for
+    /// cover at a shot he did not see: the village's guards are the mildest and stand where they are,
+    /// the harbour's the sharpest. The first level's drill leaves its guards to their eyes alone.
+    /// </summary>
+    private static readonly (float Sight, float AimFalloff, float Damage, float Earshot, float CoverChance)[] GroupThreat =
+    [
+        (110f, 35f, 5f, 25f, 0f),
+        (130f, 40f, 5f, 35f, 0.4f),
+        (150f, 45f, 6f, 40f, 0.5f),
+        (170f, 50f, 6f, 40f, 0.5f),
+        (190f, 55f, 7f, 45f, 0.6f),
+    ];
+
+    private static void Arm(SoldierAI ai, LevelDefinition definition)
+    {
+        var (sight, falloff, damage, earshot, cover) = GroupThreat[(definition.Number - 1) / ProgressKeys.LevelsPerGroup];
+        ai.alertedSightRange = definition.Number == 1 ? 0f : sight;
+        ai.accuracyFalloff = falloff;
+        ai.damage = damage;
+        ai.earshot = earshot;
+        ai.coverOnAlarmChance = cover;
     }
 
     private static void BuildProp(WorldKit kit, PropDefinition prop, PropsBuilt built)

@@ -71,6 +71,32 @@ public sealed class MeshBuilder
         Quad(corners[0], corners[1], corners[5], corners[4], color); // −y
     }
 
+    /// <summary>A flat convex face through <paramref name="corners"/> (in order round it), facing the side of <paramref name="outward"/>.</summary>
+    public void AddPolygon(ReadOnlySpan<Vector3> corners, Vector3 outward, Color color)
+    {
+        if (corners.Length < 3)
+            return;
+        var normal = Vector3.Zero;
+        for (var i = 1; i + 1 < corners.Length; i++)
+            normal += Vector3.Cross(corners[i] - corners[0], corners[i + 1] - corners[0]);
+        if (normal.LengthSquared() < 1e-12f)
+            return;
+        var flip = Vector3.Dot(normal, outward) < 0f;
+        normal = Vector3.Normalize(flip ? -normal : normal);
+        var shade = Vary(color, 0.06f);
+        var first = VertexCount;
+        foreach (var corner in corners)
+            AddVertex(corner, normal, shade);
+        for (var i = 1; i + 1 < corners.Length; i++)
+        {
+            var (b, c) = ((ushort)(first + i), (ushort)(first + i + 1));
+            if (flip)
+                AddTriangle((ushort)first, c, b);
+            else
+                AddTriangle((ushort)first, b, c);
+        }
+    }
+
     /// <summary>The +z face alone of a unit box placed by <paramref name="transform"/>: what is seen of a thin thing on a wall.</summary>
     public void AddPane(Matrix4x4 transform, Color color)
     {

@@ -18,6 +18,9 @@ internal static class SceneryMeshes
     /// <summary>Metres beyond which trees are drawn plain.</summary>
     private const float TreeDetailWithin = 60f;
 
+    /// <summary>Metres beyond which a leafy tree is drawn plainest.</summary>
+    private const float TreeFarWithin = 140f;
+
     /// <summary>Metres beyond which grass is drawn thinned out.</summary>
     private const float GrassDenseWithin = 30f;
 
@@ -32,6 +35,15 @@ internal static class SceneryMeshes
 
     /// <summary>Metres beyond which a wall of sandbags is drawn as plain courses.</summary>
     private const float SandbagDetailWithin = 35f;
+
+    /// <summary>Metres beyond which a flight of stairs is drawn as a ramp.</summary>
+    private const float StairDetailWithin = 40f;
+
+    /// <summary>Metres beyond which a fence's posts and rails are drawn without their ends.</summary>
+    private const float FenceDetailWithin = 40f;
+
+    /// <summary>Metres beyond which a fence's timbers are thinner than a pixel: not drawn.</summary>
+    private const float FenceWithin = 150f;
 
     /// <summary>How long one sandbag lies.</summary>
     public const float SandbagLength = 0.62f;
@@ -65,6 +77,20 @@ internal static class SceneryMeshes
     /// on the origin and standing on it.
     /// </summary>
     public static StaticMesh SandbagWall(Palette palette, int bags) => Get(palette, 100 + bags, p => BuildSandbagWall(p.Sandbag, bags));
+
+    /// <summary>
+    /// A flight of <paramref name="steps"/> even steps in a unit box, to be scaled to the flight's width,
+    /// rise and run: 1 wide across x about the origin, running from the origin along +z to 1 and rising
+    /// to 1; every step reaches as deep again below the foot, so none floats over falling ground. It is
+    /// made white and takes its colour from the tint.
+    /// </summary>
+    public static StaticMesh Flight(int steps) => Get(Palette.Temperate, 200 + Math.Max(1, steps), _ => BuildFlight(Math.Max(1, steps)));
+
+    /// <summary>A fence post, a unit box standing up (to be scaled to the post), white for the tint.</summary>
+    public static StaticMesh FencePost => Get(Palette.Temperate, 30, _ => BuildTimber(Vector3.UnitY));
+
+    /// <summary>A fence rail, a unit box lying along z (to be scaled to the rail), white for the tint.</summary>
+    public static StaticMesh FenceRail => Get(Palette.Temperate, 31, _ => BuildTimber(Vector3.UnitZ));
 
     private static StaticMesh Get(Palette palette, int kind, Func<Palette, StaticMesh> build)
     {
@@ -163,7 +189,12 @@ internal static class SceneryMeshes
         plain.AddPrism(Place(Vector3.Zero, new Vector3(0.42f, 2.6f, 0.42f)), 4, 0.65f, trunk, trunk, capped: false);
         plain.AddPrism(Place(new Vector3(0f, 2.2f, 0f), new Vector3(3.6f, 1.6f, 3.6f)), 6, 1.35f, Scale(palette.Leaves, 0.85f), palette.Leaves);
         plain.AddPrism(Place(new Vector3(0f, 3.8f, 0f), new Vector3(4.9f, 1.9f, 4.9f)), 6, 0.3f, palette.Leaves, Scale(palette.Leaves, 1.1f));
-        return builder.Build(plain.Build(), TreeDetailWithin);
+        // Far off: a stub of trunk under one five-sided crown, bulging at its middle.
+        var far = new MeshBuilder(23);
+        far.AddPrism(Place(Vector3.Zero, new Vector3(0.42f, 2.3f, 0.42f)), 3, 0.65f, trunk, trunk, capped: false);
+        far.AddPrism(Place(new Vector3(0f, 2.2f, 0f), new Vector3(3.6f, 1.6f, 3.6f)), 5, 1.35f, Scale(palette.Leaves, 0.85f), palette.Leaves, capped: false);
+        far.AddPrism(Place(new Vector3(0f, 3.8f, 0f), new Vector3(4.9f, 1.9f, 4.9f)), 5, 0.3f, palette.Leaves, Scale(palette.Leaves, 1.1f));
+        return builder.Build(plain.Build(far.Build(), TreeFarWithin), TreeDetailWithin);
     }
 
     private static StaticMesh BuildBush(Palette palette)
@@ -199,6 +230,43 @@ internal static class SceneryMeshes
             plain.AddBox(Place(new Vector3(0f, y, 0f), new Vector3(count * SandbagLength, 0.3f, depth * 0.9f)), Color.Lerp(light, dark, 0.4f));
         }
         return near.Build(middle.Build(plain.Build(), SandbagDetailWithin), SandbagSmoothWithin);
+    }
+
+    /// <summary>
+    /// A box that further off loses its ends and underside (a rail lying along z, seen from a distance, shows
+    /// only its top and sides; a post keeps its top) and that is not drawn far off.
+    /// </summary>
+    private static StaticMesh BuildTimber(Vector3 along)
+    {
+        var near = new MeshBuilder(71);
+        near.AddBox(Matrix4x4.Identity, new Color(240, 240, 240));
+        if (along.Y > 0.9f)
+            return near.Build(drawnWithin: FenceWithin);
+        var plain = near.Without(facing => MathF.Abs(Vector3.Dot(facing, along)) > 0.9f || facing.Y < -0.9f);
+        return near.Build(plain.Build(), FenceDetailWithin, FenceWithin);
+    }
+
+    private static StaticMesh BuildFlight(int steps)
+    {
+        var white = new Color(240, 240, 240);
+        var near = new MeshBuilder(61 + steps);
+        for (var i = 1; i <= steps; i++)
+        {
+            var top = (float)i / steps;
+            near.AddBox(Place(new Vector3(0f, (top - 1f) * 0.5f, (i - 0.5f) / steps), new Vector3(1f, top + 1f, 1f / steps)), white);
+        }
+        // Further off, the steps are a ramp along their noses up to the last tread: the same outline
+        // from the side, without the steps' edges.
+        var ramp = new MeshBuilder(61 + steps);
+        var (first, last) = (1f / steps, 1f - 1f / steps);
+        foreach (var x in (ReadOnlySpan<float>)[-0.5f, 0.5f])
+            ramp.AddPolygon([new(x, -1f, 0f), new(x, first, 0f), new(x, 1f, last), new(x, 1f, 1f), new(x, -1f, 1f)], new Vector3(x, 0f, 0f), white);
+        ramp.AddPolygon([new(-0.5f, first, 0f), new(0.5f, first, 0f), new(0.5f, 1f, last), new(-0.5f, 1f, last)], Vector3.UnitY, white);
+        ramp.AddPolygon([new(-0.5f, 1f, last), new(0.5f, 1f, last), new(0.5f, 1f, 1f), new(-0.5f, 1f, 1f)], Vector3.UnitY, white);
+        ramp.AddPolygon([new(-0.5f, -1f, 0f), new(0.5f, -1f, 0f), new(0.5f, first, 0f), new(-0.5f, first, 0f)], -Vector3.UnitZ, white);
+        ramp.AddPolygon([new(-0.5f, -1f, 1f), new(0.5f, -1f, 1f), new(0.5f, 1f, 1f), new(-0.5f, 1f, 1f)], Vector3.UnitZ, white);
+        // The steps' undersides lie in the ground.
+        return near.Without(facing => facing.Y < -0.9f).Build(ramp.Build(), StairDetailWithin);
     }
 
     private static StaticMesh BuildRock(int seed)

@@ -112,8 +112,10 @@ public static class Structures
         {
             var height = stepRise * i + below;
             var center = foot + direction * (run * (i - 0.5f)) + new Vector3(0f, stepRise * i - height * 0.5f, 0f);
-            WorldKit.Block(parent, "Step", center, new Vector3(width, height, run), color, WorldKit.Yaw(yaw));
+            WorldKit.Solid(parent, "Step", center, new Vector3(width, height, run), WorldKit.Yaw(yaw));
         }
+        // The flight is drawn as one shared shape, which further off is a ramp.
+        WorldKit.Model(parent, "Stairs", SceneryMeshes.Flight(steps), foot, yaw, new Vector3(width, rise, run * steps), color);
     }
 
     /// <summary>Stairs that start on the kit's ground, wherever the frame of <paramref name="parent"/> puts them.</summary>
@@ -159,6 +161,13 @@ public static class Structures
         return tower;
     }
 
+    /// <summary>A post or rail of a fence, drawn with a shared timber mesh that is plainer further off and too thin to draw far off.</summary>
+    private static void Timber(GameObject fence, string name, StaticMesh mesh, Vector3 center, Vector3 size, Color color, Quaternion rotation)
+    {
+        var timber = WorldKit.Model(fence, name, mesh, center, 0f, size, color);
+        timber.Transform.LocalRotation = rotation;
+    }
+
     /// <summary>A wall from one ground point to another, in pieces that follow the ground, with a cap along the top.</summary>
     public static GameObject Wall(this WorldKit kit, Vector2 from, Vector2 to, float height = 1.6f, float thickness = 0.5f, Color? color = null)
     {
@@ -193,14 +202,16 @@ public static class Structures
         for (var i = 0; i < posts; i++)
         {
             var point = kit.OnGround(Vector2.Lerp(from, to, i / (posts - 1f)));
-            WorldKit.Shape(fence, "FencePost", PrimitiveShape.Cube, point + new Vector3(0f, 0.5f, 0f), new Vector3(0.14f, 1.1f, 0.14f), kit.Palette.DarkWood);
+            Timber(fence, "FencePost", SceneryMeshes.FencePost, point + new Vector3(0f, 0.5f, 0f), new Vector3(0.14f, 1.1f, 0.14f), kit.Palette.DarkWood, Quaternion.Identity);
             if (i > 0)
             {
                 var span = point - previous;
                 var rotation = Span(span);
                 var middle = (point + previous) * 0.5f;
-                WorldKit.Block(fence, "FenceRail", middle + new Vector3(0f, 0.8f, 0f), new Vector3(0.07f, 0.12f, span.Length()), kit.Palette.Wood, rotation);
-                WorldKit.Shape(fence, "FenceRail", PrimitiveShape.Cube, middle + new Vector3(0f, 0.4f, 0f), new Vector3(0.07f, 0.12f, span.Length()), kit.Palette.Wood, rotation);
+                var rail = new Vector3(0.07f, 0.12f, span.Length());
+                Timber(fence, "FenceRail", SceneryMeshes.FenceRail, middle + new Vector3(0f, 0.8f, 0f), rail, kit.Palette.Wood, rotation);
+                WorldKit.Solid(fence, "FenceRail", middle + new Vector3(0f, 0.8f, 0f), rail, rotation);
+                Timber(fence, "FenceRail", SceneryMeshes.FenceRail, middle + new Vector3(0f, 0.4f, 0f), rail, kit.Palette.Wood, rotation);
             }
             previous = point;
         }

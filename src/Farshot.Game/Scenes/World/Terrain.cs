@@ -24,6 +24,9 @@ public sealed class Terrain : Behaviour
     /// </summary>
     private static readonly (int Step, float Beyond)[] Details = [(1, 15f), (2, 70f), (4, float.PositiveInfinity)];
 
+    /// <summary>The most a plainer level of a piece is raised above the full-detail ground to keep it from cutting under it.</summary>
+    public const float MaxCoarseLift = 0.15f;
+
     /// <summary>How far the skirts hang below a piece's edges, hiding the seams between fine and coarse pieces.</summary>
     private const float SkirtDepth = 3f;
 
@@ -100,7 +103,10 @@ public sealed class Terrain : Behaviour
                 var rows = Math.Min(ChunkCells, field.Rows - row);
                 StaticMesh? coarser = null;
                 for (var level = Details.Length - 1; level >= 0; level--)
-                    coarser = ChunkMesh(field, shape, palette, column, row, columns, rows, Details[level].Step, coarser, Details[level].Beyond);
+                {
+                    var (step, beyond) = Details[level];
+                    coarser = ChunkMesh(field, shape, palette, column, row, columns, rows, step, CoarseLifts(field, column, row, columns, rows, step), coarser, beyond);
+                }
                 pieces.Add(coarser!);
             }
         }
@@ -108,11 +114,10 @@ public sealed class Terrain : Behaviour
     }
 
     /// <summary>One piece of ground from every <paramref name="step"/>th sample (and always its last), with skirts round it.</summary>
-    private static StaticMesh ChunkMesh(Heightfield field, TerrainShape shape, Palette palette, int column0, int row0, int columns, int rows, int step, StaticMesh? coarse, float coarseBeyond)
+    private static StaticMesh ChunkMesh(Heightfield field, TerrainShape shape, Palette palette, int column0, int row0, int columns, int rows, int step, float[] lifts, StaticMesh? coarse, float coarseBeyond)
     {
         var builder = new MeshBuilder();
-        var across = (columns + step - 1) / step + 1;
-        var down = (rows + step - 1) / step + 1;
+        var (across, down) = Corners(columns, rows, step);
         for (var j = 0; j < down; j++)
         {
             for (var i = 0; i < across; i++)
@@ -120,7 +125,7 @@ public sealed class Terrain : Behaviour
                 var c = column0 + Math.Min(i * step, columns);
                 var r = row0 + Math.Min(j * step, rows);
                 var place = field.Origin + new Vector2(c, r) * field.CellSize;
-                var height = field[c, r];
+                var height = field[c, r] + lifts[j * across + i];
                 var normal = SmoothNormal(field, c, r);
                 builder.AddVertex(new Vector3(place.X, height, place.Y), normal, GroundColor(shape, palette, place, height, normal));
             }
@@ -173,6 +178,78 @@ public sealed class Terrain : Behaviour
         }
         return builder.Build(coarse, coarseBeyond);
     }
+
+    /// <summary>
+    /// How far to raise each corner of a piece drawn from every <paramref name="step"/>th sample so that it
+    /// does not lie below the full-detail ground: over a rise, the straight span between two far samples
+    /// cuts under the heights between them, and soldiers and props standing there would hover over the
+    /// drawn ground. Each sample in between asks the triangle it lies in for what it misses there, shared
+    /// among the triangle's corners by their weight at the sample, so hollows next to a rise are raised as
+    /// little as may be. No corner rises more than <see cref="MaxCoarseLift"/>: at a steep bank or a sharp
+    /// crest, where nobody stands, the piece keeps some of its cut.
+    /// </summary>
+    private static float[] CoarseLifts(Heightfield field, int column0, int row0, int columns, int rows, int step)
+    {
+        var (across, down) = Corners(columns, rows, step);
+        var lifts = new float[across * down];
+        if (step == 1)
+            return lifts;
+        var wants = new List<(int A, int B, int C, Vector3 Weights, float Missing)>();
+        for (var r = 0; r <= rows; r++)
+        {
+            var j = Math.Min(r / step, down - 2);
+            var (r0, r1) = (Math.Min(j * step, rows), Math.Min((j + 1) * step, rows));
+            var v = (r - r0) / (float)Math.Max(1, r1 - r0);
+            for (var c = 0; c <= columns; c++)
+            {
+                var i = Math.Min(c / step, across - 2);
+                var (c0, c1) = (Math.Min(i * step, columns), Math.Min((i + 1) * step, columns));
+                var u = (c - c0) / (float)Math.Max(1, c1 - c0);
+                var corner = j * across + i;
+                // The same two triangles per cell as the mesh, split along the diagonal from (0, 0) to (1, 1):
+                // the corners (0, 0) and (1, 1), and (1, 0) below the diagonal or (0, 1) above it.
+                var lower = u >= v;
+                var third = lower ? corner + 1 : corner + across;
+                var weights = lower ? new Vector3(1f - u, v, u - v) : new Vector3(1f - v, u, v - u);
+                var drawn = weights.X * field[column0 + c0, row0 + r0] + weights.Y * field[column0 + c1, row0 + r1]
+                    + weights.Z * (lower ? field[column0 + c1, row0 + r0] : field[column0 + c0, row0 + r1]);
+                var missing = field[column0 + c, row0 + r] - drawn;
+                if (missing > 1e-4f)
+                    wants.Add((corner, corner + across + 1, third, weights, missing));
+            }
+        }
+        const int rounds = 12;
+        for (var round = 0; round < rounds; round++)
+        {
+            foreach (var (a, b, c, weights, missing) in wants)
+            {
+                var lacking = missing - (weights.X * lifts[a] + weights.Y * lifts[b] + weights.Z * lifts[c]);
+                if (lacking <= 0f)
+                    continue;
+                // The smallest raise of the three corners that meets this sample.
+                var share = lacking / weights.LengthSquared();
+                Raise(lifts, a, share * weights.X);
+                Raise(lifts, b, share * weights.Y);
+                Raise(lifts, c, share * weights.Z);
+            }
+        }
+        // What the shared raises left short, the three corners make up in full.
+        foreach (var (a, b, c, weights, missing) in wants)
+        {
+            var lacking = missing - (weights.X * lifts[a] + weights.Y * lifts[b] + weights.Z * lifts[c]);
+            if (lacking <= 0f)
+                continue;
+            Raise(lifts, a, lacking);
+            Raise(lifts, b, lacking);
+            Raise(lifts, c, lacking);
+        }
+        return lifts;
+    }
+
+    private static void Raise(float[] lifts, int corner, float by) => lifts[corner] = MathF.Min(lifts[corner] + by, MaxCoarseLift);
+
+    /// <summary>Corners along and across a piece drawn from every <paramref name="step"/>th sample and its last.</summary>
+    private static (int Across, int Down) Corners(int columns, int rows, int step) => ((columns + step - 1) / step + 1, (rows + step - 1) / step + 1);
 
     private static Vector3 SmoothNormal(Heightfield field, int column, int row)
     {

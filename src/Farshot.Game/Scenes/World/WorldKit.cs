@@ -117,6 +117,17 @@ public sealed class WorldKit
         return block;
     }
 
+    /// <summary>A static box that stops feet, shots and sight without being drawn: a shared mesh shows what it is.</summary>
+    public static GameObject Solid(GameObject parent, string name, Vector3 center, Vector3 size, Quaternion rotation)
+    {
+        var solid = parent.Scene.CreateObject(name, parent);
+        solid.Transform.LocalPosition = center;
+        solid.Transform.LocalRotation = rotation;
+        solid.Transform.LocalScale = size;
+        solid.AddComponent<BoxCollider>(c => c.IsStatic = true);
+        return solid;
+    }
+
     public static GameObject Block(GameObject parent, string name, Vector3 center, Vector3 size, Color color) =>
         Block(parent, name, center, size, color, Quaternion.Identity);
 

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Farshot.Engine.Logging;
+using Farshot.Engine.Scenes;
+
+namespace Farshot.Desktop.Hosting;
+
+/// <summary>
+/// Gives back what building a scene left behind, once the scene is drawn. Building a level leaves its
+/// garbage spread over a managed heap grown for the build; building it and compiling the software GL's
+/// shaders for its first views free tens of megabytes on the C heap, which the C library keeps for later.
+/// Left alone, the game would carry both for the whole level. So, a few frames into a scene (the frame
+/// that builds it already holds the screen), the managed heap is compacted once; later, when the
+/// opening views have been drawn, the C heap's free pages go back to the system (Linux with glibc only:
+/// elsewhere, or where the call is missing, that step does nothing).
+/// </summary>
+internal sealed partial class HeapTrimmer : IDisposable
+{
+    private const string Library = "libc.so.6";
+
+    // Past the frame that builds the scene and the one that bakes its walk grid.
+    private const int CompactFrame = 3;
+
+    // By the first, the driver has compiled what the opening views need; by the second, what the first
+    // moves of play need (the scope, shots, the enemies' first steps).
+    private static readonly int[] TrimFrames = [30, 600];
+
+    private static bool _noTrim = !OperatingSystem.IsLinux();
+
+    private readonly SceneManager _scenes;
+    private readonly Log _log;
+    private int _framesSinceLoad;
+
+    public HeapTrimmer(SceneManager scenes, Log log)
+    {
+        _scenes = scenes;
+        _log = log;
+        _scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    /// <summary>Call once a frame is drawn.</summary>
+    public void AfterFrame()
+    {
+        if (_framesSinceLoad > TrimFrames[^1])
+            return;
+        _framesSinceLoad++;
+        if (_framesSinceLoad == CompactFrame)
+            Report("managed heap compacted", Compact);
+        else if (Array.IndexOf(TrimFrames, _framesSinceLoad) >= 0 && !_noTrim)
+            Report("native heap trimmed", TrimNativeHeap);
+    }
+
+    public void Dispose() => _scenes.SceneLoaded -= OnSceneLoaded;
+
+    private void OnSceneLoaded(Scene scene) => _framesSinceLoad = 0;
+
+    private static void Compact() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+    private static void TrimNativeHeap()
+    {
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library (musl): it has no such call, and nothing here needs it.
+            _noTrim = true;
+        }
+    }
+
+    private void Report(string what, Action release)
+    {
+        if (!_log.Verbose)
+        {
+            release();
+            return;
+        }
+        var before = Environment.WorkingSet;
+        var start = Stopwatch.GetTimestamp();
+        release();
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var megabytes = (before - Environment.WorkingSet) / (1024.0 * 1024.0);
+        _log.Diagnostic($"window: {what} {_framesSinceLoad} frames into '{_scenes.ActiveSceneName}': {megabytes:0.0} MB given back in {elapsed:0.0} ms");
+    }
+
+    [LibraryImport(Library, EntryPoint = "malloc_trim")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial int MallocTrim(nuint pad);
+}
