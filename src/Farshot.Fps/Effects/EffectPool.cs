@@ -129,6 +129,9 @@ public sealed class EffectPool : Behaviour
                 radius * 0.3f, radius * (0.9f + random.NextSingle() * 0.9f));
             smoke.EndColor = new Color((byte)(shade + 40), (byte)(shade + 38), (byte)(shade + 36), 150);
             smoke.FadeFrom = 0.25f;
+            // Billows spread wider than they rise, and each leans its own way: a cloud, not a heap of balls.
+            smoke.To *= new Vector3(1.25f, 0.8f, 1.25f);
+            smoke.Object.Transform.Rotation = EulerAngles.ToQuaternion(new Vector3(random.NextSingle() * 40f - 20f, random.NextSingle() * 360f, random.NextSingle() * 40f - 20f));
             smoke.Velocity = new Vector3(offset.X * 0.5f, 1.4f + random.NextSingle() * 1.4f + i * 0.09f, offset.Z * 0.5f);
             smoke.Delay = 0.22f + i * 0.03f;
             smoke.Object.SetActive(false);
