@@ -225,7 +225,8 @@ internal static class ShaderSources
         {
             vec3 ray = normalize(farPoint.xyz / farPoint.w - cameraPosition);
             float height = ray.y;
-            // Below the horizon lies ground too far away to see: fully fogged.
+            // Below the horizon lies ground too far away to see: fully fogged an eighth below it
+            // (SkyBand.FullyFoggedBelow), where the screen's clear colour takes over.
             vec3 color = height >= 0.0
                 ? mix(skyHorizon, skyTop, pow(height, 0.6))
                 : mix(skyHorizon, fogColor, clamp(-height * 8.0, 0.0, 1.0));

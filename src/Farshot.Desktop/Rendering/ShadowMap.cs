@@ -9,10 +9,11 @@ namespace Farshot.Desktop.Rendering;
 /// in. It covers a square of the world ahead of the camera (further ahead when zoomed in, where the
 /// scope looks), moved in steps of whole texels so that shadow edges do not crawl as the player turns.
 /// Things that never move are drawn into a picture of their own, kept while the square and they stay
-/// put; each frame starts from a copy of it and adds only what moves, for most casters stand still.
-/// There are two such frame pictures, drawn in turn: one can be drawn while the other is still being
-/// looked up in, so the renderer can draw the next frame's picture after the world instead of waiting
-/// for a fresh one before it.
+/// put; each frame's picture starts from a copy of it and adds only what moves, for most casters stand still.
+/// Software GL draws a picture after the frame that asked for it, and a frame that looked it up before
+/// then would wait for it. So a picture drawn at the end of a frame is looked up in from the frame after
+/// next on, when the frame between has surely seen it finished; there are three, drawn in turn: the one
+/// looked up in, the one being finished, and the one to draw next. Things that move cast two frames late.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -29,8 +30,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const int Texture2DTarget = 0x0DE1, TextureMagFilter = 0x2800, TextureMinFilter = 0x2801, Linear = 0x2601;
     private const int TextureCompareMode = 0x884C, CompareRefToTexture = 0x884E;
 
-    private readonly uint[] _framebuffers = new uint[2];
-    private readonly Texture2D[] _depths = new Texture2D[2];
+    private const int Pictures = 3;
+
+    private readonly uint[] _framebuffers = new uint[Pictures];
+    private readonly Texture2D[] _depths = new Texture2D[Pictures];
+    private readonly Picture[] _pictures = new Picture[Pictures];
     private readonly uint _stillFramebuffer;
     private readonly Shader _shader;
     private readonly int _lightViewProjectionLoc;
@@ -38,8 +42,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     private bool _stillPictureValid;
     private Matrix4x4 _stillViewProjection;
     private Vector4 _stillCasters;
-    private int _current;
-    private bool _currentOnlyStill;
+    private long _frame;
+    // The picture looked up in, the one drawn last, the one started for drawing next; -1 for none.
+    private int _lit = -1;
+    private int _newest = -1;
+    private int _next = -1;
 
     public ShadowMap()
     {
@@ -64,11 +71,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>False when the driver cannot render depth to a texture: the world is then drawn without shadows.</summary>
     public bool IsUsable { get; }
 
-    /// <summary>The picture drawn last, which the world looks shadows up in.</summary>
-    public Texture2D Depth => _depths[_current];
+    /// <summary>The picture the world looks shadows up in.</summary>
+    public Texture2D Depth => _depths[Math.Max(0, _lit)];
 
     /// <summary>Whether there is a picture to look up in; false until one is drawn, and after <see cref="Forget"/>.</summary>
-    public bool HasPicture { get; private set; }
+    public bool HasPicture => _lit >= 0;
 
     public Material Material => _material;
 
@@ -112,8 +119,20 @@ internal sealed unsafe class ShadowMap : IDisposable
         return depth;
     }
 
-    /// <summary>The sun's view and projection of the picture drawn last (System.Numerics order).</summary>
-    public Matrix4x4 LightViewProjection { get; private set; }
+    /// <summary>The sun's view and projection of the picture looked up in (System.Numerics order).</summary>
+    public Matrix4x4 LightViewProjection => HasPicture ? _pictures[_lit].LightViewProjection : default;
+
+    /// <summary>Starts a frame: the newest picture already finished is the one looked up in from now on.</summary>
+    public void BeginFrame(long frame)
+    {
+        _frame = frame;
+        for (var i = 0; i < Pictures; i++)
+        {
+            var picture = _pictures[i];
+            if (picture.Drawn && picture.LookedUpFrom <= frame && (_lit < 0 || picture.LookedUpFrom > _pictures[_lit].LookedUpFrom))
+                _lit = i;
+        }
+    }
 
     /// <summary>The sun's view of the square of <paramref name="radius"/> metres to cover for a camera and a sun direction.</summary>
     public static Matrix4x4 Aim(Vector3 eye, Vector3 forward, float fieldOfView, Vector3 sunDirection, float radius)
@@ -153,8 +172,12 @@ internal sealed unsafe class ShadowMap : IDisposable
         return sameTurn && MathF.Abs(last.M41 - lightViewProjection.M41) <= step && MathF.Abs(last.M42 - lightViewProjection.M42) <= step;
     }
 
-    /// <summary>Drops the last picture: it shows another scene, or shadows were off and it is out of date.</summary>
-    public void Forget() => HasPicture = false;
+    /// <summary>Drops the pictures: they show another scene, or shadows were off and they are out of date.</summary>
+    public void Forget()
+    {
+        Array.Clear(_pictures);
+        _lit = _newest = _next = -1;
+    }
 
     /// <summary>
     /// Whether the still casters must be drawn again: the square has moved, the sun has turned, or the
@@ -182,23 +205,45 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <paramref name="lightViewProjection"/>: with nothing moving in it, it need not be drawn again.
     /// </summary>
     public bool ShowsOnlyStill(Matrix4x4 lightViewProjection, Vector4 stillCasters) =>
-        HasPicture && _currentOnlyStill && LightViewProjection == lightViewProjection && !StillPictureIsStale(lightViewProjection, stillCasters);
+        _newest >= 0 && _pictures[_newest].OnlyStill && _pictures[_newest].LightViewProjection == lightViewProjection
+        && !StillPictureIsStale(lightViewProjection, stillCasters);
 
     /// <summary>
-    /// Starts a new picture from the kept one, for the casters that move (<paramref name="onlyStill"/> when
-    /// there are none). It goes into the picture not looked up in last, and is the one looked up in from now on.
+    /// Starts the next picture as a copy of the kept one, in a picture neither looked up in nor perhaps
+    /// still being drawn. Software GL makes the copy wait for all drawing under way, so it is made before
+    /// the frame's own drawing starts.
     /// </summary>
-    public void BeginMoving(Matrix4x4 lightViewProjection, bool onlyStill)
+    public void CopyStillToSpare()
     {
-        _current = 1 - _current;
-        _currentOnlyStill = onlyStill;
-        LightViewProjection = lightViewProjection;
-        HasPicture = true;
-        var framebuffer = _framebuffers[_current];
+        _next = -1;
+        for (var i = 0; i < Pictures; i++)
+        {
+            if (i != _lit && i != _newest && (_next < 0 || _pictures[i].LookedUpFrom < _pictures[_next].LookedUpFrom))
+                _next = i;
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _stillFramebuffer);
-        Rlgl.BindFramebuffer(DrawFramebuffer, framebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _framebuffers[_next]);
         BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>
+    /// Goes on with the picture <see cref="CopyStillToSpare"/> started, adding the casters that move
+    /// (<paramref name="onlyStill"/> when there are none). With <paramref name="lookUpNow"/> the frame waits
+    /// for it and looks it up at once; else from the frame after next.
+    /// </summary>
+    public void BeginMoving(Matrix4x4 lightViewProjection, bool onlyStill, bool lookUpNow)
+    {
+        if (_next < 0)
+            throw new InvalidOperationException("The next sun's picture was not started from the still one.");
+        _pictures[_next] = new Picture(true, lightViewProjection, onlyStill, lookUpNow ? _frame : _frame + 2);
+        _newest = _next;
+        if (lookUpNow)
+            _lit = _next;
+        var framebuffer = _framebuffers[_next];
+        _next = -1;
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.EnableDepthTest();
@@ -212,6 +257,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, width, height);
     }
+
+    /// <summary>A frame picture: the sun's view it was drawn for, whether only still casters are in it, from which frame it is looked up in.</summary>
+    private readonly record struct Picture(bool Drawn, Matrix4x4 LightViewProjection, bool OnlyStill, long LookedUpFrom);
 
     public void Dispose()
     {

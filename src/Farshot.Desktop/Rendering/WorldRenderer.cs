@@ -172,10 +172,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var shadowed = sunUp && settings.ShadowDistance > 0f && _shadows.IsUsable;
         if (!shadowed)
             _shadows.Forget();
+        _shadows.BeginFrame(_frame);
         // Waiting for a fresh picture of the sun's before the world would hold the frame up for as long as
-        // drawing it takes. So the world is lit by the last one, drawn for about the same square at the end
-        // of the frame before, and this frame's is drawn at its end, for the next (DrawNextSunPicture);
-        // things that move cast their shadow a frame late. Only when there is no such picture is one drawn first.
+        // drawing it takes. So the world is lit by one drawn for about the same square at the end of an
+        // earlier frame, and this frame's is started now and finished at its end (DrawNextSunPicture);
+        // things that move cast their shadow two frames late. Only when there is no such picture is one drawn first.
         var sunAim = shadowed ? ShadowMap.Aim(position, forward, _camera.FieldOfView, lightDirection, settings.ShadowDistance) : default;
         var pictureFirst = shadowed && !_shadows.Covers(sunAim);
         Frustum? casterView = shadowed ? new Frustum(sunAim) : null;
@@ -190,7 +191,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var pictureDue = shadowed && (pictureFirst || _movingCasters > 0 || !_shadows.ShowsOnlyStill(sunAim, _stillCasters));
 
         if (pictureFirst)
-            DrawShadowCasters(sunAim, width, height);
+        {
+            StartSunPicture(sunAim, width, height);
+            DrawMovingCasters(sunAim, width, height, lookUpNow: true);
+        }
+        else if (pictureDue)
+        {
+            StartSunPicture(sunAim, width, height);
+        }
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadows.Depth;
         Raylib.ClearBackground(ToRaylib(settings.FogColor));
         Rlgl.SetClipPlanes(near, far);
@@ -223,7 +231,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // What is queued for the screen goes out as it was set up (the 2-D batch without culling) first.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        DrawShadowCasters(_nextSunAim, width, height);
+        DrawMovingCasters(_nextSunAim, width, height, lookUpNow: false);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
     }
@@ -246,15 +254,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shadows.Dispose();
     }
 
-    /// <summary>Draws the sun's picture: the still casters only when they or the sun's view changed.</summary>
-    private void DrawShadowCasters(Matrix4x4 sunAim, int width, int height)
+    /// <summary>
+    /// Starts a sun's picture from the still casters, drawing those again only when they or the sun's view
+    /// changed; before the world, for the copy waits for whatever is being drawn.
+    /// </summary>
+    private void StartSunPicture(Matrix4x4 sunAim, int width, int height)
     {
         if (_shadows.StillPictureIsStale(sunAim, _stillCasters))
         {
             _shadows.BeginStill(sunAim, _stillCasters);
             DrawShadowBatches(still: true);
+            ShadowMap.End(width, height);
         }
-        _shadows.BeginMoving(sunAim, onlyStill: _movingCasters == 0);
+        _shadows.CopyStillToSpare();
+    }
+
+    /// <summary>Adds the casters that move to the picture <see cref="StartSunPicture"/> started.</summary>
+    private void DrawMovingCasters(Matrix4x4 sunAim, int width, int height, bool lookUpNow)
+    {
+        _shadows.BeginMoving(sunAim, onlyStill: _movingCasters == 0, lookUpNow);
         DrawShadowBatches(still: false);
         ShadowMap.End(width, height);
     }
@@ -282,6 +300,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 cameraPosition, Vector3 sunDirection, Vector3 sunColor)
     {
         Matrix4x4.Invert(viewProjection, out var inverse);
+        if (SkyBand.Bottom(inverse, cameraPosition) is not { } bottom)
+            return;
         Raylib.SetShaderValueMatrix(_sky, _skyInverseLoc, Matrix4x4.Transpose(inverse));
         SetValue(_sky, _skyCameraLoc, cameraPosition);
         SetValue(_sky, _skyTopLoc, ToVector(settings.SkyTop));
@@ -293,8 +313,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.BeginShaderMode(_sky);
         // Corners in clip space, counter-clockwise so culling keeps the quad.
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Vertex2f(-1f, -1f);
-        Rlgl.Vertex2f(1f, -1f);
+        Rlgl.Vertex2f(-1f, bottom);
+        Rlgl.Vertex2f(1f, bottom);
         Rlgl.Vertex2f(1f, 1f);
         Rlgl.Vertex2f(-1f, 1f);
         Rlgl.End();

@@ -2,12 +2,14 @@ using System.Numerics;
 using Farshot.Engine.Input;
 using Farshot.Engine.Objects;
 using Farshot.Engine.UI;
+using Farshot.Fps.Effects;
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Hooks;
 using Farshot.Fps.Hud;
 using Farshot.Fps.Player;
 using Farshot.Game.Scenes;
 using Farshot.Game.Scenes.Range;
+using Farshot.Game.Scenes.Settings;
 using Farshot.Tests.Engine;
 
 namespace Farshot.Tests.Fps;
@@ -15,6 +17,27 @@ namespace Farshot.Tests.Fps;
 [Collection("Game")]
 public class RangeSceneTests
 {
+    [Fact]
+    public void A_pause_in_slow_motion_resumes_into_it_and_the_slow_motion_still_eases_out_after_its_hold()
+    {
+        var runtime = RangeGame.Start();
+        var slowMotion = runtime.FindObjectOfType<BulletTime>()!;
+        var pause = runtime.FindObjectOfType<EscapePause>()!;
+        slowMotion.Play(3f);
+        runtime.Frames(10);
+
+        // Two seconds of pause take nothing off the three seconds of slow motion.
+        pause.btn_pause();
+        runtime.Frames(120);
+        Assert.Equal(0f, runtime.Clock.GameSpeed);
+        pause.btn_resume();
+        runtime.Frames(150);
+        Assert.Equal(slowMotion.slowSpeed, runtime.Clock.GameSpeed);
+
+        runtime.Frames(120);
+        Assert.Equal(1f, runtime.Clock.GameSpeed);
+    }
+
     [Fact]
     public void In_touch_mode_the_eleven_controls_are_shown_by_name_and_the_stick_walks_the_player()
     {
