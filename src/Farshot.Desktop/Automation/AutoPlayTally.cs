@@ -9,7 +9,8 @@ namespace Farshot.Desktop.Automation;
 /// <summary>
 /// What a bot's play of a level came to, watched frame by frame as a spectator would: the shots
 /// the player's rifle fired, the frames in which an enemy lost health (hits), the headshots the
-/// level counted, and the hit points the player lost. The level's enemies are looked up once, when
+/// level counted, the hit points the player lost and in how many hits, and the shots the soldiers
+/// fired back. The level's enemies are looked up once, when
 /// its play begins: a level never adds any, and searching the scene every frame would cost the run.
 /// </summary>
 internal sealed class AutoPlayTally(GameRuntime runtime, FpsPlayer player)
@@ -17,6 +18,7 @@ internal sealed class AutoPlayTally(GameRuntime runtime, FpsPlayer player)
     private readonly double _start = runtime.Clock.UnscaledTime;
     private readonly CharacterDamage[] _soldiers = [.. runtime.FindObjectsOfType<CharacterDamage>()];
     private readonly ZombieEnemy[] _dogs = [.. runtime.FindObjectsOfType<ZombieEnemy>()];
+    private readonly SoldierAI[] _brains = [.. runtime.FindObjectsOfType<SoldierAI>()];
     private float _lastSinceShot = float.PositiveInfinity;
     private float _lastEnemyHealth = float.NaN;
     private float _lastPlayerHealth = player.hitPoints;
@@ -29,6 +31,9 @@ internal sealed class AutoPlayTally(GameRuntime runtime, FpsPlayer player)
 
     /// <summary>The frames in which the player lost health: how often an enemy's shot or bite landed.</summary>
     public int TimesHit { get; private set; }
+
+    /// <summary>The shots the level's soldiers fired at the player.</summary>
+    public int EnemyShots => _brains.Sum(b => b.ShotsFired);
 
     public int Headshots => Statistics.instance?.headshoottCount ?? 0;
 
@@ -57,7 +62,7 @@ internal sealed class AutoPlayTally(GameRuntime runtime, FpsPlayer player)
     }
 
     public string Summary(string outcome) => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: {outcome} after {Seconds:0.0} s, {Shots} shots, {Hits} hits, {Headshots} headshots, {DamageTaken:0} damage taken from {TimesHit} enemy hits");
+        $"autoplay: {outcome} after {Seconds:0.0} s, {Shots} shots, {Hits} hits, {Headshots} headshots, {DamageTaken:0} damage taken in {TimesHit} hits, {EnemyShots} soldiers' shots");
 
     private float EnemyHealth()
     {

@@ -91,7 +91,12 @@ public sealed class Minimap : Behaviour
             dot.Image.Color = marker.alerted ? MinimapMarker.AlertedColor : marker.color;
             var size = new Vector2(marker.alerted ? dotSize * (1.45f + 0.25f * pulse) : dotSize);
             if (dot.Rect.Size != size)
+            {
                 dot.Rect.Size = size;
+                // A resized dot is laid out anew from its anchor: give it its place there too, or it
+                // would sit in the middle of the radar.
+                dot.Rect.AnchoredPosition = local / Runtime.Screen.UiScale;
+            }
             dot.Transform.Position = new Vector3(centre + local, 0f);
         }
     }

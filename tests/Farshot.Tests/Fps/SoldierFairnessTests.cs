@@ -76,9 +76,14 @@ public class SoldierFairnessTests
         }
 
         Assert.NotNull(spotted);
-        // The radar has drawn the soldier's dot in the alerted colour by now.
+        // The radar has drawn the soldier's dot in the alerted colour by now, ahead of the player where he stands.
         var dot = rig.Minimap.GameObject.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "RadarDot");
         Assert.Equal(MinimapMarker.AlertedColor, dot.Color);
+        runtime.Frames(2);
+        // A windowed host lays the widgets out once more just before it draws them.
+        runtime.Ui.Refresh();
+        var radar = rig.Minimap.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(dot.Transform.Position.Y > radar.Center.Y + 5f, $"the dot sits at {dot.Transform.Position} on a radar centred at {radar.Center}");
         Assert.Equal(1, soldier.ShotsFired);
         Assert.InRange(runtime.Clock.Time - spotted.Value, 1.5, 1.6);
         Assert.Equal(100f, rig.Player.hitPoints);

@@ -100,7 +100,8 @@ public static class LevelBuilder
     /// How far an alarmed soldier of each mission group looks, the distance over which his aim holds
     /// up, what one hit of his costs, how far off he hears a comrade fall, and how often he dashes for
     /// cover at a shot he did not see: the village's guards are the mildest and stand where they are,
-    /// the harbour's the sharpest. The first level's drill leaves its guards to their eyes alone.
+    /// the harbour's the sharpest. The first level's drill leaves its guards to their eyes alone, deaf
+    /// to a comrade's fall.
     /// </summary>
     private static readonly (float Sight, float AimFalloff, float Damage, float Earshot, float CoverChance)[] GroupThreat =
     [
@@ -114,10 +115,11 @@ public static class LevelBuilder
     private static void Arm(SoldierAI ai, LevelDefinition definition)
     {
         var (sight, falloff, damage, earshot, cover) = GroupThreat[(definition.Number - 1) / ProgressKeys.LevelsPerGroup];
-        ai.alertedSightRange = definition.Number == 1 ? 0f : sight;
+        var drill = definition.Number == 1;
+        ai.alertedSightRange = drill ? 0f : sight;
         ai.accuracyFalloff = falloff;
         ai.damage = damage;
-        ai.earshot = earshot;
+        ai.earshot = drill ? 0f : earshot;
         ai.coverOnAlarmChance = cover;
     }
 
