@@ -113,6 +113,25 @@ public class KillShotTests
     }
 
     [Fact]
+    public void APauseAfterTheContactKeepsTheViewOnTheTargetForTheRestOfItsHold()
+    {
+        var (game, weapon, _) = KillShotUnderWay();
+        var killCam = game.Host.Runtime.FindObjectOfType<KillCam>()!;
+        for (var frame = 0; frame < 900 && weapon.NewBullet is { IsDestroyed: false } bullet
+             && Vector3.DistanceSquared(bullet.Transform.Position, weapon.directionhitpoint) > 1e-6f; frame++)
+            game.Host.Step();
+        Assert.True(killCam.IsFollowing);
+
+        game.Host.Press("btn_pause");
+        game.Host.Step(120);
+        game.Host.Press("btn_resume");
+        game.Host.Step(10);
+        Assert.True(killCam.IsFollowing, "the pause used up the view's hold on the target");
+        game.Host.RunSeconds(killCam.holdSeconds);
+        Assert.False(killCam.IsFollowing);
+    }
+
+    [Fact]
     public void AKillBulletThatLandsAfterTheMissionIsWonCountsOnItsResultScreen()
     {
         var (game, weapon, target) = KillShotUnderWay();

@@ -56,7 +56,8 @@ public sealed class KillCam : Behaviour
 
     private Weapon? _following;
     private Vector3 _start;
-    private double _releaseAt = double.PositiveInfinity;
+    /// <summary>Real seconds the view has stayed on the target since the bullet stopped.</summary>
+    private float _heldFor;
 
     public bool IsFollowing => bulletCamera!.activeSelf;
 
@@ -79,9 +80,10 @@ public sealed class KillCam : Behaviour
         }
         if (!IsFollowing)
             return;
-        if (double.IsPositiveInfinity(_releaseAt))
-            _releaseAt = Time.UnscaledTime + holdSeconds;
-        if (Time.UnscaledTime >= _releaseAt)
+        // The hold counts real time while the game runs: a pause keeps what is left of it for the resume.
+        if (Time.GameSpeed > 0f)
+            _heldFor += Time.UnscaledDeltaTime;
+        if (_heldFor >= holdSeconds)
             End();
     }
 
@@ -101,7 +103,7 @@ public sealed class KillCam : Behaviour
     {
         _following = weapon;
         _start = weapon.NewBullet!.Transform.Position;
-        _releaseAt = double.PositiveInfinity;
+        _heldFor = 0f;
         caption?.Text = string.Create(CultureInfo.InvariantCulture, $"KILL SHOT  ·  {Vector3.Distance(_start, weapon.directionhitpoint):0} m");
         bulletCamera!.SetActive(true);
         trail?.SetActive(true);
@@ -140,7 +142,7 @@ public sealed class KillCam : Behaviour
         if (_following?.NewBullet is { IsDestroyed: false } bullet)
             bullet.Transform.Find(RoundName)?.GameObject.SetActive(false);
         _following = null;
-        _releaseAt = double.PositiveInfinity;
+        _heldFor = 0f;
         bulletCamera!.SetActive(false);
         trail?.SetActive(false);
         overlay?.SetActive(false);
