@@ -7,14 +7,17 @@ namespace Farshot.Desktop.Rendering;
 /// <summary>
 /// One texture for everything the UI draws: the glyphs of each font as it is first used, packed one by
 /// one beside a white block that plain shapes sample, so a whole UI is drawn without switching textures.
-/// A font whose glyphs no longer fit opens another page. Texels are white with the glyph's coverage as
+/// A font whose glyphs no longer fit opens another page, as small as holds them: most fonts share a page
+/// of 1024², only the largest sizes need one of their own. Texels are white with the glyph's coverage as
 /// alpha and each glyph keeps its font's padding of clear texels, as in the font's own atlas, so filtering
 /// at glyph edges blends exactly as it did there. Only the glyphs are kept, not the font's atlas with its
 /// empty space: a font costs its glyphs' area once, in the page.
 /// </summary>
 internal sealed class UiAtlas : IDisposable
 {
-    private const int PageSize = 2048;
+    // A page of 1024² grey-and-alpha texels is 2 MB; the software GL keeps every one in memory.
+    private const int PageSize = 1024;
+    private const int LargestPageSize = 4096;
     private const int WhiteSize = 4;
     private const int Gap = 1;
 
@@ -35,7 +38,7 @@ internal sealed class UiAtlas : IDisposable
     public AtlasPage FirstPage()
     {
         if (_pages.Count == 0)
-            OpenPage();
+            OpenPage(PageSize);
         return _pages[0].Info;
     }
 
@@ -53,12 +56,11 @@ internal sealed class UiAtlas : IDisposable
             var order = Enumerable.Range(0, areas.Length).OrderByDescending(g => areas[g].Height).ToArray();
             var tallestFirst = order.Select(g => areas[g]).ToArray();
             var placed = new Vector2[areas.Length];
-            var page = _pages.Count > 0 ? _pages[^1] : OpenPage();
-            if (!page.TryReserveAll(tallestFirst, placed))
+            var page = _pages.Find(p => p.TryReserveAll(tallestFirst, placed));
+            if (page is null)
             {
-                page = OpenPage();
-                if (!page.TryReserveAll(tallestFirst, placed))
-                    throw new InvalidOperationException($"The {font.BaseSize} px font's {font.GlyphCount} glyphs do not fit a {PageSize} × {PageSize} UI atlas page.");
+                page = OpenPage(SizeToHold(tallestFirst, font));
+                page.TryReserveAll(tallestFirst, placed);
             }
             var origins = new Vector2[areas.Length];
             for (var i = 0; i < order.Length; i++)
@@ -71,6 +73,18 @@ internal sealed class UiAtlas : IDisposable
         {
             ReleaseOwnAtlas(font);
         }
+    }
+
+    // The smallest page side, from the usual one up, that holds all these areas.
+    private static int SizeToHold(ReadOnlySpan<(int Width, int Height)> areas, Font font)
+    {
+        var origins = new Vector2[areas.Length];
+        for (var size = PageSize; size <= LargestPageSize; size *= 2)
+        {
+            if (new ShelfPacker(size, WhiteSize, Gap).TryReserveAll(areas, origins))
+                return size;
+        }
+        throw new InvalidOperationException($"The {font.BaseSize} px font's {font.GlyphCount} glyphs do not fit a {LargestPageSize} × {LargestPageSize} UI atlas page.");
     }
 
     // Each glyph with its padding all round: the library draws that much around the glyph's rectangle.
@@ -127,19 +141,19 @@ internal sealed class UiAtlas : IDisposable
         Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
     }
 
-    private Page OpenPage()
+    private Page OpenPage(int size)
     {
-        var image = Raylib.GenImageColor(PageSize, PageSize, new Color(255, 255, 255, 0));
+        var image = Raylib.GenImageColor(size, size, new Color(255, 255, 255, 0));
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
         Raylib.ImageDrawRectangle(ref image, 0, 0, WhiteSize, WhiteSize, Color.White);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (texture.Id == 0)
-            throw new InvalidOperationException($"The UI atlas could not make a {PageSize} × {PageSize} texture.");
+            throw new InvalidOperationException($"The UI atlas could not make a {size} × {size} texture.");
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         // Shapes sample the middle of the white block, where filtering sees white only.
-        var white = new Vector2(WhiteSize / 2f / PageSize);
-        var page = new Page(texture, new AtlasPage(texture.Id, PageSize, white));
+        var white = new Vector2(WhiteSize / 2f / size);
+        var page = new Page(texture, new AtlasPage(texture.Id, size, white));
         _pages.Add(page);
         return page;
     }

@@ -408,12 +408,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (color.A == 0)
                 continue;
             var world = renderer.Transform.LocalToWorld;
-            var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-                MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+            var across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared());
+            var scale = MathF.Sqrt(MathF.Max(across, new Vector3(world.M21, world.M22, world.M23).LengthSquared()));
             var mesh = renderer.Mesh;
             var shape = (int)renderer.Shape;
             Vector3 centre;
             float radius;
+            // How thick a round shape is: its facets show by that, not by its length.
+            var girth = 0f;
             StaticMesh? shadowMesh = null;
             if (mesh is not null)
             {
@@ -434,9 +436,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
             {
                 centre = world.Translation;
                 radius = UnitRadius[shape] * scale;
+                // Boxes and planes have one level: all of them go in one batch.
+                girth = renderer.Shape switch
+                {
+                    PrimitiveShape.Sphere => radius,
+                    PrimitiveShape.Cube or PrimitiveShape.Plane => float.PositiveInfinity,
+                    _ => 0.5f * MathF.Sqrt(across),
+                };
             }
             var depth = Vector3.Dot(centre - eye, forward);
             var pixels = depth > 0f ? radius * pixelsPerUnitAtOneMetre / depth : float.PositiveInfinity;
+            var girthPixels = pixels * girth / radius;
             var seen = pixels >= SpeckBelowPixels && frustum.IntersectsSphere(centre, radius);
             var casts = casterView is { } sun && renderer.CastsShadow && !renderer.Unlit && color.A == 255
                 && (figure < 0 || _figures[figure].CastsOwnShadow) && radius >= NoShadowBelowTexels * texel && sun.IntersectsSphere(centre, radius);
@@ -455,7 +465,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             {
                 var own = shadowMesh is null ? null : OwnMeshFor(shadowMesh);
                 var batch = own is not null ? still ? own.StillShadowBatch : own.ShadowBatch
-                    : _shadowBatches[ShadowBatchIndex(shape, still, tiny: radius < TinyShadowBelowTexels * texel)];
+                    : _shadowBatches[ShadowBatchIndex(shape, still, tiny: girth < TinyShadowBelowTexels * texel)];
                 batch.Add(instance);
                 // Where they stand and how many: a still caster gone or added shows here.
                 if (still)
@@ -484,7 +494,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     shading = WorldShading.Unlit;
                 else if (renderer.Shape == PrimitiveShape.Cube && shading.HasFlag(WorldShading.Detailed))
                     shading |= WorldShading.BoxEdges;
-                _batches[BatchIndex(MeshIndex(shape, DetailAt(pixels)), SlotOf(shading), color.A < 255)].Add(instance);
+                _batches[BatchIndex(MeshIndex(shape, DetailAt(girthPixels)), SlotOf(shading), color.A < 255)].Add(instance);
             }
             drawn++;
         }
@@ -533,7 +543,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Radius of the sphere around the origin that holds the unit <paramref name="shape"/>.</summary>
     internal static float UnitRadiusOf(PrimitiveShape shape) => UnitRadius[(int)shape];
 
-    /// <summary>The level of detail a unit shape is drawn at when its radius on screen is <paramref name="pixels"/>.</summary>
+    /// <summary>The level of detail a round unit shape is drawn at when its radius across, on screen, is <paramref name="pixels"/>.</summary>
     internal static ShapeDetail DetailAt(float pixels) =>
         pixels < TinyBelowPixels ? ShapeDetail.Tiny : pixels < CoarseBelowPixels ? ShapeDetail.Coarse : ShapeDetail.Fine;
 

@@ -10,7 +10,8 @@ namespace Farshot.Game.Scenes.GamePlay;
 
 /// <summary>
 /// The kill shot seen from behind the bullet: while a rifle's kill bullet flies, this camera rides a
-/// little behind and above it, a short trail streams after it, and the HUD steps aside. At the
+/// little behind, above and to one side of it, so the round shows its length, a short trail streams
+/// after it, and the HUD steps aside. At the
 /// contact, or once the bullet has arrived, the view holds a moment and returns to the player's eyes.
 /// </summary>
 public sealed class KillCam : Behaviour
