@@ -11,7 +11,8 @@ namespace Farshot.Benchmarks;
 /// window, straight into a level (or the range), with the bot playing it through the keyboard and mouse
 /// (walking, scoping and shooting) for a while after its first drawn frame. VmRSS is sampled ten times a
 /// second from the start: the steady figure is the median of the last seconds, the peak the largest
-/// sample of the run, building the scene included.
+/// sample of the run, building the scene included. The game plays with sound, on a silent device where
+/// the machine has none.
 /// </summary>
 public static class PlayMemoryBenchmark
 {
@@ -21,6 +22,7 @@ public static class PlayMemoryBenchmark
     private const double SampleSeconds = 0.1;
     private const double SteadySeconds = 5;
     private const double StartTimeoutSeconds = 60;
+    private const string SystemSoundConfig = "/usr/share/alsa/alsa.conf";
 
     // The bot plays far longer than a run lasts; a won level then rests on its results.
     private const string PlayScript = "autoplay 600\nwait 600\nquit\n";
@@ -54,7 +56,8 @@ public static class PlayMemoryBenchmark
             return 2;
         }
         output.WriteLine($"memory in play: {BuildKind.Describe()} game in a 1280 × 720 window, the bot playing; {Runs} runs of {PlaySeconds:0} s from the first frame, VmRSS from the start every {SampleSeconds * 1000:0} ms");
-        output.WriteLine($"  steady = median of the last {SteadySeconds:0} s; goal: steady ≤ {GoalMegabytes:0} MB in every run");
+        var sound = HasSoundCard() ? "the machine's sound card" : File.Exists(SystemSoundConfig) ? "a silent sound device" : "no sound device (figures without sound)";
+        output.WriteLine($"  with {sound}; steady = median of the last {SteadySeconds:0} s; goal: steady ≤ {GoalMegabytes:0} MB in every run");
         var met = true;
         foreach (var play in cases)
         {
@@ -83,7 +86,9 @@ public static class PlayMemoryBenchmark
             Prepare(folder.FullName, data, play.Level);
             var script = Path.Combine(folder.FullName, "play.txt");
             File.WriteAllText(script, PlayScript);
-            return Sample([GameProcess.GameAssembly, "--scene", play.Scene, "--script", script, "--data-dir", data, "--verbose"]);
+            var start = GameProcess.StartInfo([GameProcess.GameAssembly, "--scene", play.Scene, "--script", script, "--data-dir", data, "--verbose"]);
+            WithSoundDevice(start, folder.FullName);
+            return Sample(start);
         }
         finally
         {
@@ -110,10 +115,26 @@ public static class PlayMemoryBenchmark
             throw new InvalidOperationException($"setting up level {level} failed ({process.ExitCode}): {errors.Result}");
     }
 
-    private static RunFigures Sample(string[] arguments)
+    /// <summary>
+    /// A player's machine has a sound device, and the game's sounds and music are made and held only
+    /// where there is one: a machine without one gets a silent device for the game, so the figures
+    /// include them.
+    /// </summary>
+    private static void WithSoundDevice(ProcessStartInfo start, string folder)
+    {
+        if (!File.Exists(SystemSoundConfig) || HasSoundCard())
+            return;
+        var config = Path.Combine(folder, "silent-sound.conf");
+        File.WriteAllText(config, $"<{SystemSoundConfig}>\npcm.!default {{ type null }}\n");
+        start.Environment["ALSA_CONFIG_PATH"] = config;
+    }
+
+    private static bool HasSoundCard() => File.Exists("/proc/asound/cards") && File.ReadAllText("/proc/asound/cards").Contains('[', StringComparison.Ordinal);
+
+    private static RunFigures Sample(ProcessStartInfo start)
     {
         var clock = Stopwatch.StartNew();
-        using var process = Process.Start(GameProcess.StartInfo(arguments)) ?? throw new InvalidOperationException("dotnet did not start");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
         var firstFrameSeconds = double.NaN;
         var lastErrors = new Queue<string>();
         process.ErrorDataReceived += (_, e) =>

@@ -80,8 +80,9 @@ internal sealed partial class HeapTrimmer : IDisposable
         var start = Stopwatch.GetTimestamp();
         release();
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        var megabytes = (before - Environment.WorkingSet) / (1024.0 * 1024.0);
-        _log.Diagnostic($"window: {what} {_framesSinceLoad} frames into '{_scenes.ActiveSceneName}': {megabytes:0.0} MB given back in {elapsed:0.0} ms");
+        const double megabyte = 1024.0 * 1024.0;
+        var after = Environment.WorkingSet;
+        _log.Diagnostic($"window: {what} {_framesSinceLoad} frames into '{_scenes.ActiveSceneName}': {(before - after) / megabyte:0.0} MB given back in {elapsed:0.0} ms; resident {after / megabyte:0} MB, managed heap {GC.GetTotalMemory(forceFullCollection: false) / megabyte:0} MB");
     }
 
     [LibraryImport(Library, EntryPoint = "malloc_trim")]
