@@ -1,5 +1,9 @@
 using Farshot.Engine.Input;
 using Farshot.Engine.UI;
+using Farshot.Fps.Hud;
+using Farshot.Game.Progress;
+using Farshot.Game.Scenes;
+using Farshot.Tests.Flow;
 
 namespace Farshot.Tests.Level;
 
@@ -43,6 +47,24 @@ public sealed class FirstMissionTests
             Assert.False(ScreenRects.Overlap(rect, scope), $"Tutorial{step} lies over the scope");
             Assert.DoesNotContain(hudButtons, button => ScreenRects.Overlap(rect, button));
             card.SetActive(false);
+        }
+    }
+
+    /// <summary>On a touch screen the controls stand over the view; no HUD box or drill card may sit under a thumb's control.</summary>
+    [Fact]
+    public void The_level_hud_and_the_drill_cards_keep_clear_of_the_touch_controls()
+    {
+        var game = GameTestHost.Start(GameScenes.GamePlay, TestStores.Ints((ProgressKeys.Level, 1), (ProgressKeys.LevelUnlock, 1)), touch: true);
+        var controls = game.Runtime.FindObjectOfType<FpsHud>()!.controls;
+        Assert.NotEmpty(controls);
+        string[] hud = ["btn_pause", "CoinCounter", "EnemyCounter", "btnOpenBriefing", "GiveHealth", .. Enumerable.Range(1, 9).Select(step => $"Tutorial{step}")];
+        foreach (var name in hud)
+        {
+            var box = game.Find(name);
+            box.SetActive(true);
+            game.Runtime.Ui.Refresh();
+            var rect = box.GetComponent<UiRect>()!.ScreenRect;
+            Assert.DoesNotContain(controls, control => ScreenRects.Overlap(rect, control.Value.GetComponent<UiRect>()!.ScreenRect));
         }
     }
 }
