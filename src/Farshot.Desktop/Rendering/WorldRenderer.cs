@@ -454,7 +454,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 CollectionsMarshal.AsSpan(_figures)[figure].Seen(centre);
             if (!seen && !casts)
                 continue;
-            var still = renderer.IsStatic || (casts && _settled.IsSettled(renderer, world));
+            // A figure's parts never count as still: a soldier that pauses walks on, and each time a
+            // caster joins or leaves the still picture all of it is drawn again.
+            var still = renderer.IsStatic || (casts && figure < 0 && _settled.IsSettled(renderer, world));
             // The colour goes into the bottom row of the transposed matrix: see the world vertex shader.
             world.M14 = color.R / 255f;
             world.M24 = color.G / 255f;

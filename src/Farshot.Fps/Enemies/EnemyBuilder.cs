@@ -20,6 +20,7 @@ public static class EnemyBuilder
     private static readonly Color RifleColor = new(46, 44, 40);
     private static readonly Color MagazineColor = new(30, 30, 32);
     private static readonly Color AlertColor = new(255, 62, 40);
+    private static readonly Color Hair = new(52, 40, 32);
     private static readonly Color DogCoat = new(160, 114, 68);
     private static readonly Color DogSaddle = new(44, 36, 30);
     private static readonly Color DogCollar = new(180, 36, 28);
@@ -253,6 +254,8 @@ public static class EnemyBuilder
     {
         if (look.Headgear == SoldierHeadgear.Helmet)
             return Part(head, "Helmet", PrimitiveShape.Sphere, new Vector3(0f, 0.066f, 0.018f), new Vector3(0.206f, 0.152f, 0.226f), look.Helmet);
+        // Cropped hair shows under a cap, round the sides and the back; the brow stands in front of it.
+        Feature(head, "Hair", PrimitiveShape.Cylinder, new Vector3(0f, 0.04f, 0.02f), new Vector3(0.164f, 0.04f, 0.198f), Hair);
         var crown = new Vector3(0.172f, 0.072f, 0.19f);
         var cap = Part(head, "Cap", PrimitiveShape.Cylinder, new Vector3(0f, 0.086f, 0.006f), crown, look.Helmet);
         // The peak is placed in the cap's own (scaled) frame.
