@@ -62,8 +62,17 @@ public static class PlayMemoryBenchmark
         foreach (var play in cases)
         {
             var runs = new List<RunFigures>();
-            for (var run = 0; run < Runs; run++)
-                runs.Add(Measure(play));
+            try
+            {
+                for (var run = 0; run < Runs; run++)
+                    runs.Add(Measure(play));
+            }
+            catch (InvalidOperationException e)
+            {
+                // The game could not be set up or drew nothing: there is no figure to hold to the goal.
+                output.WriteLine($"memory benchmark: {play.Name}: {e.Message}");
+                return 2;
+            }
             // A run that ended before its time (the game crashed or quit) measured no steady play.
             var caseMet = runs.All(r => r.EndedEarly is null && r.Steady <= GoalMegabytes);
             met &= caseMet;
