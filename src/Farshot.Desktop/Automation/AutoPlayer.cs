@@ -67,6 +67,7 @@ internal sealed class AutoPlayer
     private readonly List<Target> _enemies = [];
     private readonly List<InventoryItem> _ammo = [];
     private Target? _target;
+    private Target? _seenOnlyStanding;
     private readonly PlayerZone? _car;
     private readonly PlayerZone? _bombSite;
     private double _nextSurvey;
@@ -414,15 +415,19 @@ internal sealed class AutoPlayer
         _walker.Stand();
         // Down low while shooting, flat once a shot has found it; up again when low hides the mark.
         var underFire = now - _hitAt < UnderFireSeconds || _player.hitPoints < BadlyHurt;
-        _wantedStance = underFire ? Stance.Prone : Stance.Crouching;
+        _wantedStance = target == _seenOnlyStanding ? Stance.Standing : underFire ? Stance.Prone : Stance.Crouching;
         if (!sees && _stance.Current != Stance.Standing && now - _lastSighting > BlindLowSeconds)
+        {
+            // Low, it cannot see this one: up, and it stays up for him rather than bobbing down and up again.
+            _seenOnlyStanding = target;
             _stance.StandToSee(WaitForSightSeconds);
+        }
         var point = target.AimPoint;
         var distance = Vector3.Distance(_aim.Eye, point);
         var scoped = distance > ScopeBeyond;
         SetZoom(scoped);
         _aim.LookAt(point);
-        if (!sees || (scoped && (!_player.zoomed || _player.CurrentWeapon is not { } rifle || _player.viewCamera!.FieldOfView > rifle.zoomFov + 1f)))
+        if (!sees || !_stance.Settled || (scoped && (!_player.zoomed || _player.CurrentWeapon is not { } rifle || _player.viewCamera!.FieldOfView > rifle.zoomFov + 1f)))
             return false;
         // Fire when the crosshair sits well inside the body's outline at that distance.
         var tolerance = MathF.Atan2(target.HalfWidth, distance) * EulerAngles.Rad2Deg;

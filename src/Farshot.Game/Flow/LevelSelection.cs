@@ -41,6 +41,12 @@ public sealed class LevelSelection : Behaviour
     /// <summary>The dialog's heading, which names the chosen level.</summary>
     public Label? startmissionTitle;
 
+    /// <summary>The dialog's line under the heading: the chosen level's own briefing.</summary>
+    public Label? startmissionBriefing;
+
+    /// <summary>Element i is the briefing of level i + 1.</summary>
+    public string[] briefings = [];
+
     public int mylevelselect;
 
     /// <summary>Sets the platform's busy indicator going; the next scene to be shown takes it down.</summary>
@@ -72,6 +78,8 @@ public sealed class LevelSelection : Behaviour
         startmission!.SetActive(true);
         mylevelselect = levelNum;
         startmissionTitle?.Text = $"MISSION {levelNum}";
+        if (levelNum >= 1 && levelNum <= briefings.Length)
+            startmissionBriefing?.Text = briefings[levelNum - 1];
         Preferences.Instance.Level = levelNum;
     }
 

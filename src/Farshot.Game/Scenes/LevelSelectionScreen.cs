@@ -5,6 +5,7 @@ using Farshot.Engine.UI;
 using Farshot.Game.Flow;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes.Art;
+using Farshot.Game.Scenes.Levels;
 
 namespace Farshot.Game.Scenes;
 
@@ -93,8 +94,8 @@ public static class LevelSelectionScreen
         selection.startmissionTitle = card.Transform.Find("Title")!.GameObject.GetComponent<Label>();
 
         MenuKit.Icon(card, "Reticle", MenuIcons.Weapons, MenuKit.Top, new Vector2(0f, -96f), new Vector2(64f, 64f), MenuKit.Accent);
-        MenuKit.Paragraph(card, "Briefing", "Eliminate every enemy soldier in the area. Each kill pays coins, and the last one falls to a slow-motion kill shot.",
-            MenuKit.Top, new Vector2(0f, -176f), new Vector2(540f, 90f));
+        selection.startmissionBriefing = MenuKit.Paragraph(card, "Briefing", "", MenuKit.Top, new Vector2(0f, -176f), new Vector2(540f, 90f));
+        selection.briefings = [.. LevelCatalogue.Levels.Select(level => level.Briefing)];
         MenuKit.Button(card, nameof(LevelSelection.playbutton), "PLAY", MenuIcons.Play, MenuKit.Bottom, new Vector2(0f, 32f),
             new Vector2(280f, 76f), MenuKit.Accent, selection.playbutton, MenuKit.HeadingSize);
         MenuKit.Button(card, "Close", "", MenuIcons.Close, MenuKit.TopRight, new Vector2(-18f, -18f), new Vector2(52f, 52f),

@@ -3,6 +3,7 @@ using Farshot.Engine.UI;
 using Farshot.Game.Flow;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes;
+using Farshot.Game.Scenes.Levels;
 
 namespace Farshot.Tests.Flow;
 
@@ -72,6 +73,19 @@ public sealed class LevelSelectionTests
         game.RunSeconds(3);
         Assert.Equal(GameScenes.LevelSelection, game.SceneName);
         Assert.Equal(7, game.Store.GetInt(ProgressKeys.Level, 0));
+    }
+
+    /// <summary>The dash has no rifle and the bomb no kill to make: the dialog reads each level's own briefing.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(40)]
+    public void TheStartDialogGivesTheChosenLevelsOwnBriefing(int level)
+    {
+        var game = GameTestHost.Start(GameScenes.LevelSelection, TestStores.Ints((ProgressKeys.LevelUnlock, 40)));
+        game.Press($"Level{level}");
+        Assert.Equal(LevelCatalogue.Level(level).Briefing, game.TextOf("startmission/Briefing"));
     }
 
     [Fact]

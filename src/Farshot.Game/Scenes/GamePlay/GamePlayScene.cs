@@ -61,6 +61,7 @@ public static class GamePlayScene
         hud.IntroTitle.Text = $"MISSION {current.Number}";
         hud.IntroText.Text = current.Briefing;
         hud.Intro.AddComponent<textscript>(t => { t.txtimage = hud.Intro; t.timew8 = 5f; });
+        scene.CreateObject("IntroMakesWayForScope").AddComponent<IntroMakesWayForScope>(i => { i.intro = hud.Intro; i.player = rig.Player; });
 
         scene.CreateObject("EnemyLeft").AddComponent<EnemyLeft>(e =>
         {

@@ -40,10 +40,15 @@ internal static class LevelHud
                 child.SetParent(panel.Transform, keepWorldPose: false);
         }
 
-        var pauseButton = MenuKit.Button(panel, "btn_pause", "", PauseIcon, MenuKit.TopRight, new Vector2(-22f, -22f), new Vector2(60f, 60f),
+        // On a touch screen the weapon buttons take the top right corner, so the pause button stands left of
+        // them and the coins beside the radar, where no thumb has to reach through a control.
+        var touch = canvas.Runtime.TouchInput;
+        var pauseOffset = touch ? new Vector2(-330f, -22f) : new Vector2(-22f, -22f);
+        var (coinsAnchor, coinsOffset) = touch ? (MenuKit.TopLeft, new Vector2(348f, -22f)) : (MenuKit.TopRight, new Vector2(-96f, -22f));
+        var pauseButton = MenuKit.Button(panel, "btn_pause", "", PauseIcon, MenuKit.TopRight, pauseOffset, new Vector2(60f, 60f),
             Plate, pause).GameObject;
 
-        var coins = MenuKit.Box(panel, "CoinCounter", MenuKit.TopRight, new Vector2(-96f, -22f), new Vector2(190f, 60f));
+        var coins = MenuKit.Box(panel, "CoinCounter", coinsAnchor, coinsOffset, new Vector2(180f, 60f));
         coins.AddComponent<Image>(i => { i.Color = Plate; i.CornerRadius = 10f; i.RaycastTarget = false; });
         MenuKit.Icon(coins, "Icon", MenuIcons.Coin, MenuKit.Left, new Vector2(16f, 0f), new Vector2(34f, 34f));
         var coinText = MenuKit.Text(coins, "textScore", "0", MenuKit.Right, new Vector2(-16f, 0f), new Vector2(120f, 44f), 30f, MenuKit.Gold, TextAlignment.Right, bold: true);

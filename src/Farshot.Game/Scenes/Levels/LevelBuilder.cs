@@ -109,7 +109,7 @@ public static class LevelBuilder
         (130f, 40f, 5f, 35f, 0.4f),
         (150f, 45f, 6f, 40f, 0.5f),
         (170f, 50f, 6f, 40f, 0.5f),
-        (190f, 55f, 7f, 45f, 0.6f),
+        (190f, 55f, 6f, 45f, 0.6f),
     ];
 
     private static void Arm(SoldierAI ai, LevelDefinition definition)

@@ -30,7 +30,7 @@ internal static class FirstGroup
 
     private static LevelDefinition Tutorial() =>
         Level(1, Mission.Mission1, new Vector2(0f, 62f), new Vector2(0f, -14f),
-            "Basic drill: follow the instructor's steps, then take out the three guards across the river.") with
+            "Basic drill: learn the controls step by step with the instructor. The drill's last task is the three guards across the river.") with
         {
             HasTutorial = true,
             Enemies =

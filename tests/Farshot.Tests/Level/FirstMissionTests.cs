@@ -1,0 +1,70 @@
+using Farshot.Engine.Input;
+using Farshot.Engine.UI;
+using Farshot.Fps.Hud;
+using Farshot.Game.Progress;
+using Farshot.Game.Scenes;
+using Farshot.Tests.Flow;
+
+namespace Farshot.Tests.Level;
+
+/// <summary>What stands between the player and the target in the first minutes of a level.</summary>
+[Collection("Game")]
+public sealed class FirstMissionTests
+{
+    [Fact]
+    public void The_mission_card_leaves_the_screen_as_soon_as_the_player_scopes_in()
+    {
+        var game = LevelGame.Start(level: 2);
+        game.Host.RunSeconds(1);
+        Assert.True(game.Shown("MissionIntro"));
+
+        game.Host.Runtime.Input.SetKey(Key.V, true);
+        game.Host.Step(2);
+        game.Host.Runtime.Input.SetKey(Key.V, false);
+        game.Host.Step();
+
+        Assert.True(game.Player.zoomed);
+        Assert.False(game.Shown("MissionIntro"));
+    }
+
+    /// <summary>
+    /// The scope's circle fills the height of the screen in its middle; the drill's cards must stay out of
+    /// it (one of them asks for a shot through it) and off the HUD's own buttons.
+    /// </summary>
+    [Fact]
+    public void The_drill_cards_keep_clear_of_the_scope_and_the_hud_buttons()
+    {
+        var game = LevelGame.Start(level: 1);
+        var screen = game.Host.Runtime.Screen;
+        var scope = new ScreenRect((screen.Width - screen.Height) / 2f, 0f, screen.Height, screen.Height);
+        var hudButtons = new[] { "btnOpenBriefing", "GiveHealth", "btn_pause" }.Select(name => game.Find(name).GetComponent<UiRect>()!.ScreenRect).ToList();
+        for (var step = 1; step <= 9; step++)
+        {
+            var card = game.Find($"Tutorial{step}");
+            card.SetActive(true);
+            game.Host.Runtime.Ui.Refresh();
+            var rect = card.GetComponent<UiRect>()!.ScreenRect;
+            Assert.False(ScreenRects.Overlap(rect, scope), $"Tutorial{step} lies over the scope");
+            Assert.DoesNotContain(hudButtons, button => ScreenRects.Overlap(rect, button));
+            card.SetActive(false);
+        }
+    }
+
+    /// <summary>On a touch screen the controls stand over the view; no HUD box or drill card may sit under a thumb's control.</summary>
+    [Fact]
+    public void The_level_hud_and_the_drill_cards_keep_clear_of_the_touch_controls()
+    {
+        var game = GameTestHost.Start(GameScenes.GamePlay, TestStores.Ints((ProgressKeys.Level, 1), (ProgressKeys.LevelUnlock, 1)), touch: true);
+        var controls = game.Runtime.FindObjectOfType<FpsHud>()!.controls;
+        Assert.NotEmpty(controls);
+        string[] hud = ["btn_pause", "CoinCounter", "EnemyCounter", "btnOpenBriefing", "GiveHealth", .. Enumerable.Range(1, 9).Select(step => $"Tutorial{step}")];
+        foreach (var name in hud)
+        {
+            var box = game.Find(name);
+            box.SetActive(true);
+            game.Runtime.Ui.Refresh();
+            var rect = box.GetComponent<UiRect>()!.ScreenRect;
+            Assert.DoesNotContain(controls, control => ScreenRects.Overlap(rect, control.Value.GetComponent<UiRect>()!.ScreenRect));
+        }
+    }
+}
