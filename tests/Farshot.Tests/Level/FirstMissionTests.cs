@@ -1,6 +1,7 @@
 using Farshot.Engine.Input;
 using Farshot.Engine.UI;
 using Farshot.Fps.Hud;
+using Farshot.Fps.Input;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes;
 using Farshot.Tests.Flow;
@@ -66,5 +67,18 @@ public sealed class FirstMissionTests
             var rect = box.GetComponent<UiRect>()!.ScreenRect;
             Assert.DoesNotContain(controls, control => ScreenRects.Overlap(rect, control.Value.GetComponent<UiRect>()!.ScreenRect));
         }
+    }
+
+    /// <summary>A player who moved the scope or the run to other keys reads those keys in the drill, not the defaults.</summary>
+    [Fact]
+    public void The_drill_names_the_keys_the_player_has_bound()
+    {
+        var store = TestStores.Ints();
+        store.SetText(ProgressKeys.SettingsKey(InputAction.Zoom), nameof(Key.K));
+        store.SetText(ProgressKeys.SettingsKey(InputAction.Run), nameof(Key.LeftControl));
+        var game = LevelGame.Start(level: 1, store: store);
+
+        Assert.Equal("Walk with W A S D. Hold Left Control to run.", game.Host.TextOf("Tutorial1/Message"));
+        Assert.Contains("(or K)", game.Host.TextOf("Tutorial4/Message"));
     }
 }

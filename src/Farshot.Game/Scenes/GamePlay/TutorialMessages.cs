@@ -1,8 +1,10 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.UI;
+using Farshot.Fps.Input;
 using Farshot.Game.Level;
 using Farshot.Game.Scenes.Art;
+using Farshot.Game.Scenes.Settings;
 
 namespace Farshot.Game.Scenes.GamePlay;
 
@@ -14,12 +16,12 @@ internal static class TutorialMessages
 
     private static readonly (string Step, string Title, string Keyboard, string Touch)[] Steps =
     [
-        (nameof(Tutorial.CharacterMove), "MOVE", "Walk with W A S D. Hold Shift to run.", "Push the stick at the bottom left to walk."),
+        (nameof(Tutorial.CharacterMove), "MOVE", "Walk with {MoveForward} {MoveLeft} {MoveBack} {MoveRight}. Hold {Run} to run.", "Push the stick at the bottom left to walk."),
         (nameof(Tutorial.CharacterRotate), "LOOK", "Move the mouse to look around.", "Drag across the screen to look around."),
-        (nameof(Tutorial.PickUpCar), "PICK UP", "Rifles lie about in the field: press F by one to take it, E to use what is in front of you. Try F now.",
+        (nameof(Tutorial.PickUpCar), "PICK UP", "Rifles lie about in the field: press {GunPickup} by one to take it, {Use} to use what is in front of you. Try {GunPickup} now.",
             "Rifles lie about in the field: press PICK by one to take it. Try PICK now."),
-        (nameof(Tutorial.GunAimSet), "AIM", "Press the right mouse button (or V) to look through the scope.", "Press ZOOM to look through the scope."),
-        (nameof(Tutorial.ShootFire), "SHOOT", "Press the left mouse button to fire. Hold B to steady the sight first.", "Press FIRE to shoot."),
+        (nameof(Tutorial.GunAimSet), "AIM", "Press the right mouse button (or {Zoom}) to look through the scope.", "Press ZOOM to look through the scope."),
+        (nameof(Tutorial.ShootFire), "SHOOT", "Press the left mouse button to fire. Hold {HoldBreath} to steady the sight first.", "Press FIRE to shoot."),
         (nameof(Tutorial.PlayerHealth), "HEALTH", "Your health is at the bottom left. Press H to use a health pack when hurt.", "Your health is at the bottom left. Press USE for a health pack when hurt."),
         (nameof(Tutorial.MissionHelp), "BRIEFING", "Press Tab, or BRIEFING at the top left, to read your mission.", "Press BRIEFING at the top left to read your mission."),
         (nameof(Tutorial.MissionKey), "YOUR GOAL", GoalText, GoalText),
@@ -44,7 +46,7 @@ internal static class TutorialMessages
         {
             var (step, title, keyboard, onTouch) = Steps[i];
             var caption = i == Steps.Length - 1 ? FinishCaption : "GOT IT";
-            var message = touch ? WideCard(group, i, title, onTouch) : SideCard(group, i, title, keyboard);
+            var message = touch ? WideCard(group, i, title, onTouch) : SideCard(group, i, title, WithBoundKeys(keyboard));
             var (anchor, offset, size) = touch
                 ? (MenuKit.Right, new Vector2(-20f, 0f), new Vector2(150f, 56f))
                 : (MenuKit.Bottom, new Vector2(0f, 18f), new Vector2(224f, 56f));
@@ -55,6 +57,14 @@ internal static class TutorialMessages
         return messages;
     }
 
+    /// <summary>Names the keys the player has bound in the settings, not the defaults, wherever a message says "{Action}".</summary>
+    private static string WithBoundKeys(string text)
+    {
+        foreach (var action in Enum.GetValues<InputAction>())
+            text = text.Replace($"{{{action}}}", SettingsContent.KeyName(GameSettings.KeyOf(action)), StringComparison.Ordinal);
+        return text;
+    }
+
     /// <summary>
     /// With the mouse the card stands at the left edge, clear of the scope's circle, so the step that asks
     /// for a shot never hides what is to be shot.
@@ -62,7 +72,7 @@ internal static class TutorialMessages
     private static GameObject SideCard(GameObject group, int index, string title, string text)
     {
         var card = Card(group, index, MenuKit.Left, new Vector2(16f, -40f), new Vector2(260f, 270f), title, new Vector2(170f, 30f));
-        MenuKit.Paragraph(card, "Text", text, MenuKit.TopLeft, new Vector2(20f, -54f), new Vector2(224f, 140f), MenuKit.SmallSize, MenuKit.Ink, TextAlignment.TopLeft);
+        MenuKit.Paragraph(card, "Message", text, MenuKit.TopLeft, new Vector2(20f, -54f), new Vector2(224f, 140f), MenuKit.SmallSize, MenuKit.Ink, TextAlignment.TopLeft);
         return card;
     }
 
@@ -70,7 +80,7 @@ internal static class TutorialMessages
     private static GameObject WideCard(GameObject group, int index, string title, string text)
     {
         var card = Card(group, index, MenuKit.Bottom, new Vector2(0f, 132f), new Vector2(640f, 120f), title, new Vector2(360f, 30f));
-        MenuKit.Paragraph(card, "Text", text, MenuKit.TopLeft, new Vector2(20f, -48f), new Vector2(440f, 60f), MenuKit.SmallSize, MenuKit.Ink, TextAlignment.TopLeft);
+        MenuKit.Paragraph(card, "Message", text, MenuKit.TopLeft, new Vector2(20f, -48f), new Vector2(440f, 60f), MenuKit.SmallSize, MenuKit.Ink, TextAlignment.TopLeft);
         return card;
     }
 
