@@ -105,7 +105,7 @@ internal static class FifthGroup
 
     private static LevelDefinition Waterfront() =>
         G.Level(37, Mission.Mission6, new Vector2(-78f, -14f), new Vector2(-30f, -30f),
-            "Dogs run the waterfront. Stop them, and take out the seven soldiers on the west quay.") with
+            "Dogs run the waterfront. Keep them off you: the mission is done once you take out the seven soldiers on the west quay.") with
         {
             Enemies =
             [

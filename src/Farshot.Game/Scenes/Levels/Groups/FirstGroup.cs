@@ -93,7 +93,7 @@ internal static class FirstGroup
 
     private static LevelDefinition Dogs() =>
         Level(5, Mission.Mission6, new Vector2(-60f, 36f), new Vector2(-30f, 10f),
-            "Guard dogs roam the fields by the mill. Stop them, and take out the four soldiers beyond the river.") with
+            "Guard dogs roam the fields by the mill. Keep them off you: the mission is done once you take out the four soldiers beyond the river.") with
         {
             Enemies =
             [

@@ -101,7 +101,7 @@ internal static class FourthGroup
 
     private static LevelDefinition Rubble() =>
         G.Level(29, Mission.Mission6, new Vector2(-74f, 75f), new Vector2(-40f, 20f),
-            "Dogs hunt in the rubble of the west blocks. Stop them, and take out the six soldiers holding the corner.") with
+            "Dogs hunt in the rubble of the west blocks. Keep them off you: the mission is done once you take out the six soldiers holding the corner.") with
         {
             Enemies =
             [

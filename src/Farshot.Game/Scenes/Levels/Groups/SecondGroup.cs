@@ -89,7 +89,7 @@ internal static class SecondGroup
 
     private static LevelDefinition WestWallDogs() =>
         G.Level(13, Mission.Mission6, new Vector2(-74f, -73f), new Vector2(-50f, -26f),
-            "Dogs roam outside the west wall. Stop them, and take out the five soldiers at the west gate.") with
+            "Dogs roam outside the west wall. Keep them off you: the mission is done once you take out the five soldiers at the west gate.") with
         {
             Enemies =
             [

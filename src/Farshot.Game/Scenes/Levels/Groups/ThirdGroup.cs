@@ -97,7 +97,7 @@ internal static class ThirdGroup
 
     private static LevelDefinition Snowfields() =>
         G.Level(21, Mission.Mission6, new Vector2(-48f, 82f), new Vector2(-10f, 10f),
-            "Dogs run loose in the snowfields below the base. Stop them, and take out the five soldiers at the wire.") with
+            "Dogs run loose in the snowfields below the base. Keep them off you: the mission is done once you take out the five soldiers at the wire.") with
         {
             Enemies =
             [
