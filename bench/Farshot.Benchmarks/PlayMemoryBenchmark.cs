@@ -64,8 +64,8 @@ public static class PlayMemoryBenchmark
             var runs = new List<RunFigures>();
             for (var run = 0; run < Runs; run++)
                 runs.Add(Measure(play));
-            var worst = runs.Max(r => r.Steady);
-            var caseMet = worst <= GoalMegabytes;
+            // A run that ended before its time (the game crashed or quit) measured no steady play.
+            var caseMet = runs.All(r => r.EndedEarly is null && r.Steady <= GoalMegabytes);
             met &= caseMet;
             var steady = string.Join(" ", runs.Select(r => r.Steady.ToString("0.0", CultureInfo.InvariantCulture)));
             var peak = string.Join(" ", runs.Select(r => r.Peak.ToString("0.0", CultureInfo.InvariantCulture)));
@@ -183,6 +183,8 @@ public static class PlayMemoryBenchmark
                 if (double.IsNaN(firstFrameSeconds))
                     throw new InvalidOperationException($"the game drew no frame: {endedEarly ?? string.Join(" | ", lastErrors)}");
             }
+            if (samples.Count == 0)
+                return new RunFigures(double.NaN, double.NaN, endedEarly ?? "no sample of its memory was taken");
             var steady = samples.Where(s => s.Seconds >= end - SteadySeconds).Select(s => s.Mb).Order().ToList();
             return new RunFigures(steady[steady.Count / 2], samples.Max(s => s.Mb), endedEarly);
         }

@@ -12,6 +12,12 @@ public sealed class IntroMakesWayForScope : Behaviour
     public GameObject? intro;
     public FpsPlayer? player;
 
+    protected override void Start()
+    {
+        if (intro is null || player is null)
+            throw new InvalidOperationException($"IntroMakesWayForScope on '{GameObject.Name}' needs the mission card and the player.");
+    }
+
     protected override void Update()
     {
         if (player!.zoomed && intro!.activeSelf)
