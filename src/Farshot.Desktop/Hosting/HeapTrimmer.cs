@@ -12,7 +12,8 @@ namespace Farshot.Desktop.Hosting;
 /// Left alone, the game would carry both for the whole level. So, a few frames into a scene (the frame
 /// that builds it already holds the screen), the managed heap is compacted once; later, when the
 /// opening views have been drawn, the C heap's free pages go back to the system (Linux with glibc only:
-/// elsewhere, or where the call is missing, that step does nothing).
+/// elsewhere, or where the call is missing, that step does nothing). In play, the young generation of the
+/// managed heap is kept small.
 /// </summary>
 internal sealed partial class HeapTrimmer : IDisposable
 {
@@ -25,11 +26,20 @@ internal sealed partial class HeapTrimmer : IDisposable
     // moves of play need (the scope, shots, the enemies' first steps).
     private static readonly int[] TrimFrames = [30, 600];
 
+    // The runtime sizes the young generation by the processor's cache: here tens of megabytes, every page
+    // of it touched before its first collection, for frames that allocate little and keep less. Collecting
+    // it once this much has been allocated holds it to that; the check runs every so many frames.
+    private const long YoungGenerationBytes = 4L << 20;
+    private const int YoungGenerationCheckFrames = 30;
+
     private static bool _noTrim = !OperatingSystem.IsLinux();
 
     private readonly SceneManager _scenes;
     private readonly Log _log;
     private int _framesSinceLoad;
+    private int _frames;
+    private int _youngCollections;
+    private long _allocatedAtYoungCollection;
 
     public HeapTrimmer(SceneManager scenes, Log log)
     {
@@ -41,6 +51,8 @@ internal sealed partial class HeapTrimmer : IDisposable
     /// <summary>Call once a frame is drawn.</summary>
     public void AfterFrame()
     {
+        if (++_frames % YoungGenerationCheckFrames == 0)
+            KeepYoungGenerationSmall();
         if (_framesSinceLoad > TrimFrames[^1])
             return;
         _framesSinceLoad++;
@@ -53,6 +65,19 @@ internal sealed partial class HeapTrimmer : IDisposable
     public void Dispose() => _scenes.SceneLoaded -= OnSceneLoaded;
 
     private void OnSceneLoaded(Scene scene) => _framesSinceLoad = 0;
+
+    private void KeepYoungGenerationSmall()
+    {
+        var collections = GC.CollectionCount(0);
+        var allocated = GC.GetTotalAllocatedBytes();
+        if (collections == _youngCollections && allocated - _allocatedAtYoungCollection < YoungGenerationBytes)
+            return;
+        // Unless the runtime collected on its own since the last look, it is time.
+        if (collections == _youngCollections)
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        _youngCollections = GC.CollectionCount(0);
+        _allocatedAtYoungCollection = allocated;
+    }
 
     private static void Compact() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 

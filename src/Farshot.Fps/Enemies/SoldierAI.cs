@@ -38,6 +38,9 @@ public sealed class SoldierAI : Behaviour
     /// <summary>How far the strike of a bullet is heard.</summary>
     public const float BulletStrikeRadius = 15f;
 
+    /// <summary>Height of a soldier's chest over its feet: where it hears a shot and aims from.</summary>
+    private const float ChestHeight = 1.3f;
+
     /// <summary>Seconds between two looks into the distance by an alarmed soldier.</summary>
     private const double FarLookInterval = 0.2;
 
@@ -167,7 +170,7 @@ public sealed class SoldierAI : Behaviour
         {
             if (soldier.State == SoldierState.Dead)
                 continue;
-            var chest = soldier.Transform.Position + new Vector3(0f, 1.3f, 0f);
+            var chest = soldier.Transform.Position + new Vector3(0f, ChestHeight, 0f);
             var heard = DistanceToSegment(chest, origin, end) <= BulletCrackRadius
                 || (struck && Vector3.Distance(chest, end) <= BulletStrikeRadius);
             if (heard)
@@ -416,7 +419,7 @@ public sealed class SoldierAI : Behaviour
             IsKneeling |= distance > kneelBeyond && Time.Time >= _standToShootUntil;
             agent.ClearDestination();
             agent.FaceTowards(_lastSeen - Transform.Position);
-            var chest = Transform.Position.Y + 1.3f;
+            var chest = Transform.Position.Y + ChestHeight;
             AimPitch = Math.Clamp(MathF.Atan2(_lastSeen.Y - chest, MathF.Max(distance, 0.5f)), -0.7f, 0.7f);
             if (Time.Time >= _readyAt && Time.Time >= _nextShot)
                 Shoot();

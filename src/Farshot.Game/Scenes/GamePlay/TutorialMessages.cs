@@ -18,8 +18,8 @@ internal static class TutorialMessages
     [
         (nameof(Tutorial.CharacterMove), "MOVE", "Walk with {MoveForward} {MoveLeft} {MoveBack} {MoveRight}. Hold {Run} to run.", "Push the stick at the bottom left to walk."),
         (nameof(Tutorial.CharacterRotate), "LOOK", "Move the mouse to look around.", "Drag across the screen to look around."),
-        (nameof(Tutorial.PickUpCar), "PICK UP", "Rifles lie about in the field: press {GunPickup} by one to take it, {Use} to use what is in front of you. Try {GunPickup} now.",
-            "Rifles lie about in the field: press PICK by one to take it. Try PICK now."),
+        (nameof(Tutorial.PickUpCar), "PICK UP", "Press {Use} to take what is in front of you, such as the rounds in an ammunition crate. {GunPickup} picks a rifle up from the ground. Try {Use} now.",
+            "Near an ammunition crate, TAKE appears: press it to take the rounds. PICK picks a rifle up from the ground. Try PICK now."),
         (nameof(Tutorial.GunAimSet), "AIM", "Press the right mouse button (or {Zoom}) to look through the scope.", "Press ZOOM to look through the scope."),
         (nameof(Tutorial.ShootFire), "SHOOT", "Press the left mouse button to fire. Hold {HoldBreath} to steady the sight first.", "Press FIRE to shoot."),
         (nameof(Tutorial.PlayerHealth), "HEALTH", "Your health is at the bottom left. Press H to use a health pack when hurt.", "Your health is at the bottom left. Press USE for a health pack when hurt."),
