@@ -94,7 +94,7 @@ public static class ContentCensus
                 radius = WorldRenderer.UnitRadiusOf(renderer.Shape) * scale;
                 var depthAlong = Vector3.Dot(centre - eye, forward);
                 var pixels = depthAlong > 0f ? radius * pixelsPerMetre / depthAlong : float.PositiveInfinity;
-                triangles = ShapeTriangles[(renderer.Shape, WorldRenderer.DetailAt(pixels))];
+                triangles = ShapeTriangles[(renderer.Shape, WorldRenderer.DetailAt(pixels * WorldRenderer.GirthOf(renderer.Shape, world) / radius))];
                 shadowTriangles = ShapeTriangles[(renderer.Shape, ShapeDetail.Coarse)];
             }
             var key = RowName(renderer);

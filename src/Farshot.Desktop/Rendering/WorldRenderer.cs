@@ -408,13 +408,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (color.A == 0)
                 continue;
             var world = renderer.Transform.LocalToWorld;
-            var across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared());
-            var scale = MathF.Sqrt(MathF.Max(across, new Vector3(world.M21, world.M22, world.M23).LengthSquared()));
+            var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+                MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
             var mesh = renderer.Mesh;
             var shape = (int)renderer.Shape;
             Vector3 centre;
             float radius;
-            // How thick a round shape is: its facets show by that, not by its length.
             var girth = 0f;
             StaticMesh? shadowMesh = null;
             if (mesh is not null)
@@ -436,13 +435,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             {
                 centre = world.Translation;
                 radius = UnitRadius[shape] * scale;
-                // Boxes and planes have one level: all of them go in one batch.
-                girth = renderer.Shape switch
-                {
-                    PrimitiveShape.Sphere => radius,
-                    PrimitiveShape.Cube or PrimitiveShape.Plane => float.PositiveInfinity,
-                    _ => 0.5f * MathF.Sqrt(across),
-                };
+                girth = GirthOf(renderer.Shape, world);
             }
             var depth = Vector3.Dot(centre - eye, forward);
             var pixels = depth > 0f ? radius * pixelsPerUnitAtOneMetre / depth : float.PositiveInfinity;
@@ -544,6 +537,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>Radius of the sphere around the origin that holds the unit <paramref name="shape"/>.</summary>
     internal static float UnitRadiusOf(PrimitiveShape shape) => UnitRadius[(int)shape];
+
+    /// <summary>
+    /// How thick a unit shape placed by <paramref name="world"/> is, as a radius in metres: a round shape's
+    /// facets show by that, not by its length. Boxes and planes have one level, so all of them share a batch: infinity.
+    /// </summary>
+    internal static float GirthOf(PrimitiveShape shape, Matrix4x4 world)
+    {
+        var x = new Vector3(world.M11, world.M12, world.M13).Length();
+        var y = new Vector3(world.M21, world.M22, world.M23).Length();
+        var z = new Vector3(world.M31, world.M32, world.M33).Length();
+        return shape switch
+        {
+            PrimitiveShape.Sphere => 0.5f * MathF.Max(y, MathF.Max(x, z)),
+            PrimitiveShape.Cube or PrimitiveShape.Plane => float.PositiveInfinity,
+            // Round about their own up axis.
+            _ => 0.5f * MathF.Max(x, z),
+        };
+    }
 
     /// <summary>The level of detail a round unit shape is drawn at when its radius across, on screen, is <paramref name="pixels"/>.</summary>
     internal static ShapeDetail DetailAt(float pixels) =>
