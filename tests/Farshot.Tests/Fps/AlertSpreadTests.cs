@@ -1,9 +1,7 @@
 using System.Numerics;
 using Farshot.Engine.Runtime;
 using Farshot.Fps.Enemies;
-using Farshot.Fps.Navigation;
 using Farshot.Fps.Player;
-using Farshot.Game.Combat;
 using Farshot.Tests.Engine;
 
 namespace Farshot.Tests.Fps;
@@ -26,14 +24,12 @@ public class AlertSpreadTests
         var runtime = FpsWorld.Start(scene =>
         {
             FpsWorld.Floor(scene);
-            scene.CreateObject("NavGrid").AddComponent<NavGrid>(g => { g.origin = new Vector2(-100f, -100f); g.width = 200; g.depth = 200; });
+            FpsWorld.Grid(scene, 200);
             rig = FpsWorld.Rig(scene, Vector3.Zero);
             var enemies = scene.CreateObject("Enemies");
             for (var i = 0; i < places.Length; i++)
             {
-                var built = EnemyBuilder.Soldier(enemies, $"SoldierBadNPCColliders 1-{i + 1}", places[i], yaw, SoldierLook.Urban, []);
-                built.Eyes.AddComponent<NPCVision>();
-                soldiers[i] = built.Root.GetComponent<SoldierAI>()!;
+                soldiers[i] = FpsWorld.Soldier(enemies, $"SoldierBadNPCColliders 1-{i + 1}", places[i], yaw);
                 // Nobody runs off to cover: the test watches where they stand.
                 soldiers[i].coverOnAlarmChance = 0f;
                 tune?.Invoke(soldiers[i]);

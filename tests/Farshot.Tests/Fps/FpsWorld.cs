@@ -3,7 +3,10 @@ using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Runtime;
 using Farshot.Engine.Scenes;
+using Farshot.Fps.Enemies;
+using Farshot.Fps.Navigation;
 using Farshot.Fps.Player;
+using Farshot.Game.Combat;
 using Farshot.Tests.Engine;
 
 namespace Farshot.Tests.Fps;
@@ -14,6 +17,18 @@ internal static class FpsWorld
     public static GameRuntime Start(Action<Scene> build) => EngineHarness.Start(new SceneDefinition("test", build));
 
     public static void Floor(Scene scene) => Box(scene, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
+
+    /// <summary>A square walking grid <paramref name="size"/> metres across, centred on the origin.</summary>
+    public static void Grid(Scene scene, int size) =>
+        scene.CreateObject("NavGrid").AddComponent<NavGrid>(g => { g.origin = new Vector2(-size / 2f); g.width = size; g.depth = size; });
+
+    /// <summary>A soldier in urban dress with eyes, on no patrol, facing <paramref name="yaw"/>.</summary>
+    public static SoldierAI Soldier(GameObject enemies, string name, Vector3 at, float yaw, Action<NPCVision>? eyes = null)
+    {
+        var built = EnemyBuilder.Soldier(enemies, name, at, yaw, SoldierLook.Urban, []);
+        built.Eyes.AddComponent(eyes);
+        return built.Root.GetComponent<SoldierAI>()!;
+    }
 
     public static GameObject Box(Scene scene, string name, Vector3 center, Vector3 size, string tag = "Untagged", bool isStatic = true)
     {

@@ -4,9 +4,7 @@ using Farshot.Engine.Scenes;
 using Farshot.Engine.UI;
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Minimap;
-using Farshot.Fps.Navigation;
 using Farshot.Fps.Player;
-using Farshot.Game.Combat;
 using Farshot.Tests.Engine;
 
 namespace Farshot.Tests.Fps;
@@ -21,13 +19,11 @@ public class SoldierFairnessTests
         var runtime = FpsWorld.Start(scene =>
         {
             FpsWorld.Floor(scene);
-            scene.CreateObject("NavGrid").AddComponent<NavGrid>(g => { g.origin = new Vector2(-40f, -40f); g.width = 80; g.depth = 80; });
+            FpsWorld.Grid(scene, 80);
             rig = FpsWorld.Rig(scene, Vector3.Zero);
             props?.Invoke(scene);
             var yaw = MathF.Atan2(soldierAt.X, soldierAt.Z) * 180f / MathF.PI;
-            var built = EnemyBuilder.Soldier(scene.CreateObject("Enemies"), "SoldierBadNPCColliders 1", soldierAt, yaw, SoldierLook.Urban, []);
-            built.Eyes.AddComponent<NPCVision>(v => v.detectionRange = 200f);
-            soldier = built.Root.GetComponent<SoldierAI>()!;
+            soldier = FpsWorld.Soldier(scene.CreateObject("Enemies"), "SoldierBadNPCColliders 1", soldierAt, yaw, v => v.detectionRange = 200f);
             tune(soldier);
         });
         return (runtime, rig!, soldier!);
