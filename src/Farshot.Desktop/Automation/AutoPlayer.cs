@@ -65,6 +65,9 @@ internal sealed class AutoPlayer
     private readonly GameObject? _briefing;
     private readonly GameObject? _tutorial;
     private readonly List<Target> _enemies = [];
+
+    // Refilled every frame by FallsBack: the soldiers who have the player marked.
+    private readonly List<Target> _watching = [];
     private readonly List<InventoryItem> _ammo = [];
     private Target? _target;
     private Target? _seenOnlyStanding;
@@ -343,7 +346,13 @@ internal sealed class AutoPlayer
     /// </summary>
     private bool FallsBack(double now)
     {
-        var watching = _enemies.Where(e => e.HasSpottedPlayer).ToList();
+        var watching = _watching;
+        watching.Clear();
+        foreach (var enemy in _enemies)
+        {
+            if (enemy.HasSpottedPlayer)
+                watching.Add(enemy);
+        }
         var justHit = now - _hitAt < 0.5;
         if (_cover is null && justHit && now >= _nextBreak && watching.Count > 0
             && (watching.Count >= TooManyWatching || _player.hitPoints < BadlyHurt))
