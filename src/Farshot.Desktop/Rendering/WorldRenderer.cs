@@ -399,6 +399,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _movingCasters = 0;
         _settled.NextFrame();
         PlanFigures(frustum, casterView is not null, eye, magnification);
+        // The figures in place, not copied out part by part.
+        var figures = CollectionsMarshal.AsSpan(_figures);
         var drawn = 0;
         for (var r = 0; r < _renderers.Count; r++)
         {
@@ -442,9 +444,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var girthPixels = pixels * girth / radius;
             var seen = pixels >= SpeckBelowPixels && frustum.IntersectsSphere(centre, radius);
             var casts = casterView is { } sun && renderer.CastsShadow && !renderer.Unlit && color.A == 255
-                && (figure < 0 || _figures[figure].CastsOwnShadow) && radius >= NoShadowBelowTexels * texel && sun.IntersectsSphere(centre, radius);
+                && (figure < 0 || figures[figure].CastsOwnShadow) && radius >= NoShadowBelowTexels * texel && sun.IntersectsSphere(centre, radius);
             if (figure >= 0 && seen)
-                CollectionsMarshal.AsSpan(_figures)[figure].Seen(centre);
+                figures[figure].Seen(centre);
             if (!seen && !casts)
                 continue;
             // A figure's parts never count as still: a soldier that pauses walks on, and each time a
