@@ -62,17 +62,27 @@ public sealed class EffectPool : Behaviour
     }
 
     /// <summary>
-    /// A short bright streak that runs from the muzzle to where the shot ended: a round seen going by,
-    /// not a rod hung along the whole path, which through a scope or past the player's head would be a
-    /// thick bar across the view.
+    /// The bright trace of a shot from <paramref name="from"/> to <paramref name="to"/>. The player's own
+    /// shot, seen from behind, is a thin rod along the whole path for a moment, leading the eye to the
+    /// crosshair. A <paramref name="passing"/> shot (an enemy's) is a short streak that runs the path
+    /// and goes out at its end: a rod hung from a far muzzle to the player's head would be a thick bar
+    /// across the view, the more so through a scope.
     /// </summary>
-    public void Tracer(Vector3 from, Vector3 to)
+    public void Tracer(Vector3 from, Vector3 to, bool passing = false)
     {
         var path = to - from;
         var length = path.Length();
         if (length < 0.5f)
             return;
         var direction = path / length;
+        if (!passing)
+        {
+            var rod = Take(0.14f, PrimitiveShape.Cube, TracerColor, true);
+            rod.From = new Vector3(0.025f, 0.025f, length);
+            rod.To = new Vector3(0.004f, 0.004f, length);
+            Place(rod, from + path * 0.5f, EulerAngles.LookRotation(direction));
+            return;
+        }
         var streak = MathF.Min(TracerLength, length);
         var run = length - streak;
         var seconds = MathF.Max(MinTracerSeconds, run / TracerSpeed);

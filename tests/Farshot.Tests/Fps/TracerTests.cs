@@ -7,20 +7,20 @@ namespace Farshot.Tests.Fps;
 public class TracerTests
 {
     /// <summary>
-    /// A shot's tracer is a short streak that runs the shot's path and goes out where the shot ended,
+    /// An enemy's tracer is a short streak that runs the shot's path and goes out where the shot ended,
     /// never a rod along the whole path, and never past its end; a shot shorter than a streak shows at once.
     /// </summary>
     [Theory]
     [InlineData(120f)]
     [InlineData(3f)]
-    public void A_tracer_runs_along_the_shot_and_goes_out_at_its_end(float range)
+    public void A_passing_tracer_runs_along_the_shot_and_goes_out_at_its_end(float range)
     {
         EffectPool pool = null!;
         var runtime = FpsWorld.Start(scene => pool = scene.CreateObject("Effects").AddComponent<EffectPool>());
         runtime.Frames(1);
         var from = new Vector3(0f, 1.5f, 0f);
         var to = from + Vector3.Normalize(new Vector3(0.3f, 0f, -1f)) * range;
-        pool.Tracer(from, to);
+        pool.Tracer(from, to, passing: true);
 
         var streak = pool.GameObject.Transform.Children.Select(child => child.GameObject).Single(piece => piece.activeSelf);
         var farthest = 0f;
