@@ -64,6 +64,7 @@ internal sealed class LevelWiring(PlayerRig rig, LevelHud.Parts hud, Statistics 
             w.player = rig.Player;
             w.settings = rig.InputSettings;
             w.briefing = briefing;
+            w.complete = TutorialMessages.BuildComplete(hud.Panel);
         });
     }
 }
