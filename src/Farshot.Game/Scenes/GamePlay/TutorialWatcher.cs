@@ -16,10 +16,22 @@ public sealed class TutorialWatcher : Behaviour
     /// <summary>The briefing panel: opening it is the briefing step.</summary>
     public GameObject? briefing;
 
+    /// <summary>Stands in the last card's place from its button until the results come up, so the drill ends on a word, not an empty screen.</summary>
+    public GameObject? complete;
+
     protected override void Update()
     {
         var guide = tutorial!;
-        if (guide.count >= Tutorial.StepCount || !guide.tutorials[guide.count].activeSelf)
+        if (guide.count >= Tutorial.StepCount)
+        {
+            if (!complete!.activeSelf)
+            {
+                complete.SetActive(true);
+                Runtime.Audio.Play("reward");
+            }
+            return;
+        }
+        if (!guide.tutorials[guide.count].activeSelf)
             return;
         var input = controls!;
         switch (guide.count)
