@@ -81,6 +81,37 @@ public sealed class FirstMissionTests
         Assert.False(game.Shown("DrillComplete"));
     }
 
+    /// <summary>
+    /// While the game holds the pointer for mouse look no click reaches a card's button, so Enter presses it;
+    /// not while the pause panel is up, where the card is out of sight.
+    /// </summary>
+    [Fact]
+    public void Enter_presses_the_drill_cards_button_while_the_level_is_in_play()
+    {
+        var game = LevelGame.Start(level: 1);
+        var tutorial = game.Host.Runtime.FindObjectOfType<Tutorial>()!;
+        void Enter()
+        {
+            game.Host.Runtime.Input.SetKey(Key.Enter, true);
+            game.Host.Step();
+            game.Host.Runtime.Input.SetKey(Key.Enter, false);
+            game.Host.Step();
+        }
+
+        Enter();
+        Assert.Equal(1, tutorial.count);
+        Enter();
+        Assert.Equal(1, tutorial.count);
+        game.Host.RunSeconds(1.05);
+
+        game.Host.Press("btn_pause");
+        Enter();
+        Assert.Equal(1, tutorial.count);
+        game.Host.Press("pnPause/btn_resume");
+        Enter();
+        Assert.Equal(2, tutorial.count);
+    }
+
     /// <summary>On a touch screen the controls stand over the view; no HUD box or drill card may sit under a thumb's control.</summary>
     [Fact]
     public void The_level_hud_and_the_drill_cards_keep_clear_of_the_touch_controls()

@@ -15,6 +15,9 @@ namespace Farshot.Game.Scenes.GamePlay;
 /// </summary>
 internal sealed class LevelWiring(PlayerRig rig, LevelHud.Parts hud, Statistics statistics, GameObject blood, GameObject briefing, GameObject explosion)
 {
+    /// <summary>The car run and the bomb plant are played without the rifle.</summary>
+    public static bool Unarmed(LevelDefinition definition) => definition.Mission is Mission.Mission2 or Mission.Mission5;
+
     public void Wire(GameObject level, GameObject spawn, LevelDefinition definition, LevelParts parts)
     {
         spawn.AddComponent<Ponit>();
@@ -30,9 +33,8 @@ internal sealed class LevelWiring(PlayerRig rig, LevelHud.Parts hud, Statistics 
             m.explosion = explosion;
             m.explosionObjects = parts.ExplosionPieces;
         });
-        // The car run and the bomb plant are played without the rifle: the hidden fire button stops the mouse as well,
-        // and the rifle's name and rounds leave the HUD with it.
-        if (definition.Mission is Mission.Mission2 or Mission.Mission5)
+        // Without the rifle the hidden fire button stops the mouse as well, and the rifle's name and rounds leave the HUD.
+        if (Unarmed(definition))
         {
             rig.Controls.fireFollowsButton = true;
             rig.Hud.Hud.weaponText?.GameObject.SetActive(false);

@@ -1,11 +1,16 @@
+using Farshot.Engine.Input;
 using Farshot.Engine.Objects;
+using Farshot.Engine.UI;
 using Farshot.Fps.Input;
 using Farshot.Fps.Player;
 using Farshot.Game.Level;
 
 namespace Farshot.Game.Scenes.GamePlay;
 
-/// <summary>Moves the tutorial on when the player does what the message on screen asks, as pressing its button would.</summary>
+/// <summary>
+/// Moves the tutorial on when the player does what the message on screen asks, as pressing its button would.
+/// Enter presses the card's button: while the game holds the pointer for mouse look, a click cannot reach it.
+/// </summary>
 public sealed class TutorialWatcher : Behaviour
 {
     public Tutorial? tutorial;
@@ -31,9 +36,15 @@ public sealed class TutorialWatcher : Behaviour
             }
             return;
         }
-        if (!guide.tutorials[guide.count].activeSelf)
+        var card = guide.tutorials[guide.count];
+        if (!card.activeSelf)
             return;
         var input = controls!;
+        if (input.inputEnabled && Runtime.Input.WasKeyPressed(Key.Enter))
+        {
+            card.GetComponentInChildren<Button>()!.Press();
+            return;
+        }
         switch (guide.count)
         {
             case 0 when input.Move != default:
