@@ -62,9 +62,10 @@ internal static class LevelHud
         var enemyText = MenuKit.Text(enemies, "finalEnemyShowText", "0/0", MenuKit.Right, new Vector2(-18f, 0f), new Vector2(120f, 44f), 30f, MenuKit.Ink,
             TextAlignment.Right, bold: true);
 
-        var timerPanel = MenuKit.Box(panel, "TimerPanel", MenuKit.Top, new Vector2(0f, -92f), new Vector2(150f, 50f));
+        // The panel counts the clock, a planted bomb's fuse or the soldiers still to go, so its caption has room for "SOLDIERS".
+        var timerPanel = MenuKit.Box(panel, "TimerPanel", MenuKit.Top, new Vector2(0f, -92f), new Vector2(196f, 50f));
         timerPanel.AddComponent<Image>(i => { i.Color = new Color(120, 24, 20, 190); i.CornerRadius = 10f; i.RaycastTarget = false; });
-        MenuKit.Text(timerPanel, "Caption", "TIME", MenuKit.Left, new Vector2(14f, 0f), new Vector2(60f, 30f), MenuKit.SmallSize, MenuKit.Muted, TextAlignment.Left, bold: true);
+        MenuKit.Text(timerPanel, "Caption", "TIME", MenuKit.Left, new Vector2(14f, 0f), new Vector2(104f, 30f), MenuKit.SmallSize, MenuKit.Muted, TextAlignment.Left, bold: true);
         var timer = MenuKit.Text(timerPanel, "txtTimer", "0", MenuKit.Right, new Vector2(-14f, 0f), new Vector2(70f, 40f), 30f, MenuKit.Ink, TextAlignment.Right, bold: true);
         timerPanel.SetActive(false);
 
