@@ -81,6 +81,8 @@ internal static class ShaderSources
         uniform float fogDensity;
         uniform float shadowStrength;
         uniform sampler2DShadow shadowMap;
+        // A colour over the whole screen, mixed in here rather than drawn over it: see ScreenTint.
+        uniform vec4 screenTint;
         out vec4 finalColor;
 
         float hash(vec2 p)
@@ -115,7 +117,7 @@ internal static class ShaderSources
         void main()
         {
         #if UNLIT
-            finalColor = fragColor;
+            finalColor = vec4(mix(fragColor.rgb, screenTint.rgb, screenTint.a), fragColor.a);
         #else
         #if SHADOWED
             float lit = fragTerms.x > 0.0 ? sunlight() : 1.0;
@@ -145,7 +147,7 @@ internal static class ShaderSources
         #endif
             vec3 color = fragColor.rgb * detail * (ambientColor * fragTerms.z + lightColor * (fragTerms.x * lit * 0.9)) + lightColor * (fragTerms.y * lit);
             float fog = 1.0 - exp(-(fogDensity * distance) * (fogDensity * distance));
-            finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)), fragColor.a);
+            finalColor = vec4(mix(mix(color, fogColor, clamp(fog, 0.0, 1.0)), screenTint.rgb, screenTint.a), fragColor.a);
         #endif
         }
         """;
@@ -220,6 +222,7 @@ internal static class ShaderSources
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform float sunSize;
+        uniform vec4 screenTint;
         out vec4 finalColor;
         void main()
         {
@@ -235,7 +238,7 @@ internal static class ShaderSources
             float disc = smoothstep(cos(sunSize * 1.25), cos(sunSize), sun);
             color = mix(color, vec3(1.0, 0.98, 0.92) * max(sunColor, vec3(0.8)), disc);
             color += sunColor * (pow(sun, 400.0) * 0.45 + pow(sun, 16.0) * 0.14);
-            finalColor = vec4(color, 1.0);
+            finalColor = vec4(mix(color, screenTint.rgb, screenTint.a), 1.0);
         }
         """;
 }

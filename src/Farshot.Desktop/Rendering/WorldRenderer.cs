@@ -88,7 +88,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private int _movingCasters;
     private readonly Dictionary<StaticMesh, OwnMesh> _ownMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<OwnMesh> _ownMeshList = [];
-    private readonly int _skyInverseLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc, _skySunSizeLoc;
+    private readonly int _skyInverseLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc, _skySunSizeLoc, _skyTintLoc;
     private EngineCamera? _camera;
     private DirectionalLight? _light;
     private long _frame;
@@ -113,6 +113,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _skySunDirectionLoc = Raylib.GetShaderLocation(_sky, "sunDirection");
         _skySunColorLoc = Raylib.GetShaderLocation(_sky, "sunColor");
         _skySunSizeLoc = Raylib.GetShaderLocation(_sky, "sunSize");
+        _skyTintLoc = Raylib.GetShaderLocation(_sky, "screenTint");
 
         _shadows = new ShadowMap();
         _material = Raylib.LoadMaterialDefault();
@@ -137,7 +138,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public int DrawnShapes { get; private set; }
 
     /// <summary>Clears the screen and draws the world; with no active camera only the clear colour shows.</summary>
-    public void Draw(GameRuntime runtime, int width, int height)
+    /// <param name="tint">A colour mixed over every pixel, by its strength in W (<see cref="ScreenTint"/>).</param>
+    public void Draw(GameRuntime runtime, int width, int height, Vector4 tint)
     {
         var settings = runtime.Scenes.Active.RenderSettings;
         _frame++;
@@ -151,7 +153,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _nextPictureDue = false;
         if (_camera is null)
         {
-            Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 18, 255));
+            Raylib.ClearBackground(ToRaylib(ScreenTint.Apply(tint, new Vector3(12, 14, 18) / 255f)));
             DrawnShapes = 0;
             return;
         }
@@ -200,15 +202,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
             StartSunPicture(sunAim, width, height);
         }
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadows.Depth;
-        Raylib.ClearBackground(ToRaylib(settings.FogColor));
+        Raylib.ClearBackground(ToRaylib(ScreenTint.Apply(tint, ToVector(settings.FogColor))));
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, _camera.FieldOfView, CameraProjection.Perspective));
         var lighting = new WorldLighting(lightDirection, lightColor, ToVector(settings.Ambient), position, ToVector(settings.FogColor),
-            MathF.Max(0f, settings.FogDensity), _shadows.LightViewProjection, Math.Clamp(settings.ShadowStrength, 0f, 1f));
+            MathF.Max(0f, settings.FogDensity), _shadows.LightViewProjection, Math.Clamp(settings.ShadowStrength, 0f, 1f), tint);
         foreach (var program in _programs)
             program.SetFrame(lighting);
         DrawBatches(seeThrough: false);
-        DrawSky(settings, viewProjection, position, lightDirection, lightColor);
+        DrawSky(settings, viewProjection, position, lightDirection, lightColor, tint);
         // See-through shapes go last and leave the depth buffer alone, so they never hide what lies behind.
         Rlgl.DisableDepthMask();
         Draw(_blobMesh, SlotOf(WorldShading.Plain), _blobs);
@@ -297,7 +299,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 cameraPosition, Vector3 sunDirection, Vector3 sunColor)
+    private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 cameraPosition, Vector3 sunDirection, Vector3 sunColor, Vector4 tint)
     {
         Matrix4x4.Invert(viewProjection, out var inverse);
         if (SkyBand.Bottom(inverse, cameraPosition) is not { } bottom)
@@ -310,6 +312,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetValue(_sky, _skySunDirectionLoc, sunDirection);
         SetValue(_sky, _skySunColorLoc, sunColor);
         Raylib.SetShaderValue(_sky, _skySunSizeLoc, MathF.Max(0.05f, settings.SunSize) * EulerAngles.Deg2Rad, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_sky, _skyTintLoc, tint, ShaderUniformDataType.Vec4);
         Raylib.BeginShaderMode(_sky);
         // Corners in clip space, counter-clockwise so culling keeps the quad.
         Rlgl.Begin(DrawMode.Quads);
@@ -668,6 +671,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static Vector3 ToVector(EngineColor color) => new(color.R / 255f, color.G / 255f, color.B / 255f);
 
     internal static Raylib_cs.Color ToRaylib(EngineColor color) => new(color.R, color.G, color.B, color.A);
+
+    private static Raylib_cs.Color ToRaylib(Vector3 color) =>
+        new((byte)MathF.Round(color.X * 255f), (byte)MathF.Round(color.Y * 255f), (byte)MathF.Round(color.Z * 255f), (byte)255);
 
     private sealed class OwnMesh(Mesh mesh)
     {
