@@ -86,6 +86,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Mesh _blobMesh;
     private readonly InstanceBatch _blobs = new();
     private int _movingCasters;
+    private readonly ShadowCells _moverCells = new(ShadowMap.Size);
     private readonly Dictionary<StaticMesh, OwnMesh> _ownMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<OwnMesh> _ownMeshList = [];
     private readonly int _skyInverseLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc, _skySunSizeLoc, _skyTintLoc;
@@ -188,7 +189,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var magnification = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) / MathF.Tan(MathF.PI / 6f);
         var texel = 2f * settings.ShadowDistance / ShadowMap.Size;
         var blobAlpha = sunUp ? Math.Clamp(settings.ShadowStrength, 0f, 1f) * BlobDarkness : 0f;
-        Fill(new Frustum(viewProjection), casterView, litView, texel, position, forward, pixelsPerUnitAtOneMetre, magnification, blobAlpha, lightDirection);
+        Fill(new Frustum(viewProjection), casterView, sunAim, litView, texel, position, forward, pixelsPerUnitAtOneMetre, magnification, blobAlpha, lightDirection);
         // With nothing moving in the sun's square, the picture the world is lit by stays right as long as the still one does.
         var pictureDue = shadowed && (pictureFirst || _movingCasters > 0 || !_shadows.ShowsOnlyStill(sunAim, _stillCasters));
 
@@ -274,7 +275,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Adds the casters that move to the picture <see cref="StartSunPicture"/> started.</summary>
     private void DrawMovingCasters(Matrix4x4 sunAim, int width, int height, bool lookUpNow)
     {
-        _shadows.BeginMoving(sunAim, onlyStill: _movingCasters == 0, lookUpNow);
+        _shadows.BeginMoving(sunAim, onlyStill: _movingCasters == 0, _moverCells, lookUpNow);
         DrawShadowBatches(still: false);
         ShadowMap.End(width, height);
     }
@@ -380,10 +381,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <param name="casterView">The sun's view of the picture to draw: what casts a shadow into it.</param>
+    /// <param name="sunAim">The sun's view and projection of that picture, where the casters that move are marked.</param>
     /// <param name="litView">The sun's view of the picture the world is lit by: what may lie in a shadow.</param>
     /// <param name="texel">The side of a texel of the sun's picture, in metres.</param>
     /// <param name="blobAlpha">How dark the middle of a figure's blob is; 0 for no blobs (no sun, shadows off).</param>
-    private void Fill(Frustum frustum, Frustum? casterView, Frustum? litView, float texel, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre, float magnification,
+    private void Fill(Frustum frustum, Frustum? casterView, Matrix4x4 sunAim, Frustum? litView, float texel, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre, float magnification,
         float blobAlpha, Vector3 sunDirection)
     {
         foreach (var batch in _batches)
@@ -400,6 +402,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _blobs.Clear();
         _stillCasters = Vector4.Zero;
         _movingCasters = 0;
+        _moverCells.Clear();
         _settled.NextFrame();
         PlanFigures(frustum, casterView is not null, eye, magnification);
         // The figures in place, not copied out part by part.
@@ -471,7 +474,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 if (still)
                     _stillCasters += new Vector4(world.Translation, 1f);
                 else
+                {
                     _movingCasters++;
+                    // Where in the sun's picture it may fall: clip space to texels, an orthographic view.
+                    var inSun = Vector4.Transform(new Vector4(centre, 1f), sunAim);
+                    _moverCells.Mark((inSun.X * 0.5f + 0.5f) * ShadowMap.Size, (inSun.Y * 0.5f + 0.5f) * ShadowMap.Size, radius / texel);
+                }
             }
             if (!seen)
                 continue;
