@@ -3,7 +3,7 @@ namespace Farshot.Desktop.Automation;
 /// <summary>What a host offers the script runner: frames of the game, and screenshots where it draws.</summary>
 internal interface IFrameDriver
 {
-    /// <summary>True once the player closed the window: no more frames will run.</summary>
+    /// <summary>True once the player closed the window or the process was asked to stop: no more frames will run.</summary>
     bool IsClosed { get; }
 
     /// <summary>Runs one frame with the input the runner has put into the game's input state.</summary>

@@ -60,7 +60,7 @@ internal sealed class ScriptRunner
             if (step.Kind == StepKind.Quit)
                 return ScriptResult.Pass(i + 1);
             if (_driver.IsClosed)
-                return ScriptResult.Fail(step, "the window was closed before this step");
+                return ScriptResult.Fail(step, "the game was closed before this step");
             if (_runtime.IsQuitRequested)
                 return ScriptResult.Fail(step, "the game quit before this step");
             string? failure;
@@ -115,7 +115,7 @@ internal sealed class ScriptRunner
     private void Frame()
     {
         if (_driver.IsClosed)
-            throw new StepFailure("the window was closed during this step");
+            throw new StepFailure("the game was closed during this step");
         if (_runtime.IsQuitRequested)
             throw new StepFailure("the game quit during this step");
         _runtime.Input.SetPointer(_pointer, _primaryDown);
@@ -302,9 +302,10 @@ internal sealed class ScriptRunner
         {
             _runtime.Device.Clock.Move(seconds);
         }
-        catch (ArgumentOutOfRangeException e)
+        catch (ArgumentOutOfRangeException)
         {
-            return e.Message;
+            // The exception's own text runs to two lines with the parameter's name; the report is one line.
+            return "that would take the device clock out of the years 1 to 9999";
         }
         return null;
     }

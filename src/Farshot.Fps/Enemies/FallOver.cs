@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
+using Farshot.Engine.Rendering;
 using Farshot.Fps.Navigation;
 
 namespace Farshot.Fps.Enemies;
@@ -8,6 +9,9 @@ namespace Farshot.Fps.Enemies;
 /// A body that topples when its owner dies, away from the blow that killed it, and comes to rest on
 /// whatever ground lies under it (a floor, a roof, a slope): the ground is found by ray casts down
 /// under the feet and under where the head will land. A wall in the way turns the fall round.
+/// Under a low sun a body that stood in its light lies with its faces to the sky, out of it: the
+/// body takes a lighter shade as it goes down, as much as the light it loses, so a fallen enemy
+/// still reads far off at dusk while one under the noon sun keeps its colours.
 /// </summary>
 public sealed class FallOver : Behaviour
 {
@@ -28,6 +32,11 @@ public sealed class FallOver : Behaviour
     /// </summary>
     public Vector3 fallAlong = Vector3.UnitZ;
 
+    /// <summary>The most a fallen body is lightened.</summary>
+    public const float MostLightening = 1.4f;
+
+    private readonly List<(MeshRenderer Part, Color Standing)> _parts = [];
+    private float _lightening = 1f;
     private Quaternion _from;
     private Quaternion _to;
     private Vector3 _start;
@@ -51,6 +60,14 @@ public sealed class FallOver : Behaviour
         var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, flat));
         _to = Quaternion.CreateFromAxisAngle(axis, MathF.PI / 2f - incline) * TurnOnto(flat) * _from;
         _end = new Vector3(_start.X, feet + thickness, _start.Z);
+        _lightening = Lightening();
+        if (_lightening <= 1f)
+            return;
+        foreach (var part in GameObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!part.Unlit)
+                _parts.Add((part, part.Color));
+        }
     }
 
     protected override void Update()
@@ -61,11 +78,35 @@ public sealed class FallOver : Behaviour
         var eased = t * t;
         Transform.Rotation = Quaternion.Slerp(_from, _to, eased);
         Transform.Position = Vector3.Lerp(_start, _end, eased);
+        var shade = 1f + (_lightening - 1f) * eased;
+        foreach (var (part, standing) in _parts)
+            part.Color = Lighter(standing, shade);
         if (t < 1f)
             return;
         HasLanded = true;
         Enabled = false;
     }
+
+    /// <summary>
+    /// How much more light a face turned to the sun's side gets than a face turned to the sky, under the
+    /// scene's sun and ambient light: 1 where the sun stands high, up to <see cref="MostLightening"/> at dusk.
+    /// </summary>
+    private float Lightening()
+    {
+        var sun = Runtime.FindObjectOfType<DirectionalLight>();
+        if (sun is null)
+            return 1f;
+        var height = Math.Clamp(-sun.Transform.Forward.Y, 0f, 1f);
+        var across = MathF.Sqrt(1f - height * height);
+        var sunlight = Brightness(sun.Color) * sun.Intensity;
+        var skylight = Brightness(GameObject.Scene.RenderSettings.Ambient);
+        return Math.Clamp((skylight + sunlight * across) / MathF.Max(0.05f, skylight + sunlight * height), 1f, MostLightening);
+    }
+
+    private static float Brightness(Color color) => (color.R * 0.3f + color.G * 0.59f + color.B * 0.11f) / 255f;
+
+    private static Color Lighter(Color color, float factor) =>
+        new((byte)MathF.Min(255f, color.R * factor), (byte)MathF.Min(255f, color.G * factor), (byte)MathF.Min(255f, color.B * factor), color.A);
 
     /// <summary>The turn about the vertical that brings <see cref="fallAlong"/>, one way or the other, onto <paramref name="fall"/>.</summary>
     private Quaternion TurnOnto(Vector3 fall)

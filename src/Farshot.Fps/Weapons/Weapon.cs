@@ -60,6 +60,9 @@ public sealed class Weapon : Behaviour
     /// <summary>World point the kill bullet flies to.</summary>
     public Vector3 directionhitpoint;
 
+    /// <summary>The body part the kill bullet was fired at: the point it flies to moves with it.</summary>
+    public Transform? killTarget;
+
     /// <summary>Frames of kill-bullet flight seen so far; starts at 1 and is never reset.</summary>
     public int timetosmooth = 1;
 
@@ -78,6 +81,9 @@ public sealed class Weapon : Behaviour
     public WeaponHolder? holder;
 
     public PlayerInventory? inventory;
+
+    /// <summary>The struck point in <see cref="killTarget"/>'s own frame.</summary>
+    private Vector3 _killTargetPoint;
 
     private IRecoil? _recoil;
     private EffectPool? _effects;
@@ -127,6 +133,26 @@ public sealed class Weapon : Behaviour
     }
 
     public void CancelReload() => IsReloading = false;
+
+    /// <summary>
+    /// Sends the kill bullet at the point struck on <paramref name="struck"/>. The enemy may still turn,
+    /// flinch, kneel or carry on a stride while the bullet flies: the point rides on the part, so the
+    /// bullet lands where the player aimed.
+    /// </summary>
+    public void AimKillBullet(Transform struck, Vector3 hitPoint)
+    {
+        ArgumentNullException.ThrowIfNull(struck);
+        killTarget = struck;
+        _killTargetPoint = struck.InverseTransformPoint(hitPoint);
+        directionhitpoint = hitPoint;
+    }
+
+    /// <summary>Moves <see cref="directionhitpoint"/> to where the struck point is now.</summary>
+    public void FollowKillTarget()
+    {
+        if (killTarget is { GameObject.IsDestroyed: false } part)
+            directionhitpoint = part.TransformPoint(_killTargetPoint);
+    }
 
     /// <summary>Fires one shot now if the rifle is ready: the trigger of the game's own code and of the controls.</summary>
     public bool TryFire()

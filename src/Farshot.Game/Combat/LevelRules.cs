@@ -44,7 +44,7 @@ public sealed class LevelRules : Behaviour, ICombatHooks
             if (left == 1)
             {
                 Runtime.Log.Diagnostic("Kill shot");
-                FireKillBullet(weapon, hitPoint);
+                FireKillBullet(weapon, hitObject, hitPoint);
                 if (hitObject.GetComponentInParent<CharacterDamage>()?.GetComponent<SoldierAI>() is { } ai)
                     ai.walkSpeed = 0f;
             }
@@ -58,7 +58,7 @@ public sealed class LevelRules : Behaviour, ICombatHooks
             var enemy = hitObject.GetComponent<ZombieEnemy>();
             if (left == 1)
             {
-                FireKillBullet(weapon, hitPoint);
+                FireKillBullet(weapon, hitObject, hitPoint);
                 enemy?.agent?.Stop();
             }
             else
@@ -83,6 +83,7 @@ public sealed class LevelRules : Behaviour, ICombatHooks
             return true;
         if (weapon.timetosmooth is >= 1 and <= SlowFrames)
             Time.GameSpeed = KillShotSpeed;
+        weapon.FollowKillTarget();
         var position = bullet.Transform.Position;
         var step = Time.ScaledFrameSeconds * KillBulletSpeed;
         var toTarget = weapon.directionhitpoint - position;
@@ -156,7 +157,7 @@ public sealed class LevelRules : Behaviour, ICombatHooks
         OnPlayerDamaged(player);
     }
 
-    private void FireKillBullet(Weapon weapon, Vector3 hitPoint)
+    private void FireKillBullet(Weapon weapon, GameObject struck, Vector3 hitPoint)
     {
         weapon.isbulletmove = true;
         var spawn = weapon.BulletSpawnPoint!.Transform;
@@ -164,6 +165,6 @@ public sealed class LevelRules : Behaviour, ICombatHooks
         bullet.Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
         bullet.SetActive(true);
         weapon.NewBullet = bullet;
-        weapon.directionhitpoint = hitPoint;
+        weapon.AimKillBullet(struck.Transform, hitPoint);
     }
 }

@@ -129,6 +129,7 @@ public class ScriptRunnerTests
     [InlineData("screenshot \"\"", 1, "the screenshot needs a file name")]
     [InlineData("screenshot shots/", 1, "\"shots/\" names a folder, not a file")]
     [InlineData("screenshot shots/start.bmp", 1, "does not end in .png")]
+    [InlineData("clock 1\nclock -1e13", 2, "clock -1e13 -- that would take the device clock out of the years 1 to 9999")]
     public void The_first_failing_step_exits_1_with_its_line_and_what_was_found(string script, int line, string found)
     {
         var result = Run(StartFixture(), script);
@@ -136,6 +137,20 @@ public class ScriptRunnerTests
         Assert.Equal(1, result.ExitCode);
         Assert.StartsWith($"line {line}: ", result.Message, StringComparison.Ordinal);
         Assert.Contains(found, result.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', result.Message);
+    }
+
+    [Fact]
+    public void A_stop_request_ends_the_running_step_as_a_failure_that_says_so()
+    {
+        var runtime = StartFixture();
+        var asked = 0;
+        var host = new HeadlessHost(runtime, HeadlessHost.DefaultFrameSeconds, () => ++asked > 10);
+
+        var result = new ScriptRunner(runtime, host, TextWriter.Null).Run("wait 0.05\nwait 30\nexpect text Title \"never checked\"");
+
+        Assert.Equal((1, "line 2: wait 30 -- the game was closed during this step"), (result.ExitCode, result.Message));
+        Assert.True(runtime.Clock.UnscaledTime < 1, "frames ran on after the stop request");
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
+using Farshot.Engine.Rendering;
 using Farshot.Engine.Runtime;
 using Farshot.Engine.Scenes;
 using Farshot.Fps.Enemies;
@@ -242,4 +243,37 @@ public class EnemyTests
 
     private static BodyPart HeadOf(SoldierAI soldier) =>
         soldier.GameObject.GetComponentsInChildren<BodyPart>().Single(part => part.IsHead);
+
+    /// <summary>
+    /// Under a low sun a fallen soldier lies with his faces to the sky, out of its light: his dress takes a
+    /// lighter shade (no brighter than white, and never his unlit mark), while under a high sun it keeps its colours.
+    /// </summary>
+    [Theory]
+    [InlineData("dusk", true)]
+    [InlineData("noon", false)]
+    public void A_body_falling_under_a_low_sun_lies_in_a_lighter_shade(string light, bool lighter)
+    {
+        var style = light == "dusk" ? MapStyle.Dusk : MapStyle.Arid;
+        GameObject? body = null;
+        var (runtime, _) = World(scene =>
+        {
+            style.Apply(scene.CreateObject("Map"));
+            body = EnemyBuilder.Soldier(scene.CreateObject("Enemies"), "SoldierBadNPCColliders 1", new Vector3(0f, 0f, -12f), 0f, SoldierLook.Urban, []).Root;
+        });
+        runtime.Frames(2);
+        var parts = body!.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToDictionary(part => part, part => part.Color);
+
+        body.GetComponent<CharacterDamage>()!.ApplyDamage(1000f, -Vector3.UnitZ, Vector3.Zero, null, true, false, null, 0f);
+        runtime.RunSeconds(2);
+
+        Assert.True(body.GetComponent<FallOver>() is { HasLanded: true });
+        var chest = parts.Keys.Single(part => part.GameObject.Name == "Chest");
+        var ratio = (float)chest.Color.B / parts[chest].B;
+        if (lighter)
+            Assert.InRange(ratio, 1.2f, FallOver.MostLightening + 0.01f);
+        else
+            Assert.Equal(parts[chest], chest.Color);
+        foreach (var (part, standing) in parts.Where(entry => entry.Key.Unlit))
+            Assert.Equal(standing, part.Color);
+    }
 }

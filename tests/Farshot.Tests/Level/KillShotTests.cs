@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine.Objects;
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Hud;
+using Farshot.Fps.Player;
 using Farshot.Fps.Weapons;
 using Farshot.Game.Combat;
 using Farshot.Game.Level;
@@ -56,6 +57,62 @@ public class KillShotTests
         Assert.True(weapon.NewBullet is null || weapon.NewBullet.IsDestroyed);
         Assert.False(game.Host.Runtime.FindObjectOfType<KillCam>()!.IsFollowing);
         Assert.Equal(1f, game.Speed);
+    }
+
+    /// <summary>
+    /// The last enemy on the move, or bending away from the shot, when the kill bullet leaves: the
+    /// bullet flies to the part it was fired at, wherever that part has gone, and kills.
+    /// </summary>
+    [Theory]
+    [InlineData("dog", "Walker target")]
+    [InlineData("patrol", "LeftForearm")]
+    [InlineData("patrol", "RightUpperArm")]
+    [InlineData("patrol", "Hips")]
+    [InlineData("standing", "LeftForearm")]
+    [InlineData("standing", "Chest")]
+    public void TheKillBulletLandsOnTheMovingLastEnemyWhereItWasAimed(string kind, string partName)
+    {
+        var game = LevelGame.Start(level: 2);
+        StandAside(game);
+        var level = game.Find("Level2");
+        var player = game.Player.Transform;
+        var map = LevelCatalogue.Level(2).Map;
+        Vector3 Ground(Vector3 point) => map.OnGround(new Vector2(point.X, point.Z));
+        // Beyond a calm soldier's sight, so the patrol walks on until the shot.
+        var ahead = player.Position + player.Forward * (kind == "dog" ? 24f : 36f);
+        var across = player.Right * 8f;
+        var target = kind switch
+        {
+            "dog" => EnemyBuilder.GuardDog(level, "Walker target", Ground(ahead + across), 180f).Root,
+            "patrol" => EnemyBuilder.Soldier(level, "SoldierBadNPCColliders target", Ground(ahead + across), 180f, map.Uniform,
+                [Ground(ahead - across), Ground(ahead + across)]).Root,
+            _ => EnemyBuilder.Soldier(level, "SoldierBadNPCColliders target", Ground(ahead), 180f, map.Uniform, []).Root,
+        };
+        game.Counter.myenemiesleft = 1;
+        var part = target.Name == partName ? target.Transform : game.Find($"{target.Name}/{partName}").Transform;
+        var lift = kind == "dog" ? new Vector3(0f, 0.45f, 0f) : Vector3.Zero;
+        var weapon = AimAt(game, part.Position + lift);
+        var firstAim = part.Position;
+        if (kind == "dog")
+        {
+            // Set on the player: it runs in across the line of fire.
+            target.GetComponent<ZombieEnemy>()!.Hit(0);
+            game.Host.Step(45);
+        }
+        else if (kind == "patrol")
+        {
+            game.Host.Step(90);
+        }
+        if (kind != "standing")
+            Assert.True(Vector3.Distance(firstAim, part.Position) > 0.5f, "the target should be on the move");
+        Aim(game.Player, part.Position + lift);
+        Assert.True(weapon.TryFire());
+        Assert.True(weapon.isbulletmove, "the shot should have fired the kill bullet");
+
+        for (var frame = 0; frame < 900 && !game.Manager.isCompleted; frame++)
+            game.Host.Step();
+        Assert.True(game.Manager.isCompleted, $"the kill bullet missed the {kind} target");
+        Assert.True(kind == "dog" ? target.GetComponent<ZombieEnemy>()!.IsDead : target.GetComponent<CharacterDamage>()!.IsDead);
     }
 
     [Fact]
@@ -166,9 +223,7 @@ public class KillShotTests
     /// <summary>The level's own enemies step aside; one target stands on the ground in front of the player.</summary>
     private static GameObject PlaceTarget(LevelGame game, bool soldier, float distance)
     {
-        foreach (var enemy in game.Host.Runtime.FindObjectsOfType<SoldierAI>().Select(a => a.GameObject)
-                     .Concat(game.Host.Runtime.FindObjectsOfType<ZombieEnemy>().Select(z => z.GameObject)).ToList())
-            enemy.SetActive(false);
+        StandAside(game);
         var level = game.Find("Level2");
         var player = game.Player.Transform;
         var ahead = player.Position + player.Forward * distance;
@@ -184,15 +239,25 @@ public class KillShotTests
     /// <summary>Turns the player's view on a point and takes the spread out of the rifle in hand.</summary>
     private static Weapon AimAt(LevelGame game, Vector3 point)
     {
-        var player = game.Player;
-        var eye = player.viewCamera!.Transform.Position;
-        var to = point - eye;
-        var yaw = MathF.Atan2(-to.X, -to.Z) * EulerAngles.Rad2Deg;
-        var pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * EulerAngles.Rad2Deg;
-        player.SetView(yaw, pitch);
-        var weapon = player.CurrentWeapon!;
+        Aim(game.Player, point);
+        var weapon = game.Player.CurrentWeapon!;
         weapon.hipSpread = 0f;
         game.Host.Step(40);
         return weapon;
+    }
+
+    private static void Aim(FpsPlayer player, Vector3 point)
+    {
+        var to = point - player.viewCamera!.Transform.Position;
+        var yaw = MathF.Atan2(-to.X, -to.Z) * EulerAngles.Rad2Deg;
+        var pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * EulerAngles.Rad2Deg;
+        player.SetView(yaw, pitch);
+    }
+
+    private static void StandAside(LevelGame game)
+    {
+        foreach (var enemy in game.Host.Runtime.FindObjectsOfType<SoldierAI>().Select(a => a.GameObject)
+                     .Concat(game.Host.Runtime.FindObjectsOfType<ZombieEnemy>().Select(z => z.GameObject)).ToList())
+            enemy.SetActive(false);
     }
 }

@@ -86,6 +86,22 @@ public class LevelControllerTests
         Assert.Equal(kills.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Host.TextOf("pnLevelComplete/Kills/Value"));
     }
 
+    /// <summary>The car run and the bomb plant are won without the rifle: their screen shows the one star there is to earn, lit.</summary>
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void AMissionWonWithoutTheRifleShowsOnlyItsMissionStar(int level)
+    {
+        var game = LevelGame.Start(level, levelUnlock: level);
+        game.Manager.LevelComplete();
+        game.Host.Step();
+
+        Assert.Equal([false, true, false], new[] { "Star1", "Star2", "Star3" }.Select(star => game.Shown("pnLevelComplete/" + star)));
+        Assert.Equal(MenuKit.Gold, game.Find("pnLevelComplete/Star2").GetComponent<Image>()!.Color);
+        Assert.Equal("MISSION DONE", game.Host.TextOf("pnLevelComplete/Caption2"));
+        Assert.False(game.Shown("pnLevelComplete/Caption1") || game.Shown("pnLevelComplete/Caption3"));
+    }
+
     [Fact]
     public void NextAfterASkipWhilePausedStillLoadsTheNextLevel()
     {

@@ -4,6 +4,7 @@ using Farshot.Engine.Rendering;
 using Farshot.Engine.Scenes;
 using Farshot.Fps.Enemies;
 using Farshot.Game.Flow;
+using Farshot.Game.Scenes.World;
 
 namespace Farshot.Game.Scenes.MainMenu;
 
@@ -31,12 +32,7 @@ internal static class CharacterStage
         SceneProps.Prop(scene, "Ground", PrimitiveShape.Plane, new(0f, 0f, 0f), new(60f, 1f, 60f), new Color(58, 66, 50));
         SceneProps.Prop(scene, "Platform", PrimitiveShape.Cylinder, new(0f, 0.05f, 0f), new(1.9f, 0.1f, 1.9f), new Color(52, 58, 66));
         SceneProps.Prop(scene, "PlatformRim", PrimitiveShape.Cylinder, new(0f, 0.03f, 0f), new(2.1f, 0.06f, 2.1f), new Color(34, 38, 44));
-        SceneProps.Prop(scene, "CrateA", PrimitiveShape.Cube, new(-2.6f, 0.45f, -1.6f), new(0.9f, 0.9f, 0.9f), new Color(112, 84, 50));
-        SceneProps.Prop(scene, "CrateB", PrimitiveShape.Cube, new(-2.1f, 0.35f, -0.6f), new(0.7f, 0.7f, 0.7f), new Color(98, 74, 44));
-        SceneProps.Prop(scene, "CrateC", PrimitiveShape.Cube, new(-2.55f, 1.2f, -1.6f), new(0.6f, 0.6f, 0.6f), new Color(122, 92, 56));
-        SceneProps.Prop(scene, "Barrel", PrimitiveShape.Cylinder, new(2.5f, 0.5f, -1.2f), new(0.6f, 1f, 0.6f), new Color(58, 82, 58));
-        SceneProps.Prop(scene, "BarrelB", PrimitiveShape.Cylinder, new(3.1f, 0.5f, -0.6f), new(0.6f, 1f, 0.6f), new Color(70, 74, 60));
-        SceneProps.Prop(scene, "Sandbags", PrimitiveShape.Capsule, new(2.4f, 0.25f, 0.4f), new(0.5f, 0.5f, 1.6f), new Color(150, 134, 98));
+        Camp(scene.CreateObject("Camp"));
         SceneProps.Prop(scene, "Wall", PrimitiveShape.Cube, new(0f, 1.4f, -5f), new(14f, 2.8f, 0.4f), new Color(70, 74, 80));
         SceneProps.Prop(scene, "Tower", PrimitiveShape.Cube, new(-4.5f, 2.5f, -6f), new(1.6f, 5f, 1.6f), new Color(62, 66, 72));
 
@@ -57,6 +53,25 @@ internal static class CharacterStage
         menu.Character3.SetActive(false);
         menu.GreenHole2.SetActive(false);
         menu.GreenHole3.SetActive(false);
+    }
+
+    /// <summary>
+    /// The camp's clutter round the platform, in the shared meshes the maps use: a stack of plank crates
+    /// on the left, a sandbag wall and oil drums on the right, one of them knocked over.
+    /// </summary>
+    private static void Camp(GameObject camp)
+    {
+        var wood = new Color(150, 112, 70);
+        var crate = WorldKit.Model(camp, "Crate", SceneryMeshes.Crate, new Vector3(-2.7f, 0f, -1.8f), 12f, new Vector3(1f), wood);
+        WorldKit.Model(crate, "Crate", SceneryMeshes.Crate, new Vector3(0.04f, 1f, 0.02f), 18f, new Vector3(0.68f), Color.Lerp(wood, Color.White, 0.15f));
+        WorldKit.Model(camp, "Crate", SceneryMeshes.Crate, new Vector3(-1.85f, 0f, -1.15f), -20f, new Vector3(0.72f), Color.Lerp(wood, Color.Black, 0.1f));
+
+        WorldKit.Model(camp, "Sandbags", SceneryMeshes.SandbagWall(Palette.Temperate, 3), new Vector3(3.1f, 0f, 0.1f), -78f, Vector3.One, Color.White);
+        var olive = new Color(104, 128, 92);
+        WorldKit.Model(camp, "Drum", SceneryMeshes.Barrel, new Vector3(2.15f, 0f, -1.9f), 20f, new Vector3(1.2f), olive);
+        WorldKit.Model(camp, "Drum", SceneryMeshes.Barrel, new Vector3(2.85f, 0f, -2.2f), 75f, new Vector3(1.2f), new Color(150, 84, 60));
+        var fallen = WorldKit.Model(camp, "Drum", SceneryMeshes.Barrel, new Vector3(2.35f, 0.36f, -0.9f), 0f, new Vector3(1.2f), olive);
+        fallen.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0f, MathF.PI / 2f);
     }
 
     /// <summary>A soldier on the platform, turned from its own −Z to face the camera.</summary>
