@@ -68,10 +68,12 @@ public static class ContentCensus
         var shadowCentre = eye + flat * Math.Clamp(shadowDistance * 0.6f / magnification, shadowDistance * 0.6f, 260f);
 
         var rows = new Dictionary<string, Row>();
+        var kinds = new Dictionary<string, Row>();
         long seenTotal = 0, tinyTotal = 0, shadowTotal = 0;
         foreach (var renderer in runtime.FindObjectsOfType<MeshRenderer>())
         {
-            if (renderer.Color.A == 0)
+            // A box handed over to its piece's merged mesh (see NearBoxes) is not drawn.
+            if (renderer.Color.A == 0 || !renderer.Enabled)
                 continue;
             var world = renderer.Transform.LocalToWorld;
             var lossy = renderer.Transform.LossyScale;
@@ -97,12 +99,13 @@ public static class ContentCensus
                 triangles = ShapeTriangles[(renderer.Shape, WorldRenderer.DetailAt(pixels * WorldRenderer.GirthOf(renderer.Shape, world) / radius))];
                 shadowTriangles = ShapeTriangles[(renderer.Shape, ShapeDetail.Coarse)];
             }
-            var key = RowName(renderer);
-            if (!rows.TryGetValue(key, out var row))
-                rows[key] = row = new Row();
+            var row = RowFor(rows, RowName(renderer));
+            var kind = RowFor(kinds, KindOf(renderer));
+            kind.Objects++;
             if (renderer.CastsShadow && !renderer.Unlit && renderer.Color.A == 255 && Vector3.Distance(centre, shadowCentre) - radius < shadowDistance * 1.4f)
             {
                 row.Shadow += shadowTriangles;
+                kind.Shadow += shadowTriangles;
                 shadowTotal += shadowTriangles;
             }
             if (!frustum.IntersectsSphere(centre, radius))
@@ -110,6 +113,7 @@ public static class ContentCensus
             var depth = MathF.Max(0.01f, Vector3.Dot(centre - eye, forward));
             row.Objects++;
             row.Seen += triangles;
+            kind.Seen += triangles;
             seenTotal += triangles;
             if (radius * pixelsPerMetre / depth < TinyBelowPixels)
             {
@@ -121,6 +125,29 @@ public static class ContentCensus
         output.WriteLine($"  {"object",-28}{"seen",8}{"triangles",12}{"tiny",10}{"shadow",10}");
         foreach (var (name, row) in rows.OrderByDescending(r => r.Value.Seen + r.Value.Shadow).Take(Listed))
             output.WriteLine($"  {name,-28}{row.Objects,8}{row.Seen,12:N0}{row.Tiny,10:N0}{row.Shadow,10:N0}");
+        // By kind, every object of the scene counts (seen or not): each costs the renderer a look every frame.
+        output.WriteLine($"  {"kind",-28}{"objects",8}{"triangles",12}{"",10}{"shadow",10}");
+        foreach (var (name, row) in kinds.OrderByDescending(r => r.Value.Seen))
+            output.WriteLine($"  {name,-28}{row.Objects,8}{row.Seen,12:N0}{"",10}{row.Shadow,10:N0}");
+    }
+
+    private static Row RowFor(Dictionary<string, Row> rows, string key)
+    {
+        if (!rows.TryGetValue(key, out var row))
+            rows[key] = row = new Row();
+        return row;
+    }
+
+    /// <summary>Figures, still boxes (drawn with their edges), other still unit shapes, still meshes, and whatever moves.</summary>
+    private static string KindOf(MeshRenderer renderer)
+    {
+        if (RowName(renderer).Contains('/', StringComparison.Ordinal))
+            return "figures";
+        if (!renderer.IsStatic)
+            return "moving";
+        if (renderer.Mesh is not null)
+            return "still meshes";
+        return renderer.Shape == PrimitiveShape.Cube ? "still boxes" : "still round shapes";
     }
 
     /// <summary>The object's name, with its owner's for the parts of a figure (so a soldier's head is told from a statue's).</summary>

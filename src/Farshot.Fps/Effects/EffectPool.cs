@@ -16,6 +16,11 @@ public sealed class EffectPool : Behaviour
     private static readonly Color Flash = new(255, 214, 120);
     private static readonly Color FlashCore = new(255, 248, 220);
     private static readonly Color TracerColor = new(255, 236, 170);
+
+    /// <summary>Metres of a tracer's streak, and metres a second it runs: slower than a bullet, so the eye catches it.</summary>
+    private const float TracerLength = 6f;
+    private const float TracerSpeed = 320f;
+    private const float MinTracerSeconds = 0.05f;
     private static readonly Color Spark = new(255, 226, 150);
     private static readonly Color Ember = new(255, 140, 40);
 
@@ -56,17 +61,38 @@ public sealed class EffectPool : Behaviour
         Place(streak, at + direction * size * 0.6f, EulerAngles.LookRotation(direction));
     }
 
-    /// <summary>A thin bright streak from the muzzle to where the shot ended.</summary>
-    public void Tracer(Vector3 from, Vector3 to)
+    /// <summary>
+    /// The bright trace of a shot from <paramref name="from"/> to <paramref name="to"/>. The player's own
+    /// shot, seen from behind, is a thin rod along the whole path for a moment, leading the eye to the
+    /// crosshair. A <paramref name="passing"/> shot (an enemy's) is a short streak that runs the path
+    /// and goes out at its end: a rod hung from a far muzzle to the player's head would be a thick bar
+    /// across the view, the more so through a scope.
+    /// </summary>
+    public void Tracer(Vector3 from, Vector3 to, bool passing = false)
     {
         var path = to - from;
         var length = path.Length();
         if (length < 0.5f)
             return;
-        var piece = Take(0.14f, PrimitiveShape.Cube, TracerColor, true);
-        piece.From = new Vector3(0.025f, 0.025f, length);
-        piece.To = new Vector3(0.004f, 0.004f, length);
-        Place(piece, from + path * 0.5f, EulerAngles.LookRotation(path / length));
+        var direction = path / length;
+        if (!passing)
+        {
+            var rod = Take(0.14f, PrimitiveShape.Cube, TracerColor, true);
+            rod.From = new Vector3(0.025f, 0.025f, length);
+            rod.To = new Vector3(0.004f, 0.004f, length);
+            Place(rod, from + path * 0.5f, EulerAngles.LookRotation(direction));
+            return;
+        }
+        var streak = MathF.Min(TracerLength, length);
+        var run = length - streak;
+        var seconds = MathF.Max(MinTracerSeconds, run / TracerSpeed);
+        var piece = Take(seconds, PrimitiveShape.Cube, TracerColor, true);
+        piece.From = new Vector3(0.02f, 0.02f, streak);
+        piece.To = new Vector3(0.012f, 0.012f, streak);
+        // A short shot's streak shows for a moment where it is; a longer one ends its run at the shot's end.
+        piece.Velocity = direction * (run / seconds);
+        piece.Coasts = true;
+        Place(piece, from + direction * (streak * 0.5f), EulerAngles.LookRotation(direction));
     }
 
     /// <summary>What a bullet throws up where it lands, and the sound of it: dust, splinters, sparks or a red mist.</summary>
@@ -140,21 +166,26 @@ public sealed class EffectPool : Behaviour
         {
             var angle = MathF.Tau * (i + random.NextSingle() * 0.5f) / 10f;
             var outward = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-            var dust = Puff(center + outward * 0.4f, 1.6f, new Color(150, 136, 108, 190), radius * 0.15f, radius * 0.7f);
+            var dust = Puff(center + outward * 0.4f, 1.6f, new Color(150, 136, 108, 140), radius * 0.15f, radius * 0.7f);
+            dust.FadeFrom = 0.3f;
+            // Thrown dust rolls low along the ground, wider than it is tall.
+            dust.To *= new Vector3(1.3f, 0.6f, 1.3f);
             dust.Velocity = outward * radius * 1.6f + new Vector3(0f, 0.4f, 0f);
         }
         Bits(center, Vector3.UnitY, 14, Ember, new Vector3(0.05f), speed: 9f, seconds: 1.1f, unlit: true);
         Bits(center, Vector3.UnitY, 10, DebrisColors[0], new Vector3(0.07f), speed: 7f, seconds: 1.3f);
         // A scorch on the ground, if level ground is near (not a crate top or a bough): it fades over a few seconds.
+        // It lies along the slope, a very flat dome half sunk into the ground, so its rim meets a road's
+        // camber or a hillside instead of standing off it like a plate.
         if (Runtime.Physics.Raycast(center + Vector3.UnitY * 0.3f, -Vector3.UnitY, out var ground, 2f, NavGrid.WorldLayers) && ground.Normal.Y > 0.8f
             && ground.Rigidbody is null)
         {
-            var scorch = Take(7f, PrimitiveShape.Cylinder, new Color(28, 26, 24, 210), false);
-            scorch.From = new Vector3(radius * 1.4f, 0.01f, radius * 1.4f);
+            var scorch = Take(7f, PrimitiveShape.Sphere, new Color(28, 26, 24, 210), false);
+            scorch.From = new Vector3(radius * 0.75f, 0.08f, radius * 0.75f);
             scorch.To = scorch.From;
             scorch.Fades = true;
             scorch.FadeFrom = 0.5f;
-            Place(scorch, ground.Point + Vector3.UnitY * 0.012f, Quaternion.Identity);
+            Place(scorch, ground.Point, EulerAngles.UpAlong(ground.Normal));
         }
         for (var i = 0; i < _debris.Length; i++)
             ThrowDebris(center, random);
@@ -233,7 +264,7 @@ public sealed class EffectPool : Behaviour
         {
             if (piece.Gravity)
                 piece.Velocity += gravity * dt;
-            else
+            else if (!piece.Coasts)
                 piece.Velocity *= MathF.Max(0f, 1f - dt * 1.5f);
             transform.Position += piece.Velocity * dt;
         }
@@ -310,6 +341,7 @@ public sealed class EffectPool : Behaviour
         piece.Delay = 0f;
         piece.Velocity = Vector3.Zero;
         piece.Gravity = false;
+        piece.Coasts = false;
         piece.Fades = false;
         piece.FadeFrom = 0f;
         piece.Color = color;
@@ -350,6 +382,9 @@ public sealed class EffectPool : Behaviour
         public Vector3 To { get; set; }
         public Vector3 Velocity { get; set; }
         public bool Gravity { get; set; }
+
+        /// <summary>Keeps its speed, where puffs and bits slow down in the air.</summary>
+        public bool Coasts { get; set; }
 
         /// <summary>A puff: it swells and turns clear, where a bit only shrinks.</summary>
         public bool Fades { get; set; }

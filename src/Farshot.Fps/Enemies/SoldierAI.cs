@@ -494,7 +494,7 @@ public sealed class SoldierAI : Behaviour
                 _effects?.Impact(hit.Point, hit.Normal, Surface.Of(hit.GameObject));
             }
         }
-        _effects?.Tracer(origin, end);
+        _effects?.Tracer(origin, end, passing: true);
     }
 
     /// <summary>The chance that a shot at the player hits, before the damage limit.</summary>

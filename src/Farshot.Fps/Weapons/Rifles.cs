@@ -9,7 +9,7 @@ namespace Farshot.Fps.Weapons;
 /// </summary>
 public static class Rifles
 {
-    private static readonly Color Wood = new(138, 88, 44);
+    private static readonly Color Wood = new(122, 78, 42);
     private static readonly Color Olive = new(92, 107, 58);
     private static readonly Color Black = new(36, 39, 43);
     private static readonly Color Tan = new(184, 152, 94);

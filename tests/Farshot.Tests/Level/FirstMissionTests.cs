@@ -2,6 +2,7 @@ using Farshot.Engine.Input;
 using Farshot.Engine.UI;
 using Farshot.Fps.Hud;
 using Farshot.Fps.Input;
+using Farshot.Game.Level;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes;
 using Farshot.Tests.Flow;
@@ -30,25 +31,97 @@ public sealed class FirstMissionTests
 
     /// <summary>
     /// The scope's circle fills the height of the screen in its middle; the drill's cards must stay out of
-    /// it (one of them asks for a shot through it) and off the HUD's own buttons.
+    /// it (one of them asks for a shot through it) and off the HUD's own buttons, with the mouse or by touch.
     /// </summary>
-    [Fact]
-    public void The_drill_cards_keep_clear_of_the_scope_and_the_hud_buttons()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_drill_cards_keep_clear_of_the_scope_and_the_hud_buttons(bool touch)
     {
-        var game = LevelGame.Start(level: 1);
-        var screen = game.Host.Runtime.Screen;
+        var game = GameTestHost.Start(GameScenes.GamePlay, TestStores.Ints((ProgressKeys.Level, 1), (ProgressKeys.LevelUnlock, 1)), touch: touch);
+        var screen = game.Runtime.Screen;
         var scope = new ScreenRect((screen.Width - screen.Height) / 2f, 0f, screen.Height, screen.Height);
         var hudButtons = new[] { "btnOpenBriefing", "GiveHealth", "btn_pause" }.Select(name => game.Find(name).GetComponent<UiRect>()!.ScreenRect).ToList();
         for (var step = 1; step <= 9; step++)
         {
             var card = game.Find($"Tutorial{step}");
             card.SetActive(true);
-            game.Host.Runtime.Ui.Refresh();
+            game.Runtime.Ui.Refresh();
             var rect = card.GetComponent<UiRect>()!.ScreenRect;
             Assert.False(ScreenRects.Overlap(rect, scope), $"Tutorial{step} lies over the scope");
             Assert.DoesNotContain(hudButtons, button => ScreenRects.Overlap(rect, button));
             card.SetActive(false);
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_start_signal_stands_clear_of_the_mission_card(bool touch)
+    {
+        var game = GameTestHost.Start(GameScenes.GamePlay, TestStores.Ints((ProgressKeys.Level, 8), (ProgressKeys.LevelUnlock, 8)), touch: touch);
+        game.Runtime.Ui.Refresh();
+
+        Assert.True(game.Find("StartSignal").activeInHierarchy && game.Find("MissionIntro").activeInHierarchy);
+        Assert.False(ScreenRects.Overlap(game.Find("StartSignal").GetComponent<UiRect>()!.ScreenRect, game.Find("MissionIntro").GetComponent<UiRect>()!.ScreenRect));
+    }
+
+    /// <summary>
+    /// From the last card's button to the results the drill says it is complete, rather than leaving the
+    /// player before an empty view; the results then take its place.
+    /// </summary>
+    [Fact]
+    public void Finishing_the_drill_says_so_until_the_results_come_up()
+    {
+        var game = LevelGame.Start(level: 1);
+        var tutorial = game.Host.Runtime.FindObjectOfType<Tutorial>()!;
+        foreach (var step in new Action[] { tutorial.CharacterMove, tutorial.CharacterRotate, tutorial.PickUpCar, tutorial.GunAimSet, tutorial.ShootFire,
+                     tutorial.PlayerHealth, tutorial.MissionHelp, tutorial.MissionKey })
+        {
+            step();
+            game.Host.RunSeconds(1.05);
+        }
+        Assert.False(game.Shown("DrillComplete"));
+
+        game.Host.Press("Tutorial9/Radar");
+        game.Host.Step();
+        Assert.True(game.Shown("DrillComplete"));
+        Assert.False(game.Shown("pnLevelComplete"));
+
+        game.Host.RunSeconds(1.05);
+        Assert.True(game.Shown("pnLevelComplete"));
+        Assert.False(game.Shown("DrillComplete"));
+    }
+
+    /// <summary>
+    /// While the game holds the pointer for mouse look no click reaches a card's button, so Enter presses it;
+    /// not while the pause panel is up, where the card is out of sight.
+    /// </summary>
+    [Fact]
+    public void Enter_presses_the_drill_cards_button_while_the_level_is_in_play()
+    {
+        var game = LevelGame.Start(level: 1);
+        var tutorial = game.Host.Runtime.FindObjectOfType<Tutorial>()!;
+        void Enter()
+        {
+            game.Host.Runtime.Input.SetKey(Key.Enter, true);
+            game.Host.Step();
+            game.Host.Runtime.Input.SetKey(Key.Enter, false);
+            game.Host.Step();
+        }
+
+        Enter();
+        Assert.Equal(1, tutorial.count);
+        Enter();
+        Assert.Equal(1, tutorial.count);
+        game.Host.RunSeconds(1.05);
+
+        game.Host.Press("btn_pause");
+        Enter();
+        Assert.Equal(1, tutorial.count);
+        game.Host.Press("pnPause/btn_resume");
+        Enter();
+        Assert.Equal(2, tutorial.count);
     }
 
     /// <summary>On a touch screen the controls stand over the view; no HUD box or drill card may sit under a thumb's control.</summary>
@@ -58,7 +131,7 @@ public sealed class FirstMissionTests
         var game = GameTestHost.Start(GameScenes.GamePlay, TestStores.Ints((ProgressKeys.Level, 1), (ProgressKeys.LevelUnlock, 1)), touch: true);
         var controls = game.Runtime.FindObjectOfType<FpsHud>()!.controls;
         Assert.NotEmpty(controls);
-        string[] hud = ["btn_pause", "CoinCounter", "EnemyCounter", "btnOpenBriefing", "GiveHealth", .. Enumerable.Range(1, 9).Select(step => $"Tutorial{step}")];
+        string[] hud = ["btn_pause", "CoinCounter", "EnemyCounter", "MissionIntro", "btnOpenBriefing", "GiveHealth", .. Enumerable.Range(1, 9).Select(step => $"Tutorial{step}")];
         foreach (var name in hud)
         {
             var box = game.Find(name);

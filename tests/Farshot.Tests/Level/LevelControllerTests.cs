@@ -86,6 +86,22 @@ public class LevelControllerTests
         Assert.Equal(kills.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Host.TextOf("pnLevelComplete/Kills/Value"));
     }
 
+    /// <summary>The car run and the bomb plant are won without the rifle: their screen shows the one star there is to earn, lit.</summary>
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void AMissionWonWithoutTheRifleShowsOnlyItsMissionStar(int level)
+    {
+        var game = LevelGame.Start(level, levelUnlock: level);
+        game.Manager.LevelComplete();
+        game.Host.Step();
+
+        Assert.Equal([false, true, false], new[] { "Star1", "Star2", "Star3" }.Select(star => game.Shown("pnLevelComplete/" + star)));
+        Assert.Equal(MenuKit.Gold, game.Find("pnLevelComplete/Star2").GetComponent<Image>()!.Color);
+        Assert.Equal("MISSION DONE", game.Host.TextOf("pnLevelComplete/Caption2"));
+        Assert.False(game.Shown("pnLevelComplete/Caption1") || game.Shown("pnLevelComplete/Caption3"));
+    }
+
     [Fact]
     public void NextAfterASkipWhilePausedStillLoadsTheNextLevel()
     {
@@ -168,6 +184,24 @@ public class LevelControllerTests
         Assert.Equal((false, true), (game.Shown("settingPanel"), game.Shown("pnPause")));
         Tap(Key.Escape);
         Assert.Equal((true, false, 1f), (game.Shown("pnGamePlay"), game.Shown("pnPause"), game.Speed));
+    }
+
+    /// <summary>The music switch lights the choice in force: a press of OFF must show, also on a machine that plays no sound.</summary>
+    [Fact]
+    public void TheMusicSwitchLightsTheChoiceInForce()
+    {
+        var game = LevelGame.Start(level: 2);
+        game.Host.Press("btn_pause");
+        game.Host.Press("SettingOn");
+        (bool Music, bool OnLit, bool OffLit) Shown() =>
+            (game.Shown("music"), game.Find("SoundOn").GetComponent<Image>()!.Color == MenuKit.Go, game.Find("SoundOff").GetComponent<Image>()!.Color == MenuKit.Go);
+
+        game.Host.Step();
+        Assert.Equal((true, true, false), Shown());
+        game.Host.Press("SoundOff");
+        Assert.Equal((false, false, true), Shown());
+        game.Host.Press("SoundOn");
+        Assert.Equal((true, true, false), Shown());
     }
 
     [Fact]

@@ -228,7 +228,7 @@ public class WorldKitTests
     }
 
     [Fact]
-    public void A_houses_windows_far_off_are_panes_on_its_walls_facing_out()
+    public void A_houses_windows_further_off_are_panes_on_its_walls_facing_out()
     {
         GameObject? building = null;
         FpsWorld.Start(scene =>
@@ -238,19 +238,49 @@ public class WorldKitTests
         }).Frames(1);
 
         var windows = building!.GetComponentsInChildren<MeshRenderer>().Single(r => r.GameObject.Name == "Windows").Mesh!;
-        var panes = windows.Coarse!;
-        Assert.True(panes.TriangleCount * 2 < windows.TriangleCount);
-        var positions = panes.Positions;
-        var indices = panes.Indices;
-        for (var t = 0; t < indices.Length; t += 3)
+        // Flat further off, then only glass and shutters.
+        foreach (var panes in (ReadOnlySpan<StaticMesh>)[windows.Coarse!, windows.Plainest])
         {
-            var (a, b, c) = (positions[indices[t]], positions[indices[t + 1]], positions[indices[t + 2]]);
-            var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-            var centroid = (a + b + c) / 3f;
-            // On a wall's outer face (walls 0.3 m thick round a 9 × 7 m house), and seen from outside.
-            var outward = new Vector2(centroid.X, centroid.Z);
-            Assert.True(MathF.Abs(MathF.Abs(centroid.X) - 4.5f) < 0.25f || MathF.Abs(MathF.Abs(centroid.Z) - 3.5f) < 0.25f, $"a pane at {centroid} is off the walls");
-            Assert.True(Vector2.Dot(outward, new Vector2(normal.X, normal.Z)) > 0.9f * outward.Length() * 0.5f, $"a pane at {centroid} faces {normal}");
+            Assert.True(panes.TriangleCount * 2 < windows.TriangleCount);
+            var positions = panes.Positions;
+            var indices = panes.Indices;
+            for (var t = 0; t < indices.Length; t += 3)
+            {
+                var (a, b, c) = (positions[indices[t]], positions[indices[t + 1]], positions[indices[t + 2]]);
+                var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+                var centroid = (a + b + c) / 3f;
+                // On a wall's outer face (walls 0.3 m thick round a 9 × 7 m house) or a sill just out of it, and seen from outside.
+                var outward = new Vector2(centroid.X, centroid.Z);
+                Assert.True(MathF.Abs(MathF.Abs(centroid.X) - 4.5f) < 0.3f || MathF.Abs(MathF.Abs(centroid.Z) - 3.5f) < 0.3f, $"a pane at {centroid} is off the walls");
+                Assert.True(Vector2.Dot(outward, new Vector2(normal.X, normal.Z)) > 0.9f * outward.Length() * 0.5f, $"a pane at {centroid} faces {normal}");
+            }
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Some_windows_are_lit_only_where_the_map_has_a_window_light(bool evening)
+    {
+        var palette = evening ? Palette.Temperate with { WindowLight = new Color(255, 200, 120) } : Palette.Temperate;
+        GameObject? building = null;
+        FpsWorld.Start(scene =>
+        {
+            var root = scene.CreateObject("World");
+            building = new WorldKit(root, null, palette).Building(Vector2.Zero, 0f, new Vector2(12f, 8f), storeys: 3);
+        }).Frames(1);
+
+        var renderers = building!.GetComponentsInChildren<MeshRenderer>();
+        var lit = renderers.SingleOrDefault(r => r.GameObject.Name == "LitWindows");
+        Assert.Equal(evening, lit is not null);
+        if (lit is null)
+            return;
+        Assert.True(lit.Unlit);
+        Assert.False(lit.CastsShadow);
+        // Some windows, not all. Far off every window is a shutter and, unless it is lit, a pane of glass.
+        var far = renderers.Single(r => r.GameObject.Name == "Windows").Mesh!.Plainest.TriangleCount / 2;
+        var litPanes = lit.Mesh!.TriangleCount / 2;
+        var windows = (far + litPanes) / 2;
+        Assert.InRange(litPanes, 1, windows - 1);
     }
 }

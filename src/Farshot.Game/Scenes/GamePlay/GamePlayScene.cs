@@ -85,6 +85,7 @@ public static class GamePlayScene
         var killFrame = LevelNotices.KillShotFrame(canvas, out var killCaption);
         var briefing = LevelNotices.Briefing(canvas, missionUI, levelManager, current.Briefing);
         var settings = LevelPanels.Build(canvas, manager, statistics, levelManager);
+        manager.pnLevelComplete!.GetComponent<ResultScreen>()!.armed = !LevelWiring.Unarmed(current);
         manager.music = scene.CreateObject("music");
         manager.music.AddComponent<BackgroundMusic>(m => m.track = "level");
         manager.music.AddComponent<CombatTension>();

@@ -29,6 +29,12 @@ public sealed class ResultScreen : Behaviour
     /// <summary>The coins the mission brought, where the screen shows them.</summary>
     public Label? earned;
 
+    /// <summary>
+    /// The rifle was in hand. A mission played without it can earn no kill and no headshot, so its screen
+    /// shows one star, the middle one, for the mission done.
+    /// </summary>
+    public bool armed = true;
+
     /// <summary>Seconds between one earned star popping in and the next, and how long a pop takes.</summary>
     private const float StarDelay = 0.3f;
     private const float PopSeconds = 0.35f;
@@ -55,6 +61,8 @@ public sealed class ResultScreen : Behaviour
         statistics?.CoinScore();
         statistics?.TotalEnemies();
         _age = 0f;
+        if (!armed)
+            OnlyTheMissionStar();
         Show(statistics);
     }
 
@@ -77,7 +85,7 @@ public sealed class ResultScreen : Behaviour
         if (statistics is null)
             return;
         _shown = Tally(statistics);
-        _lit = Earned(statistics.KillEnemyCount, statistics.TotalEnmiies, statistics.headshoottCount);
+        _lit = armed ? Earned(statistics.KillEnemyCount, statistics.TotalEnmiies, statistics.headshoottCount) : [false, true, false];
         for (var i = 0; i < stars.Length; i++)
             stars[i].Color = _lit[i] ? MenuKit.Gold : Unearned;
         for (var i = 0; i < starCaptions.Length; i++)
@@ -85,6 +93,16 @@ public sealed class ResultScreen : Behaviour
         PopStars();
         if (earned is not null)
             earned.Text = string.Create(CultureInfo.InvariantCulture, $"+{Math.Max(0, statistics.myscore - _balanceAtStart)} THIS MISSION");
+    }
+
+    private void OnlyTheMissionStar()
+    {
+        for (var i = 0; i < stars.Length; i++)
+        {
+            stars[i].GameObject.SetActive(i == 1);
+            starCaptions[i].GameObject.SetActive(i == 1);
+        }
+        starCaptions[1].Text = StarCaptions[0];
     }
 
     /// <summary>The earned stars pop in one after the other, swelling past their size and settling; the others stand dim.</summary>

@@ -14,24 +14,23 @@ internal static class TutorialMessages
     /// <summary>The last button ends the drill, and with it the level, so it says so instead of a plain "got it".</summary>
     public const string FinishCaption = "FINISH DRILL";
 
+    // The touch texts are short: their card is small, to stay out of the scope.
     private static readonly (string Step, string Title, string Keyboard, string Touch)[] Steps =
     [
         (nameof(Tutorial.CharacterMove), "MOVE", "Walk with {MoveForward} {MoveLeft} {MoveBack} {MoveRight}. Hold {Run} to run.", "Push the stick at the bottom left to walk."),
         (nameof(Tutorial.CharacterRotate), "LOOK", "Move the mouse to look around.", "Drag across the screen to look around."),
         (nameof(Tutorial.PickUpCar), "PICK UP", "Press {Use} to take what is in front of you, such as the rounds in an ammunition crate. {GunPickup} picks a rifle up from the ground. Try {Use} now.",
-            "Near an ammunition crate, TAKE appears: press it to take the rounds. PICK picks a rifle up from the ground. Try PICK now."),
+            "At a crate, TAKE gives you its rounds; PICK takes a rifle off the ground. Try PICK now."),
         (nameof(Tutorial.GunAimSet), "AIM", "Press the right mouse button (or {Zoom}) to look through the scope.", "Press ZOOM to look through the scope."),
         (nameof(Tutorial.ShootFire), "SHOOT", "Press the left mouse button to fire. Hold {HoldBreath} to steady the sight first.", "Press FIRE to shoot."),
-        (nameof(Tutorial.PlayerHealth), "HEALTH", "Your health is at the bottom left. Press H to use a health pack when hurt.", "Your health is at the bottom left. Press USE for a health pack when hurt."),
+        (nameof(Tutorial.PlayerHealth), "HEALTH", "Your health is at the bottom left. Press H to use a health pack when hurt.",
+            "Your health is at the bottom left. USE takes a health pack when hurt."),
         (nameof(Tutorial.MissionHelp), "BRIEFING", "Press Tab, or BRIEFING at the top left, to read your mission.", "Press BRIEFING at the top left to read your mission."),
-        (nameof(Tutorial.MissionKey), "YOUR GOAL", GoalText, GoalText),
-        (nameof(Tutorial.Radar), "RADAR", RadarText, RadarText),
+        (nameof(Tutorial.MissionKey), "YOUR GOAL", "The drill's last task: the three guards across the river. The counter at the top shows how many are left.",
+            "Last task: the three guards across the river. The counter at the top counts them."),
+        (nameof(Tutorial.Radar), "RADAR", "The radar at the top left shows the guards as orange dots, red once they have seen you. "
+            + "Take them down, or finish the drill here: that ends the mission.", "The radar shows the guards, red once they see you. Take them, or finish here."),
     ];
-
-    private const string GoalText = "The drill's last task: the three guards across the river. The counter at the top shows how many are left.";
-
-    private const string RadarText = "The radar at the top left shows the guards as orange dots, red once they have seen you. "
-        + "Take them down, or finish the drill here: that ends the mission.";
 
     public static List<GameObject> Build(GameObject hud, Tutorial tutorial, bool touch)
     {
@@ -45,16 +44,33 @@ internal static class TutorialMessages
         for (var i = 0; i < Steps.Length; i++)
         {
             var (step, title, keyboard, onTouch) = Steps[i];
-            var caption = i == Steps.Length - 1 ? FinishCaption : "GOT IT";
-            var message = touch ? WideCard(group, i, title, onTouch) : SideCard(group, i, title, WithBoundKeys(keyboard));
-            var (anchor, offset, size) = touch
-                ? (MenuKit.Right, new Vector2(-20f, 0f), new Vector2(150f, 56f))
-                : (MenuKit.Bottom, new Vector2(0f, 18f), new Vector2(224f, 56f));
-            MenuKit.Button(message, step, caption, MenuIcons.Check, anchor, offset, size, MenuKit.Accent, steps[i], MenuKit.SmallSize);
+            var last = i == Steps.Length - 1;
+            var message = touch ? CompactCard(group, i, title, onTouch) : SideCard(group, i, title, WithBoundKeys(keyboard));
+            // The small card's button leaves its tick out, so that the title beside it has room.
+            var (icon, anchor, offset, size, fontSize) = touch
+                ? (null, MenuKit.TopRight, new Vector2(-10f, -9f), new Vector2(last ? 132f : 88f, 34f), MenuKit.SmallSize - 3f)
+                : (MenuIcons.Check, MenuKit.Bottom, new Vector2(0f, 18f), new Vector2(224f, 56f), MenuKit.SmallSize);
+            MenuKit.Button(message, step, last ? FinishCaption : "GOT IT", icon, anchor, offset, size, MenuKit.Accent, steps[i], fontSize);
             message.SetActive(false);
             messages.Add(message);
         }
         return messages;
+    }
+
+    /// <summary>The word the drill ends on, in the middle of the view, hidden until the last step is done.</summary>
+    public static GameObject BuildComplete(GameObject hud)
+    {
+        var plate = MenuKit.Card(hud, "DrillComplete", MenuKit.Centre, new Vector2(0f, 120f), new Vector2(560f, 132f), MenuKit.Panel, MenuKit.Go);
+        plate.GetComponent<Image>()!.RaycastTarget = false;
+        var badge = MenuKit.Box(plate, "Badge", MenuKit.Left, new Vector2(24f, 0f), new Vector2(72f, 72f));
+        badge.AddComponent<Image>(i => { i.Color = MenuKit.Go; i.CornerRadius = 36f; i.RaycastTarget = false; });
+        MenuKit.Icon(badge, "Icon", MenuIcons.Check, MenuKit.Centre, Vector2.Zero, new Vector2(40f, 40f));
+        MenuKit.Text(plate, "Title", "DRILL COMPLETE", MenuKit.TopLeft, new Vector2(116f, -22f), new Vector2(420f, 44f), MenuKit.HeadingSize + 4f, MenuKit.Ink,
+            TextAlignment.Left, bold: true);
+        MenuKit.Text(plate, "Text", "You know the controls. Here is how you did.", MenuKit.TopLeft, new Vector2(116f, -74f), new Vector2(420f, 30f),
+            MenuKit.SmallSize, MenuKit.Muted, TextAlignment.Left);
+        plate.SetActive(false);
+        return plate;
     }
 
     /// <summary>Names the keys the player has bound in the settings, not the defaults, wherever a message says "{Action}".</summary>
@@ -71,25 +87,40 @@ internal static class TutorialMessages
     /// </summary>
     private static GameObject SideCard(GameObject group, int index, string title, string text)
     {
-        var card = Card(group, index, MenuKit.Left, new Vector2(16f, -40f), new Vector2(260f, 270f), title, new Vector2(170f, 30f));
-        MenuKit.Paragraph(card, "Message", text, MenuKit.TopLeft, new Vector2(20f, -54f), new Vector2(224f, 140f), MenuKit.SmallSize, MenuKit.Ink, TextAlignment.TopLeft);
+        var card = Card(group, index, MenuKit.Left, new Vector2(16f, -50f), new Vector2(260f, 300f), MenuKit.BodySize);
+        Place(card, "Step", new Vector2(20f, -14f), new Vector2(60f, 26f));
+        Place(card, "Title", new Vector2(80f, -12f), new Vector2(170f, 30f)).Text = title;
+        MenuKit.Paragraph(card, "Message", text, MenuKit.TopLeft, new Vector2(20f, -54f), new Vector2(224f, 144f), MenuKit.SmallSize, MenuKit.Ink, TextAlignment.TopLeft);
+        MenuKit.Text(card, "Key", "ENTER to go on", MenuKit.Bottom, new Vector2(0f, 80f), new Vector2(224f, 20f), MenuKit.SmallSize - 4f, MenuKit.Muted, bold: true);
         return card;
     }
 
-    /// <summary>On a touch screen both sides hold controls, so the card sits low in the middle, between the stick and the fire button.</summary>
-    private static GameObject WideCard(GameObject group, int index, string title, string text)
+    /// <summary>
+    /// On a touch screen both sides hold controls and the middle is the scope's: the card stands small at the
+    /// left edge, between the briefing button and the stick, with its button on the title's line.
+    /// </summary>
+    private static GameObject CompactCard(GameObject group, int index, string title, string text)
     {
-        var card = Card(group, index, MenuKit.Bottom, new Vector2(0f, 132f), new Vector2(640f, 120f), title, new Vector2(360f, 30f));
-        MenuKit.Paragraph(card, "Message", text, MenuKit.TopLeft, new Vector2(20f, -48f), new Vector2(440f, 60f), MenuKit.SmallSize, MenuKit.Ink, TextAlignment.TopLeft);
+        var card = Card(group, index, MenuKit.TopLeft, new Vector2(14f, -264f), new Vector2(262f, 112f), MenuKit.SmallSize - 2f);
+        Place(card, "Step", new Vector2(12f, -12f), new Vector2(36f, 26f));
+        Place(card, "Title", new Vector2(46f, -12f), new Vector2(104f, 28f)).Text = title;
+        MenuKit.Paragraph(card, "Message", text, MenuKit.TopLeft, new Vector2(12f, -50f), new Vector2(240f, 58f), MenuKit.SmallSize - 3f, MenuKit.Ink, TextAlignment.TopLeft);
         return card;
     }
 
-    private static GameObject Card(GameObject group, int index, Vector2 anchor, Vector2 offset, Vector2 size, string title, Vector2 titleSize)
+    private static GameObject Card(GameObject group, int index, Vector2 anchor, Vector2 offset, Vector2 size, float titleSize)
     {
         var card = MenuKit.Card(group, $"Tutorial{index + 1}", anchor, offset, size, MenuKit.Panel, MenuKit.Accent.WithAlpha(180));
-        MenuKit.Text(card, "Step", $"{index + 1}/{Steps.Length}", MenuKit.TopLeft, new Vector2(20f, -14f), new Vector2(60f, 26f), MenuKit.SmallSize, MenuKit.Muted,
+        MenuKit.Text(card, "Step", $"{index + 1}/{Steps.Length}", MenuKit.TopLeft, Vector2.Zero, Vector2.Zero, MenuKit.SmallSize, MenuKit.Muted,
             TextAlignment.Left, bold: true);
-        MenuKit.Text(card, "Title", title, MenuKit.TopLeft, new Vector2(80f, -12f), titleSize, MenuKit.BodySize, MenuKit.Accent, TextAlignment.Left, bold: true);
+        MenuKit.Text(card, "Title", "", MenuKit.TopLeft, Vector2.Zero, Vector2.Zero, titleSize, MenuKit.Accent, TextAlignment.Left, bold: true);
         return card;
+    }
+
+    private static Label Place(GameObject card, string name, Vector2 offset, Vector2 size)
+    {
+        var label = card.Transform.Find(name)!.GameObject;
+        label.GetComponent<UiRect>()!.Place(MenuKit.TopLeft, offset, size);
+        return label.GetComponent<Label>()!;
     }
 }

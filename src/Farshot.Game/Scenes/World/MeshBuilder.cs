@@ -57,13 +57,14 @@ public sealed class MeshBuilder
         AddTriangle(AddVertex(a, normal, shade), AddVertex(b, normal, shade), AddVertex(c, normal, shade));
     }
 
-    /// <summary>A unit box (−0.5 to 0.5) placed by <paramref name="transform"/>.</summary>
-    public void AddBox(Matrix4x4 transform, Color color)
+    /// <summary>A unit box (−0.5 to 0.5) placed by <paramref name="transform"/>; without its −z face if <paramref name="back"/> is false (a thing set against a wall).</summary>
+    public void AddBox(Matrix4x4 transform, Color color, bool back = true)
     {
         Span<Vector3> corners = stackalloc Vector3[8];
         for (var i = 0; i < 8; i++)
             corners[i] = Vector3.Transform(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f), transform);
-        Quad(corners[0], corners[2], corners[3], corners[1], color); // −z
+        if (back)
+            Quad(corners[0], corners[2], corners[3], corners[1], color); // −z
         Quad(corners[4], corners[5], corners[7], corners[6], color); // +z
         Quad(corners[0], corners[4], corners[6], corners[2], color); // −x
         Quad(corners[1], corners[3], corners[7], corners[5], color); // +x
@@ -98,10 +99,15 @@ public sealed class MeshBuilder
     }
 
     /// <summary>The +z face alone of a unit box placed by <paramref name="transform"/>: what is seen of a thin thing on a wall.</summary>
-    public void AddPane(Matrix4x4 transform, Color color)
+    public void AddPane(Matrix4x4 transform, Color color) => AddPane(transform, color, color);
+
+    /// <summary>The +z face alone of a unit box, shading from <paramref name="bottom"/> to <paramref name="top"/>: a pane of glass that catches the sky.</summary>
+    public void AddPane(Matrix4x4 transform, Color bottom, Color top)
     {
         var corner = (float x, float y) => Vector3.Transform(new Vector3(x, y, 0.5f), transform);
-        Quad(corner(-0.5f, -0.5f), corner(0.5f, -0.5f), corner(0.5f, 0.5f), corner(-0.5f, 0.5f), color);
+        var (a, b, c, d) = (corner(-0.5f, -0.5f), corner(0.5f, -0.5f), corner(0.5f, 0.5f), corner(-0.5f, 0.5f));
+        if (!IsFlat(a, b, c))
+            Shaded(a, b, c, d, Vary(bottom, 0.06f), Vary(top, 0.06f));
     }
 
     /// <summary>
@@ -257,18 +263,25 @@ public sealed class MeshBuilder
 
     private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
-        var normal = Vector3.Cross(b - a, c - a);
-        if (normal.LengthSquared() < 1e-12f)
+        if (IsFlat(a, b, c))
             return;
-        normal = Vector3.Normalize(normal);
         var shade = Vary(color, 0.06f);
-        var i0 = AddVertex(a, normal, shade);
-        var i1 = AddVertex(b, normal, shade);
-        var i2 = AddVertex(c, normal, shade);
-        var i3 = AddVertex(d, normal, shade);
+        Shaded(a, b, c, d, shade, shade);
+    }
+
+    /// <summary>A quad whose first two corners take one colour and last two another.</summary>
+    private void Shaded(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color first, Color last)
+    {
+        var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        var i0 = AddVertex(a, normal, first);
+        var i1 = AddVertex(b, normal, first);
+        var i2 = AddVertex(c, normal, last);
+        var i3 = AddVertex(d, normal, last);
         AddTriangle(i0, i1, i2);
         AddTriangle(i0, i2, i3);
     }
+
+    private static bool IsFlat(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a).LengthSquared() < 1e-12f;
 
     /// <summary>The colour a little lighter or darker, differently for each face.</summary>
     private Color Vary(Color color, float amount)

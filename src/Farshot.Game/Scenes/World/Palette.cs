@@ -24,6 +24,12 @@ public sealed record Palette
     public Color Metal { get; init; } = new(84, 92, 64);
     public Color Glass { get; init; } = new(44, 52, 60);
 
+    /// <summary>The sky as window panes catch it, towards their tops: the map's sky, darkened by the glass.</summary>
+    public Color GlassSky { get; init; } = new(120, 150, 182);
+
+    /// <summary>The light in windows lit from inside, in the evening and at night; none where it is see-through.</summary>
+    public Color WindowLight { get; init; } = new(0, 0, 0, 0);
+
     /// <summary>Green valleys, red roofs, white plaster.</summary>
     public static Palette Temperate { get; } = new();
 
@@ -42,6 +48,7 @@ public sealed record Palette
         Stone = new(168, 150, 122),
         Roof = new(150, 128, 100),
         Metal = new(150, 132, 96),
+        GlassSky = new(150, 170, 188),
     };
 
     /// <summary>Snow on the ground, dark firs, grey stone.</summary>
@@ -59,5 +66,6 @@ public sealed record Palette
         Plaster = new(188, 184, 176),
         Roof = new(86, 80, 84),
         Metal = new(106, 112, 112),
+        GlassSky = new(140, 150, 166),
     };
 }

@@ -13,8 +13,11 @@ public static class Structures
 {
     public const float StoreyHeight = 3f;
 
-    /// <summary>Metres beyond which a house's windows are drawn as flat panes.</summary>
-    private const float WindowDetailWithin = 40f;
+    /// <summary>Metres beyond which a house's windows are drawn flat: frames, glass and shutters as panes on the wall.</summary>
+    private const float WindowDetailWithin = 25f;
+
+    /// <summary>Metres beyond which a window is only its glass and its shutter.</summary>
+    private const float WindowFlatWithin = 60f;
 
     private const float WallThickness = 0.3f;
 
@@ -29,7 +32,7 @@ public static class Structures
     private const float InnerStairStart = 0.8f;
 
     /// <summary>The window meshes made so far, by palette, size, storeys and roof.</summary>
-    private static readonly Dictionary<(Palette, Vector2, int, bool), StaticMesh> Trims = [];
+    private static readonly Dictionary<(Palette, Vector2, int, bool), (StaticMesh Trim, StaticMesh? Lit)> Trims = [];
 
     /// <summary>
     /// A house of <paramref name="size"/> (width along its x, depth along its z) with a doorway in
@@ -69,8 +72,12 @@ public static class Structures
         WorldKit.Shape(building, "Door", PrimitiveShape.Cube, new Vector3(-door * 0.5f + 0.05f, doorHeight * 0.5f, half.Y + 0.3f), new Vector3(0.06f, doorHeight, 0.9f), kit.Palette.Wood,
             WorldKit.Yaw(-30f));
 
-        // Every window of the house, its glass, sill and shutter, is one mesh, shared by houses of its size.
-        WorldKit.Model(building, "Windows", WindowTrim(kit.Palette, size, storeys, flatRoof), Vector3.Zero, 0f, Vector3.One, Color.White, castsShadow: false);
+        // Every window of the house, its frame, glass, sill and shutter, is one mesh, shared by houses of its size;
+        // the lit ones of an evening are another, drawn at full brightness.
+        var windows = WindowTrim(kit.Palette, size, storeys, flatRoof);
+        WorldKit.Model(building, "Windows", windows.Trim, Vector3.Zero, 0f, Vector3.One, Color.White, castsShadow: false);
+        if (windows.Lit is { } lit)
+            WorldKit.Model(building, "LitWindows", lit, Vector3.Zero, 0f, Vector3.One, Color.White, castsShadow: false).GetComponent<MeshRenderer>()!.Unlit = true;
         for (var storey = 0; storey < storeys; storey++)
         {
             if (storey > 0)
@@ -92,6 +99,7 @@ public static class Structures
             FlatRoof(kit, building, size, height, wallColor);
         else
             PitchedRoof(building, size, height, wallColor, roofColor, kit.Palette.DarkWood);
+        FarOff.Merge(kit, building, HouseShell(size, height, plinthDepth, flatRoof, wallColor, roofColor, kit.Palette.Stone));
         return building;
     }
 
@@ -158,6 +166,7 @@ public static class Structures
         WorldKit.Shape(tower, "TowerRoof", PrimitiveShape.Cone, new Vector3(0f, height + 2.2f, 0f), new Vector3(4.8f, 1.3f, 4.8f), kit.Palette.Roof);
         // The stairs come up on the open end of the +x rail.
         StairsFromGround(kit, tower, new Vector2(half + 0.2f, half * 0.45f), -Vector3.UnitX, height, 0.9f, dark);
+        FarOff.Merge(kit, tower);
         return tower;
     }
 
@@ -188,6 +197,7 @@ public static class Structures
             WorldKit.Block(wall, "WallPiece", new Vector3(middle.X, (bottom + top) * 0.5f, middle.Y), new Vector3(thickness, top - bottom, piece + 0.02f), stone, WorldKit.Yaw(yaw));
             WorldKit.Shape(wall, "WallCap", PrimitiveShape.Cube, new Vector3(middle.X, top + 0.05f, middle.Y), new Vector3(thickness + 0.12f, 0.12f, piece + 0.06f), Color.Lerp(stone, Color.White, 0.15f), WorldKit.Yaw(yaw));
         }
+        FarOff.Merge(kit, wall);
         return wall;
     }
 
@@ -246,54 +256,31 @@ public static class Structures
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
         foreach (var z in (ReadOnlySpan<float>)[-1f, 1f])
             WorldKit.Block(bridge, "BridgePier", new Vector3(0f, -2f, z * (length * 0.5f - 0.6f)), new Vector3(width, 3.6f, 1.4f), stone);
+        FarOff.Merge(kit, bridge);
         return bridge;
     }
 
-    private static StaticMesh WindowTrim(Palette palette, Vector2 size, int storeys, bool flatRoof)
+    private static (StaticMesh Trim, StaticMesh? Lit) WindowTrim(Palette palette, Vector2 size, int storeys, bool flatRoof)
     {
         lock (Trims)
         {
             if (Trims.TryGetValue((palette, size, storeys, flatRoof), out var made))
                 return made;
-            var near = new MeshBuilder(61);
-            var far = new MeshBuilder(61);
+            var trim = new WindowTrimBuilder(palette);
             var half = size * 0.5f;
             for (var storey = 0; storey < storeys; storey++)
             {
                 var sill = storey * StoreyHeight + 1.1f;
-                Windows(near, far, palette, new Vector3(0f, sill, half.Y), Vector3.UnitX, size.X, skipMiddle: storey == 0);
-                Windows(near, far, palette, new Vector3(0f, sill, -half.Y), -Vector3.UnitX, size.X, skipMiddle: false);
+                trim.Wall(new Vector3(0f, sill, half.Y), Vector3.UnitX, size.X, skipMiddle: storey == 0);
+                trim.Wall(new Vector3(0f, sill, -half.Y), -Vector3.UnitX, size.X, skipMiddle: false);
                 // Along each wall so that its outward side (along × up) points out of the house.
-                Windows(near, far, palette, new Vector3(-half.X, sill, 0f), Vector3.UnitZ, size.Y, skipMiddle: false);
+                trim.Wall(new Vector3(-half.X, sill, 0f), Vector3.UnitZ, size.Y, skipMiddle: false);
                 if (!flatRoof || storey > 0)
-                    Windows(near, far, palette, new Vector3(half.X, sill, 0f), -Vector3.UnitZ, size.Y, skipMiddle: false);
+                    trim.Wall(new Vector3(half.X, sill, 0f), -Vector3.UnitZ, size.Y, skipMiddle: false);
             }
-            made = near.Build(far.Build(), WindowDetailWithin);
+            made = trim.Build(WindowDetailWithin, WindowFlatWithin);
             Trims.Add((palette, size, storeys, flatRoof), made);
             return made;
-        }
-    }
-
-    /// <summary>The windows along one wall: near, boxes of glass, sill and shutter; far off, the glass and shutter as flat panes.</summary>
-    private static void Windows(MeshBuilder near, MeshBuilder far, Palette palette, Vector3 wallMiddle, Vector3 along, float wallLength, bool skipMiddle)
-    {
-        var outward = Vector3.Cross(along, Vector3.UnitY);
-        var count = Math.Max(1, (int)(wallLength / 2.6f));
-        var turn = Matrix4x4.CreateFromQuaternion(WorldKit.Yaw(MathF.Atan2(outward.X, outward.Z) * EulerAngles.Rad2Deg));
-        Matrix4x4 Place(Vector3 center, Vector3 scale) => Matrix4x4.CreateScale(scale) * turn * Matrix4x4.CreateTranslation(center);
-        for (var i = 0; i < count; i++)
-        {
-            var offset = (i + 0.5f) / count - 0.5f;
-            if (skipMiddle && MathF.Abs(offset * wallLength) < 1.2f)
-                continue;
-            var center = wallMiddle + along * (offset * wallLength) + outward * (WallThickness * 0.5f) + new Vector3(0f, 0.6f, 0f);
-            var glass = Place(center, new Vector3(0.8f, 1.1f, 0.06f));
-            var shutter = Place(center + along * 0.62f, new Vector3(0.42f, 1.15f, 0.05f));
-            near.AddBox(glass, palette.Glass);
-            near.AddBox(Place(center + outward * 0.05f - new Vector3(0f, 0.6f, 0f), new Vector3(1f, 0.1f, 0.14f)), palette.Stone);
-            near.AddBox(shutter, palette.Wood);
-            far.AddPane(glass, palette.Glass);
-            far.AddPane(shutter, palette.Wood);
         }
     }
 
@@ -331,6 +318,33 @@ public static class Structures
             var t = (course + 0.5f) / 4f;
             WorldKit.Shape(building, "Gable", PrimitiveShape.Cube, new Vector3(0f, height + rise * t, 0f), new Vector3(size.X - 0.05f, rise / 4f, size.Y * (1f - t)), wallColor);
         }
+    }
+
+    /// <summary>
+    /// A house seen far off: its plinth, one block of walls and its roof, a ridged prism or a parapet's
+    /// block; the windows are drawn on their own.
+    /// </summary>
+    private static MeshBuilder HouseShell(Vector2 size, float height, float plinthDepth, bool flatRoof, Color walls, Color roof, Color stone)
+    {
+        var shell = new MeshBuilder(67);
+        static Matrix4x4 Block(Vector3 center, Vector3 scale) => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(center);
+        shell.AddBox(Block(new Vector3(0f, 0.25f - plinthDepth * 0.5f, 0f), new Vector3(size.X + 0.2f, plinthDepth + 0.5f, size.Y + 0.2f)), stone);
+        shell.AddBox(Block(new Vector3(0f, 0.25f + height * 0.5f, 0f), new Vector3(size.X, height - 0.5f, size.Y)), walls);
+        if (flatRoof)
+        {
+            shell.AddBox(Block(new Vector3(0f, height + 0.55f, 0f), new Vector3(size.X + 0.2f, 1.1f, size.Y + 0.2f)), walls);
+            return shell;
+        }
+        // The slopes from the eaves, a little out from the walls, up to the ridge; the gables under them.
+        var (halfX, halfZ) = (size.X * 0.5f + 0.35f, size.Y * 0.5f + 0.2f);
+        var (eave, ridge) = (height - 0.05f, height + MathF.Min(2f, size.Y * 0.3f) + 0.2f);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            shell.AddPolygon([new(-halfX, eave, side * halfZ), new(halfX, eave, side * halfZ), new(halfX, ridge, 0f), new(-halfX, ridge, 0f)], new Vector3(0f, 1f, side), roof);
+            var gable = side * size.X * 0.5f;
+            shell.AddPolygon([new(gable, height, -size.Y * 0.5f), new(gable, height, size.Y * 0.5f), new(gable, ridge - 0.15f, 0f)], new Vector3(side, 0f, 0f), walls);
+        }
+        return shell;
     }
 
     /// <summary>The turn that lays a shape's z axis along <paramref name="span"/> (sloping with it).</summary>

@@ -107,6 +107,9 @@ public sealed class ForestHarbour : LevelMap
             Road = new Color(92, 92, 96),
             Stone = new Color(112, 112, 116),
             Water = new Color(20, 36, 58, 230),
+            Glass = new Color(22, 28, 40),
+            GlassSky = new Color(44, 56, 84),
+            WindowLight = new Color(255, 204, 130),
         },
     };
 

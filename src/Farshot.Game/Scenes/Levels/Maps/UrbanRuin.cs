@@ -78,6 +78,9 @@ public sealed class UrbanRuin : LevelMap
             Dirt = new Color(104, 94, 84),
             Stone = new Color(124, 118, 112),
             Sandbag = new Color(150, 138, 110),
+            // The evening sky in the glass, and a few rooms lit.
+            GlassSky = new Color(150, 118, 112),
+            WindowLight = new Color(255, 196, 120),
         },
         FogDensity = 0.0062f,
     };

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Farshot.Engine.Objects;
+using Farshot.Engine.Rendering;
+
+namespace Farshot.Game.Scenes.World;
+
+/// <summary>
+/// Shows the unit boxes a still piece is built of (a house, a wall, a bridge) only while it is seen
+/// close up, where their edges and a tall wall's courses show; further off one merged mesh of the
+/// piece stands in, drawn in one go and plainer still far away (see <see cref="FarOff"/>). It counts
+/// the distance as the renderer picks a mesh's detail: from the merged mesh's bounding sphere, and
+/// nearer through a scope, so the boxes go just as the merged mesh shows.
+/// </summary>
+public sealed class NearBoxes : Behaviour
+{
+    /// <summary>Metres, as seen, within which a piece is drawn as its boxes.</summary>
+    public const float Within = 40f;
+
+    /// <summary>
+    /// The boxes stay this much further, in metres: where the camera moves after this looks, for a frame
+    /// the two overlap (the merged mesh is a little inside the boxes, so they hide it) rather than leave a gap.
+    /// </summary>
+    private const float Overlap = 2f;
+
+    /// <summary>Frames between looks for the cameras in the scene; they come and go rarely.</summary>
+    private const int CameraLookEvery = 120;
+
+    private readonly List<Piece> _pieces = [];
+    private readonly List<Camera> _cameras = [];
+    private int _framesSinceLook = CameraLookEvery;
+
+    internal void Add(MeshRenderer merged, List<MeshRenderer> boxes) => _pieces.Add(new Piece(merged, [.. boxes]));
+
+    protected override void LateUpdate()
+    {
+        if (_framesSinceLook++ >= CameraLookEvery || _cameras.Exists(c => c.IsDestroyed))
+        {
+            _framesSinceLook = 0;
+            _cameras.Clear();
+            _cameras.AddRange(Runtime.FindObjectsOfType<Camera>(includeInactive: true));
+        }
+        var viewer = Viewer();
+        foreach (var piece in _pieces)
+        {
+            // With no camera nothing is drawn: the boxes stay, as built.
+            var near = viewer is null || SeenAt(piece.Merged, viewer) <= Within + Overlap;
+            if (piece.Boxes[0].Enabled == near)
+                continue;
+            foreach (var box in piece.Boxes)
+                box.Enabled = near;
+        }
+    }
+
+    /// <summary>How far off, as seen through <paramref name="camera"/>, the merged mesh is: see the world renderer.</summary>
+    internal static float SeenAt(MeshRenderer merged, Camera camera)
+    {
+        var mesh = merged.Mesh!;
+        var centre = merged.Transform.TransformPoint(mesh.BoundsCenter);
+        var magnification = MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / MathF.Tan(MathF.PI / 6f);
+        return MathF.Max(0f, Vector3.Distance(centre, camera.Transform.Position) - mesh.BoundsRadius) * magnification;
+    }
+
+    /// <summary>The camera that is drawn: the active one with the highest depth.</summary>
+    private Camera? Viewer()
+    {
+        Camera? viewer = null;
+        foreach (var camera in _cameras)
+        {
+            if (camera.Enabled && camera.GameObject.activeInHierarchy && (viewer is null || camera.Depth > viewer.Depth))
+                viewer = camera;
+        }
+        return viewer;
+    }
+
+    private sealed record Piece(MeshRenderer Merged, MeshRenderer[] Boxes);
+}
