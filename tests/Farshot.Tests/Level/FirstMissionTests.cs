@@ -119,7 +119,7 @@ public sealed class FirstMissionTests
         var game = GameTestHost.Start(GameScenes.GamePlay, TestStores.Ints((ProgressKeys.Level, 1), (ProgressKeys.LevelUnlock, 1)), touch: true);
         var controls = game.Runtime.FindObjectOfType<FpsHud>()!.controls;
         Assert.NotEmpty(controls);
-        string[] hud = ["btn_pause", "CoinCounter", "EnemyCounter", "btnOpenBriefing", "GiveHealth", .. Enumerable.Range(1, 9).Select(step => $"Tutorial{step}")];
+        string[] hud = ["btn_pause", "CoinCounter", "EnemyCounter", "MissionIntro", "btnOpenBriefing", "GiveHealth", .. Enumerable.Range(1, 9).Select(step => $"Tutorial{step}")];
         foreach (var name in hud)
         {
             var box = game.Find(name);

@@ -36,6 +36,7 @@ internal static class LevelPanels
         CustomizationContent.Build(manager.customizationPanel);
         ClearOfBanner(manager.settingPanel);
         ClearOfBanner(manager.customizationPanel);
+        BackBesideTitle(manager.customizationPanel);
         manager.AdsNotAvailable = BuildAdsNotAvailable(canvas, manager);
         manager.LoadingPanel = BuildLoading(canvas);
         return settings;
@@ -261,6 +262,13 @@ internal static class LevelPanels
                 rect.Place(MenuKit.Right, new Vector2(-28f, 0f), rect.Size);
             }
         }
+    }
+
+    /// <summary>The control editor's handles take the top right corner, so its way back stands beside the title instead.</summary>
+    private static void BackBesideTitle(GameObject screen)
+    {
+        var back = screen.Transform.Find("Header")!.GameObject.GetComponentInChildren<Button>(includeInactive: true)!.GetComponent<UiRect>()!;
+        back.Place(MenuKit.Centre, new Vector2(200f, 0f), back.Size);
     }
 
     private static GameObject BuildAdsNotAvailable(GameObject canvas, GameManager manager)
