@@ -164,7 +164,7 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
         Raylib.BeginDrawing();
         Rlgl.EnableBackfaceCulling();
         var tint = ScreenTint.Leading(_runtime.Ui.DrawList, width, height, out var folded);
-        _world.Draw(_runtime, width, height, tint);
+        _world.Draw(_runtime, width, height, tint, UiCover.OpenArea(_runtime.Ui.DrawList, width, height));
         // UI shapes are wound either way; the 2-D batch is drawn at the end of the frame, with culling off.
         Rlgl.DisableBackfaceCulling();
         _ui.Draw(_runtime, folded);

@@ -4,6 +4,7 @@ using Farshot.Engine.Objects;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.Runtime;
 using Farshot.Engine.Scenes;
+using Farshot.Engine.UI;
 using Raylib_cs;
 using EngineCamera = Farshot.Engine.Rendering.Camera;
 using EngineColor = Farshot.Engine.Rendering.Color;
@@ -140,7 +141,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>Clears the screen and draws the world; with no active camera only the clear colour shows.</summary>
     /// <param name="tint">A colour mixed over every pixel, by its strength in W (<see cref="ScreenTint"/>).</param>
-    public void Draw(GameRuntime runtime, int width, int height, Vector4 tint)
+    /// <param name="open">The part of the screen the UI leaves the world to show (<see cref="UiCover"/>); nothing is drawn outside it.</param>
+    public void Draw(GameRuntime runtime, int width, int height, Vector4 tint, ScreenRect open)
     {
         var settings = runtime.Scenes.Active.RenderSettings;
         _frame++;
@@ -152,7 +154,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _pictureCamera = _camera;
         _pictureScene = runtime.Scenes.Active;
         _nextPictureDue = false;
-        if (_camera is null)
+        if (_camera is null || open.Width <= 0f || open.Height <= 0f)
         {
             Raylib.ClearBackground(ToRaylib(ScreenTint.Apply(tint, new Vector3(12, 14, 18) / 255f)));
             DrawnShapes = 0;
@@ -189,7 +191,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var magnification = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) / MathF.Tan(MathF.PI / 6f);
         var texel = 2f * settings.ShadowDistance / ShadowMap.Size;
         var blobAlpha = sunUp ? Math.Clamp(settings.ShadowStrength, 0f, 1f) * BlobDarkness : 0f;
-        Fill(new Frustum(viewProjection), casterView, sunAim, litView, texel, position, forward, pixelsPerUnitAtOneMetre, magnification, blobAlpha, lightDirection);
+        Fill(new Frustum(viewProjection * OnlyInside(open, width, height)), casterView, sunAim, litView, texel, position, forward, pixelsPerUnitAtOneMetre, magnification, blobAlpha, lightDirection);
         // With nothing moving in the sun's square, the picture the world is lit by stays right as long as the still one does.
         var pictureDue = shadowed && (pictureFirst || _movingCasters > 0 || !_shadows.ShowsOnlyStill(sunAim, _stillCasters));
 
@@ -204,6 +206,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadows.Depth;
         Raylib.ClearBackground(ToRaylib(ScreenTint.Apply(tint, ToVector(settings.FogColor))));
+        var scissored = open.Width < width || open.Height < height;
+        if (scissored)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            var (left, bottom) = ((int)MathF.Floor(open.X), (int)MathF.Floor(open.Y));
+            Rlgl.Scissor(left, bottom, (int)MathF.Ceiling(open.X + open.Width) - left, (int)MathF.Ceiling(open.Y + open.Height) - bottom);
+        }
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, _camera.FieldOfView, CameraProjection.Perspective));
         var lighting = new WorldLighting(lightDirection, lightColor, ToVector(settings.Ambient), position, ToVector(settings.FogColor),
@@ -218,6 +228,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawBatches(seeThrough: true);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        if (scissored)
+            Rlgl.DisableScissorTest();
         _nextPictureDue = pictureDue && !pictureFirst;
         _nextSunAim = sunAim;
     }
@@ -546,6 +558,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
             blob.M44 = alpha;
             _blobs.Add(Matrix4x4.Transpose(blob));
         }
+    }
+
+    /// <summary>
+    /// Maps the part <paramref name="open"/> of the screen onto the whole of clip space, so that a frustum
+    /// built from a view and projection times this one holds only what shows there.
+    /// </summary>
+    internal static Matrix4x4 OnlyInside(ScreenRect open, int width, int height)
+    {
+        var halfWidth = MathF.Max(open.Width / width, 1e-4f);
+        var halfHeight = MathF.Max(open.Height / height, 1e-4f);
+        var centreX = (open.X + open.Width / 2f) / width * 2f - 1f;
+        var centreY = (open.Y + open.Height / 2f) / height * 2f - 1f;
+        return new Matrix4x4(
+            1f / halfWidth, 0f, 0f, 0f,
+            0f, 1f / halfHeight, 0f, 0f,
+            0f, 0f, 1f, 0f,
+            -centreX / halfWidth, -centreY / halfHeight, 0f, 1f);
     }
 
     /// <summary>Radius of the sphere around the origin that holds the unit <paramref name="shape"/>.</summary>
