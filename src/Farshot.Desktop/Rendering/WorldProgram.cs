@@ -7,7 +7,7 @@ namespace Farshot.Desktop.Rendering;
 internal sealed unsafe class WorldProgram : IDisposable
 {
     private readonly int _lightDirectionLoc, _lightColorLoc, _ambientLoc, _viewPositionLoc, _fogColorLoc, _fogDensityLoc;
-    private readonly int _lightViewProjectionLoc, _shadowStrengthLoc;
+    private readonly int _lightViewProjectionLoc, _shadowStrengthLoc, _screenTintLoc;
 
     public WorldProgram(WorldShading shading)
     {
@@ -28,6 +28,7 @@ internal sealed unsafe class WorldProgram : IDisposable
         _fogDensityLoc = Raylib.GetShaderLocation(Shader, "fogDensity");
         _lightViewProjectionLoc = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         _shadowStrengthLoc = Raylib.GetShaderLocation(Shader, "shadowStrength");
+        _screenTintLoc = Raylib.GetShaderLocation(Shader, "screenTint");
     }
 
     public WorldShading Shading { get; }
@@ -45,6 +46,7 @@ internal sealed unsafe class WorldProgram : IDisposable
         Raylib.SetShaderValue(Shader, _fogDensityLoc, lighting.FogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, _lightViewProjectionLoc, Matrix4x4.Transpose(lighting.LightViewProjection));
         Raylib.SetShaderValue(Shader, _shadowStrengthLoc, lighting.ShadowStrength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _screenTintLoc, lighting.ScreenTint, ShaderUniformDataType.Vec4);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -61,7 +61,7 @@ public sealed class Weapon : Behaviour
     public Vector3 directionhitpoint;
 
     /// <summary>The body part the kill bullet was fired at: the point it flies to moves with it.</summary>
-    public Transform? killTarget;
+    public Transform? KillTarget { get; private set; }
 
     /// <summary>Frames of kill-bullet flight seen so far; starts at 1 and is never reset.</summary>
     public int timetosmooth = 1;
@@ -82,7 +82,7 @@ public sealed class Weapon : Behaviour
 
     public PlayerInventory? inventory;
 
-    /// <summary>The struck point in <see cref="killTarget"/>'s own frame.</summary>
+    /// <summary>The struck point in <see cref="KillTarget"/>'s own frame.</summary>
     private Vector3 _killTargetPoint;
 
     private IRecoil? _recoil;
@@ -142,7 +142,7 @@ public sealed class Weapon : Behaviour
     public void AimKillBullet(Transform struck, Vector3 hitPoint)
     {
         ArgumentNullException.ThrowIfNull(struck);
-        killTarget = struck;
+        KillTarget = struck;
         _killTargetPoint = struck.InverseTransformPoint(hitPoint);
         directionhitpoint = hitPoint;
     }
@@ -150,7 +150,7 @@ public sealed class Weapon : Behaviour
     /// <summary>Moves <see cref="directionhitpoint"/> to where the struck point is now.</summary>
     public void FollowKillTarget()
     {
-        if (killTarget is { GameObject.IsDestroyed: false } part)
+        if (KillTarget is { GameObject.IsDestroyed: false } part)
             directionhitpoint = part.TransformPoint(_killTargetPoint);
     }
 

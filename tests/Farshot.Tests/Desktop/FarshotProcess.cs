@@ -22,4 +22,28 @@ internal static class FarshotProcess
             start.Environment["DISPLAY"] = display;
         return start;
     }
+
+    /// <summary>
+    /// Runs the game with these arguments to its end and returns its exit code and what it wrote. A run
+    /// still going after <paramref name="timeout"/> is killed and fails the test: the game never waits
+    /// for anyone, so it is stuck.
+    /// </summary>
+    public static async Task<(int Code, string Output, string Error)> RunAsync(string? display, IEnumerable<string> arguments, TimeSpan timeout)
+    {
+        var start = StartInfo(display, arguments);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        using var stuck = new CancellationTokenSource(timeout);
+        try
+        {
+            await process.WaitForExitAsync(stuck.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"farshot {string.Join(' ', start.ArgumentList.Skip(1))} did not finish within {timeout.TotalSeconds:0} s");
+        }
+        return (process.ExitCode, await output, await error);
+    }
 }
