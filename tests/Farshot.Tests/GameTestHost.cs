@@ -34,10 +34,10 @@ internal sealed class GameTestHost
     /// Starts the game in a named scene (or the first one) over a store the test may have filled;
     /// the device clock is the test's to move. A test may bring a build list of its own, and the ad
     /// network's settings as the command line's --ads gives them, touch input as --touch turns it on, and
-    /// a log of its own (a verbose one, say).
+    /// a log of its own (a verbose one, say). The first frame runs unless the test wants the scene as it was built.
     /// </summary>
     public static GameTestHost Start(string? scene = null, KeyValueStore? store = null, DeviceClock? clock = null, bool offline = false,
-        SceneBuildList? scenes = null, string ads = "", bool touch = false, Log? log = null)
+        SceneBuildList? scenes = null, string ads = "", bool touch = false, Log? log = null, bool firstFrame = true)
     {
         clock ??= new DeviceClock();
         log ??= TestServices.NewLog(clock);
@@ -53,7 +53,8 @@ internal sealed class GameTestHost
         }, ads);
         runtime.Start(scene);
         var host = new GameTestHost(runtime);
-        host.Step();
+        if (firstFrame)
+            host.Step();
         return host;
     }
 

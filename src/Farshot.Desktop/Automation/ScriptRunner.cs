@@ -54,6 +54,10 @@ internal sealed class ScriptRunner
     public ScriptResult Run(IReadOnlyList<ScriptStep> steps)
     {
         ArgumentNullException.ThrowIfNull(steps);
+        // A scene's components start in its first frame: before it, a level has not yet chosen its
+        // mission, shown its number or woken its enemies, and a first step would see none of that.
+        if (steps.Count > 0 && steps[0].Kind != StepKind.Quit && _runtime.Clock.FrameCount == 0 && !_driver.IsClosed)
+            _driver.RunFrame();
         for (var i = 0; i < steps.Count; i++)
         {
             var step = steps[i];

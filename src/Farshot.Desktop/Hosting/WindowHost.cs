@@ -163,10 +163,11 @@ internal sealed class WindowHost : IFrameDriver, IDisposable
         var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Rlgl.EnableBackfaceCulling();
-        _world.Draw(_runtime, width, height);
+        var tint = ScreenTint.Leading(_runtime.Ui.DrawList, width, height, out var folded);
+        _world.Draw(_runtime, width, height, tint, UiCover.OpenArea(_runtime.Ui.DrawList, width, height));
         // UI shapes are wound either way; the 2-D batch is drawn at the end of the frame, with culling off.
         Rlgl.DisableBackfaceCulling();
-        _ui.Draw(_runtime);
+        _ui.Draw(_runtime, folded);
         if (_runtime.Device.IsBusyIndicatorShown)
             _ui.DrawBusyIndicator(width, height, _runtime.Screen.UiScale, _time.Elapsed.TotalSeconds);
         // Last, while software GL is already drawing the frame: the shadows the next frame is lit by.

@@ -51,7 +51,12 @@ internal static class ShaderSources
             vec3 toLight = -lightDirection;
             // Light wraps a little past the terminator, so shaded sides keep their shape.
             float diffuse = clamp((dot(normal, toLight) + 0.2) / 1.2, 0.0, 1.0);
-            float shine = pow(max(dot(normal, normalize(toLight + normalize(fragToEye))), 0.0), 24.0) * 0.12 * step(0.0001, diffuse);
+            // The 24th power by squaring: software GL makes pow a logarithm and an exponential.
+            float toHalfway = max(dot(normal, normalize(toLight + normalize(fragToEye))), 0.0);
+            float eighth = toHalfway * toHalfway;
+            eighth *= eighth;
+            eighth *= eighth;
+            float shine = eighth * eighth * eighth * 0.12 * step(0.0001, diffuse);
             // Sky light from above, a little bounce from below.
             fragTerms = vec3(diffuse, shine, mix(0.8, 1.3, 0.5 + 0.5 * normal.y));
             // Surface detail is laid on the plane the face turns to most; for a box face that is the same at every corner.
@@ -81,6 +86,8 @@ internal static class ShaderSources
         uniform float fogDensity;
         uniform float shadowStrength;
         uniform sampler2DShadow shadowMap;
+        // A colour over the whole screen, mixed in here rather than drawn over it: see ScreenTint.
+        uniform vec4 screenTint;
         out vec4 finalColor;
 
         float hash(vec2 p)
@@ -115,7 +122,7 @@ internal static class ShaderSources
         void main()
         {
         #if UNLIT
-            finalColor = fragColor;
+            finalColor = vec4(mix(fragColor.rgb, screenTint.rgb, screenTint.a), fragColor.a);
         #else
         #if SHADOWED
             float lit = fragTerms.x > 0.0 ? sunlight() : 1.0;
@@ -145,7 +152,7 @@ internal static class ShaderSources
         #endif
             vec3 color = fragColor.rgb * detail * (ambientColor * fragTerms.z + lightColor * (fragTerms.x * lit * 0.9)) + lightColor * (fragTerms.y * lit);
             float fog = 1.0 - exp(-(fogDensity * distance) * (fogDensity * distance));
-            finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)), fragColor.a);
+            finalColor = vec4(mix(mix(color, fogColor, clamp(fog, 0.0, 1.0)), screenTint.rgb, screenTint.a), fragColor.a);
         #endif
         }
         """;
@@ -220,6 +227,7 @@ internal static class ShaderSources
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform float sunSize;
+        uniform vec4 screenTint;
         out vec4 finalColor;
         void main()
         {
@@ -234,8 +242,17 @@ internal static class ShaderSources
             // A disc with a soft rim (its size an angle in radians), a bright halo and a wide warm glow.
             float disc = smoothstep(cos(sunSize * 1.25), cos(sunSize), sun);
             color = mix(color, vec3(1.0, 0.98, 0.92) * max(sunColor, vec3(0.8)), disc);
-            color += sunColor * (pow(sun, 400.0) * 0.45 + pow(sun, 16.0) * 0.14);
-            finalColor = vec4(color, 1.0);
+            // The 16th and 400th powers by squaring: a pow costs a logarithm and an exponential per pixel.
+            float sun4 = sun * sun;
+            sun4 *= sun4;
+            float sun16 = sun4 * sun4;
+            sun16 *= sun16;
+            float sun128 = sun16 * sun16;
+            sun128 *= sun128;
+            sun128 *= sun128;
+            float sun400 = sun128 * sun128 * sun128 * sun16;
+            color += sunColor * (sun400 * 0.45 + sun16 * 0.14);
+            finalColor = vec4(mix(color, screenTint.rgb, screenTint.a), 1.0);
         }
         """;
 }

@@ -14,6 +14,7 @@ namespace Farshot.Desktop.Rendering;
 /// then would wait for it. So a picture drawn at the end of a frame is looked up in from the frame after
 /// next on, when the frame between has surely seen it finished; there are three, drawn in turn: the one
 /// looked up in, the one being finished, and the one to draw next. Things that move cast two frames late.
+/// A picture started again from the same still one gets back only the cells its movers were drawn into.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -35,13 +36,16 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly uint[] _framebuffers = new uint[Pictures];
     private readonly Texture2D[] _depths = new Texture2D[Pictures];
     private readonly Picture[] _pictures = new Picture[Pictures];
+    private readonly ShadowCells[] _moverCells = [new(Size), new(Size), new(Size)];
+    private readonly List<(int X, int Y, int Width, int Height)> _runs = [];
     private readonly uint _stillFramebuffer;
     private readonly Shader _shader;
     private readonly int _lightViewProjectionLoc;
-    private Material _material;
     private bool _stillPictureValid;
     private Matrix4x4 _stillViewProjection;
     private Vector4 _stillCasters;
+    // Counts the still pictures drawn: a frame picture started from the one it counts holds it but for its movers' cells.
+    private long _stillVersion;
     private long _frame;
     // The picture looked up in, the one drawn last, the one started for drawing next; -1 for none.
     private int _lit = -1;
@@ -55,8 +59,6 @@ internal sealed unsafe class ShadowMap : IDisposable
             throw new InvalidOperationException("The shadow shader did not compile; this graphics driver lacks OpenGL 3.3.");
         _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
         _lightViewProjectionLoc = Raylib.GetShaderLocation(_shader, "lightViewProjection");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
         _stillFramebuffer = Rlgl.LoadFramebuffer();
         DepthTexture(_stillFramebuffer);
         IsUsable = Rlgl.FramebufferComplete(_stillFramebuffer);
@@ -77,7 +79,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Whether there is a picture to look up in; false until one is drawn, and after <see cref="Forget"/>.</summary>
     public bool HasPicture => _lit >= 0;
 
-    public Material Material => _material;
+    /// <summary>The program the casters are drawn with: depth only.</summary>
+    public Shader Shader => _shader;
 
     // The binding's own copy of this call takes no arguments: the native one, declared as it is.
     [DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
@@ -190,6 +193,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void BeginStill(Matrix4x4 lightViewProjection, Vector4 stillCasters)
     {
         _stillPictureValid = true;
+        _stillVersion++;
         _stillViewProjection = lightViewProjection;
         _stillCasters = stillCasters;
         Rlgl.DrawRenderBatchActive();
@@ -210,8 +214,9 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     /// <summary>
     /// Starts the next picture as a copy of the kept one, in a picture neither looked up in nor perhaps
-    /// still being drawn. Software GL makes the copy wait for all drawing under way, so it is made before
-    /// the frame's own drawing starts.
+    /// still being drawn: of the cells its movers darkened only, if it was started from the same still
+    /// picture. Software GL makes the copy wait for all drawing under way, so it is made before the
+    /// frame's own drawing starts.
     /// </summary>
     public void CopyStillToSpare()
     {
@@ -221,23 +226,37 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (i != _lit && i != _newest && (_next < 0 || _pictures[i].LookedUpFrom < _pictures[_next].LookedUpFrom))
                 _next = i;
         }
+        var picture = _pictures[_next];
+        var sameStill = picture.Drawn && picture.StillVersion == _stillVersion;
+        if (sameStill && _moverCells[_next].IsEmpty)
+            return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _stillFramebuffer);
         Rlgl.BindFramebuffer(DrawFramebuffer, _framebuffers[_next]);
-        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        if (sameStill)
+        {
+            _moverCells[_next].Runs(_runs);
+            foreach (var (x, y, width, height) in _runs)
+                BlitFramebuffer(x, y, width, height, x, y, width, height, DepthBufferBit);
+        }
+        else
+        {
+            BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        }
         Rlgl.DisableFramebuffer();
     }
 
     /// <summary>
     /// Goes on with the picture <see cref="CopyStillToSpare"/> started, adding the casters that move
-    /// (<paramref name="onlyStill"/> when there are none). With <paramref name="lookUpNow"/> the frame waits
-    /// for it and looks it up at once; else from the frame after next.
+    /// (<paramref name="onlyStill"/> when there are none), which darken only <paramref name="movers"/>.
+    /// With <paramref name="lookUpNow"/> the frame waits for it and looks it up at once; else from the frame after next.
     /// </summary>
-    public void BeginMoving(Matrix4x4 lightViewProjection, bool onlyStill, bool lookUpNow)
+    public void BeginMoving(Matrix4x4 lightViewProjection, bool onlyStill, ShadowCells movers, bool lookUpNow)
     {
         if (_next < 0)
             throw new InvalidOperationException("The next sun's picture was not started from the still one.");
-        _pictures[_next] = new Picture(true, lightViewProjection, onlyStill, lookUpNow ? _frame : _frame + 2);
+        _pictures[_next] = new Picture(true, lightViewProjection, onlyStill, lookUpNow ? _frame : _frame + 2, _stillVersion);
+        _moverCells[_next].CopyFrom(movers);
         _newest = _next;
         if (lookUpNow)
             _lit = _next;
@@ -258,8 +277,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    /// <summary>A frame picture: the sun's view it was drawn for, whether only still casters are in it, from which frame it is looked up in.</summary>
-    private readonly record struct Picture(bool Drawn, Matrix4x4 LightViewProjection, bool OnlyStill, long LookedUpFrom);
+    /// <summary>A frame picture: the sun's view it was drawn for, whether only still casters are in it, from which frame it is looked up in, which still picture it started from.</summary>
+    private readonly record struct Picture(bool Drawn, Matrix4x4 LightViewProjection, bool OnlyStill, long LookedUpFrom, long StillVersion);
 
     public void Dispose()
     {
@@ -267,7 +286,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         foreach (var framebuffer in _framebuffers)
             Rlgl.UnloadFramebuffer(framebuffer);
         Rlgl.UnloadFramebuffer(_stillFramebuffer);
-        // Unloading the material also unloads its shader.
-        Raylib.UnloadMaterial(_material);
+        Raylib.UnloadShader(_shader);
     }
 }

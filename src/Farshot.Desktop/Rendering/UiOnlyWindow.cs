@@ -30,7 +30,7 @@ internal sealed class UiOnlyWindow : IDisposable
         if (runtime is not null)
         {
             runtime.Ui.Refresh();
-            _ui.Draw(runtime);
+            _ui.Draw(runtime, from: 0);
         }
         Raylib.EndDrawing();
     }

@@ -23,13 +23,14 @@ internal sealed class UiRenderer(FontLibrary fonts)
     private readonly ConditionalWeakTable<Label, LabelLayout> _layouts = [];
     private int _screenHeight;
 
-    public void Draw(GameRuntime runtime)
+    /// <param name="from">The first item of the draw list to draw: those before it were mixed into the world (<see cref="ScreenTint"/>).</param>
+    public void Draw(GameRuntime runtime, int from)
     {
         _screenHeight = runtime.Screen.Height;
         var scale = runtime.Screen.UiScale;
         var items = runtime.Ui.DrawList;
         _batch.Begin(fonts.FirstPage());
-        for (var i = 0; i < items.Count; i++)
+        for (var i = from; i < items.Count; i++)
         {
             var item = items[i];
             switch (item.Widget)

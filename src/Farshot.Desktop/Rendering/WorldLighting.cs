@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Farshot.Desktop.Rendering;
 
-/// <summary>A frame's light, fog and sun's view, as every world program takes them.</summary>
+/// <summary>A frame's light, fog and sun's view, and the colour mixed over the screen (<see cref="ScreenTint"/>), as every world program takes them.</summary>
 internal readonly record struct WorldLighting(
     Vector3 LightDirection,
     Vector3 LightColor,
@@ -11,4 +11,5 @@ internal readonly record struct WorldLighting(
     Vector3 FogColor,
     float FogDensity,
     Matrix4x4 LightViewProjection,
-    float ShadowStrength);
+    float ShadowStrength,
+    Vector4 ScreenTint);

@@ -4,6 +4,7 @@ using Farshot.Engine.Objects;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.Runtime;
 using Farshot.Engine.Scenes;
+using Farshot.Engine.UI;
 using Raylib_cs;
 using EngineCamera = Farshot.Engine.Rendering.Camera;
 using EngineColor = Farshot.Engine.Rendering.Color;
@@ -74,7 +75,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Mesh[] _meshes = new Mesh[Shapes.Length * Details.Length];
     private readonly WorldProgram[] _programs = new WorldProgram[Shadings.Length];
     private readonly Shader _sky;
-    private Material _material;
     private readonly ShadowMap _shadows;
     private readonly InstanceBatch[] _batches;
     private readonly InstanceBatch[] _shadowBatches;
@@ -86,9 +86,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Mesh _blobMesh;
     private readonly InstanceBatch _blobs = new();
     private int _movingCasters;
+    private readonly ShadowCells _moverCells = new(ShadowMap.Size);
+    private readonly InstancedDraw _instanced = new();
     private readonly Dictionary<StaticMesh, OwnMesh> _ownMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<OwnMesh> _ownMeshList = [];
-    private readonly int _skyInverseLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc, _skySunSizeLoc;
+    private readonly int _skyInverseLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc, _skySunSizeLoc, _skyTintLoc;
     private EngineCamera? _camera;
     private DirectionalLight? _light;
     private long _frame;
@@ -113,9 +115,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _skySunDirectionLoc = Raylib.GetShaderLocation(_sky, "sunDirection");
         _skySunColorLoc = Raylib.GetShaderLocation(_sky, "sunColor");
         _skySunSizeLoc = Raylib.GetShaderLocation(_sky, "sunSize");
+        _skyTintLoc = Raylib.GetShaderLocation(_sky, "screenTint");
 
         _shadows = new ShadowMap();
-        _material = Raylib.LoadMaterialDefault();
         _blobMesh = Upload(BlobMesh.Build());
         for (var i = 0; i < Shapes.Length; i++)
         {
@@ -137,7 +139,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public int DrawnShapes { get; private set; }
 
     /// <summary>Clears the screen and draws the world; with no active camera only the clear colour shows.</summary>
-    public void Draw(GameRuntime runtime, int width, int height)
+    /// <param name="tint">A colour mixed over every pixel, by its strength in W (<see cref="ScreenTint"/>).</param>
+    /// <param name="open">The part of the screen the UI leaves the world to show (<see cref="UiCover"/>); nothing is drawn outside it.</param>
+    public void Draw(GameRuntime runtime, int width, int height, Vector4 tint, ScreenRect open)
     {
         var settings = runtime.Scenes.Active.RenderSettings;
         _frame++;
@@ -149,9 +153,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _pictureCamera = _camera;
         _pictureScene = runtime.Scenes.Active;
         _nextPictureDue = false;
-        if (_camera is null)
+        if (_camera is null || open.Width <= 0f || open.Height <= 0f)
         {
-            Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 18, 255));
+            Raylib.ClearBackground(ToRaylib(ScreenTint.Apply(tint, new Vector3(12, 14, 18) / 255f)));
             DrawnShapes = 0;
             return;
         }
@@ -186,7 +190,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var magnification = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) / MathF.Tan(MathF.PI / 6f);
         var texel = 2f * settings.ShadowDistance / ShadowMap.Size;
         var blobAlpha = sunUp ? Math.Clamp(settings.ShadowStrength, 0f, 1f) * BlobDarkness : 0f;
-        Fill(new Frustum(viewProjection), casterView, litView, texel, position, forward, pixelsPerUnitAtOneMetre, magnification, blobAlpha, lightDirection);
+        Fill(new Frustum(viewProjection * OnlyInside(open, width, height)), casterView, sunAim, litView, texel, position, forward, pixelsPerUnitAtOneMetre, magnification, blobAlpha, lightDirection);
         // With nothing moving in the sun's square, the picture the world is lit by stays right as long as the still one does.
         var pictureDue = shadowed && (pictureFirst || _movingCasters > 0 || !_shadows.ShowsOnlyStill(sunAim, _stillCasters));
 
@@ -199,22 +203,43 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             StartSunPicture(sunAim, width, height);
         }
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadows.Depth;
-        Raylib.ClearBackground(ToRaylib(settings.FogColor));
+        Raylib.ClearBackground(ToRaylib(ScreenTint.Apply(tint, ToVector(settings.FogColor))));
+        var scissored = open.Width < width || open.Height < height;
+        if (scissored)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            var (left, bottom) = ((int)MathF.Floor(open.X), (int)MathF.Floor(open.Y));
+            Rlgl.Scissor(left, bottom, (int)MathF.Ceiling(open.X + open.Width) - left, (int)MathF.Ceiling(open.Y + open.Height) - bottom);
+        }
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, _camera.FieldOfView, CameraProjection.Perspective));
         var lighting = new WorldLighting(lightDirection, lightColor, ToVector(settings.Ambient), position, ToVector(settings.FogColor),
-            MathF.Max(0f, settings.FogDensity), _shadows.LightViewProjection, Math.Clamp(settings.ShadowStrength, 0f, 1f));
+            MathF.Max(0f, settings.FogDensity), _shadows.LightViewProjection, Math.Clamp(settings.ShadowStrength, 0f, 1f), tint);
         foreach (var program in _programs)
             program.SetFrame(lighting);
+        // The sun's picture on the programs' shadow slot for the whole pass (see WorldProgram).
+        Rlgl.ActiveTextureSlot(WorldProgram.ShadowMapSlot);
+        Rlgl.EnableTexture(_shadows.Depth.Id);
+        Rlgl.ActiveTextureSlot(0);
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        _instanced.Begin(mvp);
         DrawBatches(seeThrough: false);
-        DrawSky(settings, viewProjection, position, lightDirection, lightColor);
+        _instanced.End();
+        DrawSky(settings, viewProjection, position, lightDirection, lightColor, tint);
         // See-through shapes go last and leave the depth buffer alone, so they never hide what lies behind.
         Rlgl.DisableDepthMask();
+        _instanced.Begin(mvp);
         Draw(_blobMesh, SlotOf(WorldShading.Plain), _blobs);
         DrawBatches(seeThrough: true);
+        _instanced.End();
         Rlgl.EnableDepthMask();
+        Rlgl.ActiveTextureSlot(WorldProgram.ShadowMapSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         Raylib.EndMode3D();
+        if (scissored)
+            Rlgl.DisableScissorTest();
         _nextPictureDue = pictureDue && !pictureFirst;
         _nextSunAim = sunAim;
     }
@@ -245,13 +270,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.UnloadMesh(own.Mesh);
         foreach (var program in _programs)
             program.Dispose();
-        // The shadow map's texture belongs to the shadow map, the programs are gone: take both out
-        // before the material goes, which would unload them too.
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
-        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        Raylib.UnloadMaterial(_material);
         Raylib.UnloadShader(_sky);
         _shadows.Dispose();
+        _instanced.Dispose();
     }
 
     /// <summary>
@@ -272,32 +293,33 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Adds the casters that move to the picture <see cref="StartSunPicture"/> started.</summary>
     private void DrawMovingCasters(Matrix4x4 sunAim, int width, int height, bool lookUpNow)
     {
-        _shadows.BeginMoving(sunAim, onlyStill: _movingCasters == 0, lookUpNow);
+        _shadows.BeginMoving(sunAim, onlyStill: _movingCasters == 0, _moverCells, lookUpNow);
         DrawShadowBatches(still: false);
         ShadowMap.End(width, height);
     }
 
     private void DrawShadowBatches(bool still)
     {
-        var material = _shadows.Material;
+        var shader = _shadows.Shader;
+        _instanced.Begin(default);
         for (var shape = 0; shape < Shapes.Length; shape++)
         {
             foreach (var tiny in (ReadOnlySpan<bool>)[false, true])
             {
                 var batch = _shadowBatches[ShadowBatchIndex(shape, still, tiny)];
                 if (batch.Count > 0)
-                    Raylib.DrawMeshInstanced(_meshes[MeshIndex(shape, tiny ? ShapeDetail.Tiny : ShapeDetail.Coarse)], material, batch.Items, batch.Count);
+                    _instanced.Draw(_meshes[MeshIndex(shape, tiny ? ShapeDetail.Tiny : ShapeDetail.Coarse)], shader, batch.Items, batch.Count);
             }
         }
         foreach (var own in _ownMeshList)
         {
             var batch = still ? own.StillShadowBatch : own.ShadowBatch;
-            if (batch.Count > 0)
-                Raylib.DrawMeshInstanced(own.Mesh, material, batch.Items, batch.Count);
+            _instanced.Draw(own.Mesh, shader, batch.Items, batch.Count);
         }
+        _instanced.End();
     }
 
-    private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 cameraPosition, Vector3 sunDirection, Vector3 sunColor)
+    private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 cameraPosition, Vector3 sunDirection, Vector3 sunColor, Vector4 tint)
     {
         Matrix4x4.Invert(viewProjection, out var inverse);
         if (SkyBand.Bottom(inverse, cameraPosition) is not { } bottom)
@@ -310,6 +332,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetValue(_sky, _skySunDirectionLoc, sunDirection);
         SetValue(_sky, _skySunColorLoc, sunColor);
         Raylib.SetShaderValue(_sky, _skySunSizeLoc, MathF.Max(0.05f, settings.SunSize) * EulerAngles.Deg2Rad, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_sky, _skyTintLoc, tint, ShaderUniformDataType.Vec4);
         Raylib.BeginShaderMode(_sky);
         // Corners in clip space, counter-clockwise so culling keeps the quad.
         Rlgl.Begin(DrawMode.Quads);
@@ -372,15 +395,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (batch.Count == 0)
             return;
-        _material.Shader = _programs[slot].Shader;
-        Raylib.DrawMeshInstanced(mesh, _material, batch.Items, batch.Count);
+        _instanced.Draw(mesh, _programs[slot].Shader, batch.Items, batch.Count);
     }
 
     /// <param name="casterView">The sun's view of the picture to draw: what casts a shadow into it.</param>
+    /// <param name="sunAim">The sun's view and projection of that picture, where the casters that move are marked.</param>
     /// <param name="litView">The sun's view of the picture the world is lit by: what may lie in a shadow.</param>
     /// <param name="texel">The side of a texel of the sun's picture, in metres.</param>
     /// <param name="blobAlpha">How dark the middle of a figure's blob is; 0 for no blobs (no sun, shadows off).</param>
-    private void Fill(Frustum frustum, Frustum? casterView, Frustum? litView, float texel, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre, float magnification,
+    private void Fill(Frustum frustum, Frustum? casterView, Matrix4x4 sunAim, Frustum? litView, float texel, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOneMetre, float magnification,
         float blobAlpha, Vector3 sunDirection)
     {
         foreach (var batch in _batches)
@@ -397,6 +420,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _blobs.Clear();
         _stillCasters = Vector4.Zero;
         _movingCasters = 0;
+        _moverCells.Clear();
         _settled.NextFrame();
         PlanFigures(frustum, casterView is not null, eye, magnification);
         // The figures in place, not copied out part by part.
@@ -452,12 +476,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
             // A figure's parts never count as still: a soldier that pauses walks on, and each time a
             // caster joins or leaves the still picture all of it is drawn again.
             var still = renderer.IsStatic || (casts && figure < 0 && _settled.IsSettled(renderer, world));
-            // The colour goes into the bottom row of the transposed matrix: see the world vertex shader.
+            // The colour goes into the matrix's unused last column: see the world vertex shader.
             world.M14 = color.R / 255f;
             world.M24 = color.G / 255f;
             world.M34 = color.B / 255f;
             world.M44 = color.A / 255f;
-            var instance = Matrix4x4.Transpose(world);
+            var instance = world;
             if (casts)
             {
                 var own = shadowMesh is null ? null : OwnMeshFor(shadowMesh);
@@ -468,7 +492,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 if (still)
                     _stillCasters += new Vector4(world.Translation, 1f);
                 else
+                {
                     _movingCasters++;
+                    // Where in the sun's picture it may fall: clip space to texels, an orthographic view.
+                    var inSun = Vector4.Transform(new Vector4(centre, 1f), sunAim);
+                    _moverCells.Mark((inSun.X * 0.5f + 0.5f) * ShadowMap.Size, (inSun.Y * 0.5f + 0.5f) * ShadowMap.Size, radius / texel);
+                }
             }
             if (!seen)
                 continue;
@@ -533,8 +562,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var foot = new Vector3(middle.X, figure.Root.Y + BlobLift, middle.Z) + away * lean;
             var blob = Matrix4x4.CreateScale(size + lean, 1f, size) * turn * Matrix4x4.CreateTranslation(foot);
             blob.M44 = alpha;
-            _blobs.Add(Matrix4x4.Transpose(blob));
+            _blobs.Add(blob);
         }
+    }
+
+    /// <summary>
+    /// Maps the part <paramref name="open"/> of the screen onto the whole of clip space, so that a frustum
+    /// built from a view and projection times this one holds only what shows there.
+    /// </summary>
+    internal static Matrix4x4 OnlyInside(ScreenRect open, int width, int height)
+    {
+        var halfWidth = MathF.Max(open.Width / width, 1e-4f);
+        var halfHeight = MathF.Max(open.Height / height, 1e-4f);
+        var centreX = (open.X + open.Width / 2f) / width * 2f - 1f;
+        var centreY = (open.Y + open.Height / 2f) / height * 2f - 1f;
+        return new Matrix4x4(
+            1f / halfWidth, 0f, 0f, 0f,
+            0f, 1f / halfHeight, 0f, 0f,
+            0f, 0f, 1f, 0f,
+            -centreX / halfWidth, -centreY / halfHeight, 0f, 1f);
     }
 
     /// <summary>Radius of the sphere around the origin that holds the unit <paramref name="shape"/>.</summary>
@@ -668,6 +714,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static Vector3 ToVector(EngineColor color) => new(color.R / 255f, color.G / 255f, color.B / 255f);
 
     internal static Raylib_cs.Color ToRaylib(EngineColor color) => new(color.R, color.G, color.B, color.A);
+
+    private static Raylib_cs.Color ToRaylib(Vector3 color) =>
+        new((byte)MathF.Round(color.X * 255f), (byte)MathF.Round(color.Y * 255f), (byte)MathF.Round(color.Z * 255f), (byte)255);
 
     private sealed class OwnMesh(Mesh mesh)
     {

@@ -68,6 +68,16 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void The_first_step_sees_the_level_its_first_frame_started()
+    {
+        var game = GameTestHost.Start(GameScenes.GamePlay, TestStores.Ints((ProgressKeys.Level, 5), (ProgressKeys.LevelUnlock, 5)), firstFrame: false);
+
+        var result = Run(game.Runtime, "expect text MissionNo1 5\nexpect active \"SoldierBadNPCColliders 5-1\"");
+
+        Assert.True(result.Passed, result.Message);
+    }
+
+    [Fact]
     public void Aim_turns_the_players_view_onto_an_object_through_the_mouse()
     {
         var game = GameTestHost.Start(GameScenes.GamePlay, TestStores.Ints((ProgressKeys.Level, 32), (ProgressKeys.LevelUnlock, 32)));

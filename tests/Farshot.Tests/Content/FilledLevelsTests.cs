@@ -6,6 +6,7 @@ using Farshot.Tests.Level;
 
 namespace Farshot.Tests.Content;
 
+[Collection("Game")]
 public class FilledLevelsTests
 {
     public static TheoryData<int> AllLevels => [.. Enumerable.Range(1, LevelCatalogue.Count)];

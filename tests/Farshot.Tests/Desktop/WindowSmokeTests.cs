@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Farshot.Tests.Storage;
 
 namespace Farshot.Tests.Desktop;
@@ -11,7 +10,7 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IClassFixture<Vir
     public void Dispose() => _folder.Dispose();
 
     [DisplayFact]
-    public void The_window_draws_the_start_scene_and_the_menus_and_screenshots_show_them()
+    public async Task The_window_draws_the_start_scene_and_the_menus_and_screenshots_show_them()
     {
         var start = Path.Combine(_folder.Root, "shots", "start.png");
         var menu = Path.Combine(_folder.Root, "shots", "menu.png");
@@ -24,7 +23,7 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IClassFixture<Vir
             screenshot "{Path.Combine(script, "under-a-file.png")}"
             """);
 
-        var (code, _, error) = RunFarshot(display.Name, "--script", script, "--data-dir", _folder.Path);
+        var (code, _, error) = await RunFarshot(display.Name, "--script", script, "--data-dir", _folder.Path);
 
         // The last screenshot cannot be written: its step fails with the reason, the others were saved.
         Assert.True(code == 1, $"farshot exited {code}: {error}");
@@ -63,25 +62,14 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IClassFixture<Vir
     [Theory]
     [InlineData(null, "no display found (DISPLAY is unset)")]
     [InlineData(":64999", "the display ':64999' does not answer")]
-    public void Without_a_display_that_answers_the_window_host_exits_2_with_one_line_of_advice(string? display, string problem)
+    public async Task Without_a_display_that_answers_the_window_host_exits_2_with_one_line_of_advice(string? display, string problem)
     {
-        var (code, _, error) = RunFarshot(display, "--data-dir", _folder.Path);
+        var (code, _, error) = await RunFarshot(display, "--data-dir", _folder.Path);
 
         Assert.Equal(2, code);
         Assert.Equal($"farshot: {problem}; run with --headless or from a desktop session", error.Trim());
     }
 
-    private static (int Code, string Output, string Error) RunFarshot(string? display, params string[] args)
-    {
-        using var process = Process.Start(FarshotProcess.StartInfo(display, args))!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("farshot did not finish within 60 s");
-        }
-        process.WaitForExit();
-        return (process.ExitCode, output.Result, error.Result);
-    }
+    private static Task<(int Code, string Output, string Error)> RunFarshot(string? display, params string[] args) =>
+        FarshotProcess.RunAsync(display, args, TimeSpan.FromSeconds(60));
 }

@@ -58,4 +58,20 @@ public class BannerClearanceTests
 
         Assert.Empty(covered);
     }
+
+    /// <summary>In the level the control editor's way back must not lie under a handle, where a press would start a drag instead.</summary>
+    [Fact]
+    public void The_level_control_editors_back_button_is_clear_of_its_handles()
+    {
+        var game = GameTestHost.Start(GameScenes.GamePlay);
+        var panel = game.Find("customizationPanel");
+        panel.SetActive(true);
+        game.Runtime.Ui.Refresh();
+        var back = game.Find("customizationPanel/CustomizationSave").GetComponent<UiRect>()!.ScreenRect;
+        var handles = panel.GetComponentsInChildren<UiRect>().Where(r => r.GameObject.Name.EndsWith("_Drag", StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(11, handles.Count);
+        Assert.DoesNotContain(handles, handle => ScreenRects.Overlap(handle.ScreenRect, back));
+        Assert.False(ScreenRects.Overlap(back, LargeBanner(game)));
+    }
 }

@@ -54,6 +54,18 @@ public sealed class FirstMissionTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_start_signal_stands_clear_of_the_mission_card(bool touch)
+    {
+        var game = GameTestHost.Start(GameScenes.GamePlay, TestStores.Ints((ProgressKeys.Level, 8), (ProgressKeys.LevelUnlock, 8)), touch: touch);
+        game.Runtime.Ui.Refresh();
+
+        Assert.True(game.Find("StartSignal").activeInHierarchy && game.Find("MissionIntro").activeInHierarchy);
+        Assert.False(ScreenRects.Overlap(game.Find("StartSignal").GetComponent<UiRect>()!.ScreenRect, game.Find("MissionIntro").GetComponent<UiRect>()!.ScreenRect));
+    }
+
     /// <summary>
     /// From the last card's button to the results the drill says it is complete, rather than leaving the
     /// player before an empty view; the results then take its place.
@@ -119,7 +131,7 @@ public sealed class FirstMissionTests
         var game = GameTestHost.Start(GameScenes.GamePlay, TestStores.Ints((ProgressKeys.Level, 1), (ProgressKeys.LevelUnlock, 1)), touch: true);
         var controls = game.Runtime.FindObjectOfType<FpsHud>()!.controls;
         Assert.NotEmpty(controls);
-        string[] hud = ["btn_pause", "CoinCounter", "EnemyCounter", "btnOpenBriefing", "GiveHealth", .. Enumerable.Range(1, 9).Select(step => $"Tutorial{step}")];
+        string[] hud = ["btn_pause", "CoinCounter", "EnemyCounter", "MissionIntro", "btnOpenBriefing", "GiveHealth", .. Enumerable.Range(1, 9).Select(step => $"Tutorial{step}")];
         foreach (var name in hud)
         {
             var box = game.Find(name);

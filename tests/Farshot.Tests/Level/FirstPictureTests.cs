@@ -6,6 +6,7 @@ using Farshot.Tests.Flow;
 
 namespace Farshot.Tests.Level;
 
+[Collection("Game")]
 public sealed class FirstPictureTests
 {
     // The frame that swaps the level in is drawn before any of the level's updates: what it shows

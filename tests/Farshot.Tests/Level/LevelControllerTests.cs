@@ -186,6 +186,24 @@ public class LevelControllerTests
         Assert.Equal((true, false, 1f), (game.Shown("pnGamePlay"), game.Shown("pnPause"), game.Speed));
     }
 
+    /// <summary>The music switch lights the choice in force: a press of OFF must show, also on a machine that plays no sound.</summary>
+    [Fact]
+    public void TheMusicSwitchLightsTheChoiceInForce()
+    {
+        var game = LevelGame.Start(level: 2);
+        game.Host.Press("btn_pause");
+        game.Host.Press("SettingOn");
+        (bool Music, bool OnLit, bool OffLit) Shown() =>
+            (game.Shown("music"), game.Find("SoundOn").GetComponent<Image>()!.Color == MenuKit.Go, game.Find("SoundOff").GetComponent<Image>()!.Color == MenuKit.Go);
+
+        game.Host.Step();
+        Assert.Equal((true, true, false), Shown());
+        game.Host.Press("SoundOff");
+        Assert.Equal((false, false, true), Shown());
+        game.Host.Press("SoundOn");
+        Assert.Equal((true, true, false), Shown());
+    }
+
     [Fact]
     public void TheSpeedKeysComeOnlyWithADevelopmentStartAndKeepApartFromTheGamesKeys()
     {

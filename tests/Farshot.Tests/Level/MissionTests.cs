@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Farshot.Engine.Input;
 using Farshot.Fps.Enemies;
@@ -133,6 +134,22 @@ public class MissionTests
         Assert.Equal("10", game.Host.TextOf("txtTimer"));
         game.Host.RunSeconds(10);
         Assert.False(game.Shown("TimerPanel") || game.Shown("BombHint"));
+    }
+
+    /// <summary>With dogs about, the enemy counter counts them too; the panel under it counts the soldiers that end the mission.</summary>
+    [Fact]
+    public void TheDogMissionsCountTheSoldiersStillToGoBesideTheEnemyCounter()
+    {
+        var game = LevelGame.Start(level: 5);
+        game.Host.Step();
+        var soldiers = game.Host.Runtime.FindObjectsOfType<CharacterDamage>().Where(s => s.GameObject.CompareTag("Soldier")).ToList();
+        Assert.True(soldiers.Count < game.Counter.enterTotalEnimes, "level 5 should have dogs as well as soldiers");
+        Assert.True(game.Shown("TimerPanel"));
+        Assert.Equal(("SOLDIERS", soldiers.Count.ToString(CultureInfo.InvariantCulture)), (game.Host.TextOf("TimerPanel/Caption"), game.Host.TextOf("txtTimer")));
+
+        soldiers[0].ApplyDamage(1000f, default, default, null, true, false, null, 0f);
+        game.Host.Step();
+        Assert.Equal((soldiers.Count - 1).ToString(CultureInfo.InvariantCulture), game.Host.TextOf("txtTimer"));
     }
 
     /// <summary>Where the level takes the rifle away, its name and rounds leave the HUD too.</summary>

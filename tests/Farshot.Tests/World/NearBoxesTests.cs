@@ -63,16 +63,17 @@ public class NearBoxesTests
         foreach (var position in middle.Positions)
         {
             var world = Vector3.Transform(position, toWorld);
-            Assert.Contains(boxes, b =>
+            Assert.True(boxes.Exists(b =>
             {
                 var local = b.Transform.InverseTransformPoint(world);
-                return MathF.Max(MathF.Abs(local.X), MathF.Max(MathF.Abs(local.Y), MathF.Abs(local.Z))) <= 0.5f;
-            });
+                return MathF.Max(MathF.Abs(local.X), MathF.Max(MathF.Abs(local.Y), MathF.Abs(local.Z))) <= 0.5001f;
+            }), $"the merged mesh's corner at {position} is outside every box");
         }
-        // And it reaches as far as they do.
+        // And it reaches nearly as far as they do: the same outline from afar.
         var boxCorners = boxes.SelectMany(b => new[] { b.Transform.TransformPoint(new Vector3(-0.5f)), b.Transform.TransformPoint(new Vector3(0.5f)) }).ToList();
         var corners = middle.Positions.ToArray().Select(p => Vector3.Transform(p, toWorld)).ToList();
-        Assert.Equal(boxCorners.Max(c => c.Y), corners.Max(c => c.Y), 1);
-        Assert.Equal(boxCorners.Min(c => c.X), corners.Min(c => c.X), 1);
+        Assert.InRange(boxCorners.Max(c => c.Y) - corners.Max(c => c.Y), 0f, 0.15f);
+        Assert.InRange(corners.Min(c => c.X) - boxCorners.Min(c => c.X), 0f, 0.15f);
+        Assert.InRange(boxCorners.Max(c => c.Z) - corners.Max(c => c.Z), 0f, 0.15f);
     }
 }

@@ -28,10 +28,14 @@ internal static class LevelHud
         var canvas = hud.Hud.GameObject;
         var panel = canvas.Scene.CreateObject("pnGamePlay", canvas);
         panel.AddComponent<UiRect>(r => r.Stretch());
-        var intro = MenuKit.Box(panel, "MissionIntro", MenuKit.Top, new Vector2(0f, -158f), new Vector2(880f, 104f));
+        // On a touch screen the weapon buttons stand at the right: the mission card is narrower there, and a line taller.
+        var touch = canvas.Runtime.TouchInput;
+        var (introWidth, textLines) = touch ? (760f, 3) : (880f, 2);
+        var intro = MenuKit.Box(panel, "MissionIntro", MenuKit.Top, new Vector2(0f, -158f), new Vector2(introWidth, 54f + textLines * 25f));
         intro.AddComponent<Image>(i => { i.Color = Plate; i.CornerRadius = 12f; i.RaycastTarget = false; });
-        var introTitle = MenuKit.Text(intro, "Title", "", MenuKit.Top, new Vector2(0f, -10f), new Vector2(840f, 36f), MenuKit.HeadingSize, MenuKit.Accent, bold: true);
-        var introText = MenuKit.Paragraph(intro, "Text", "", MenuKit.Top, new Vector2(0f, -50f), new Vector2(840f, 50f), MenuKit.BodySize - 2f, MenuKit.Ink);
+        var introTitle = MenuKit.Text(intro, "Title", "", MenuKit.Top, new Vector2(0f, -10f), new Vector2(introWidth - 40f, 36f), MenuKit.HeadingSize, MenuKit.Accent, bold: true);
+        var introText = MenuKit.Paragraph(intro, "Text", "", MenuKit.Top, new Vector2(0f, -50f), new Vector2(introWidth - 40f, textLines * 25f), MenuKit.BodySize - 2f,
+            MenuKit.Ink);
 
         // The player's HUD goes over the intro, so the scope covers it too.
         foreach (var child in canvas.Transform.Children.ToArray())
@@ -42,7 +46,6 @@ internal static class LevelHud
 
         // On a touch screen the weapon buttons take the top right corner, so the pause button stands left of
         // them and the coins beside the radar, where no thumb has to reach through a control.
-        var touch = canvas.Runtime.TouchInput;
         var pauseOffset = touch ? new Vector2(-330f, -22f) : new Vector2(-22f, -22f);
         var (coinsAnchor, coinsOffset) = touch ? (MenuKit.TopLeft, new Vector2(348f, -22f)) : (MenuKit.TopRight, new Vector2(-96f, -22f));
         var pauseButton = MenuKit.Button(panel, "btn_pause", "", PauseIcon, MenuKit.TopRight, pauseOffset, new Vector2(60f, 60f),
@@ -59,9 +62,10 @@ internal static class LevelHud
         var enemyText = MenuKit.Text(enemies, "finalEnemyShowText", "0/0", MenuKit.Right, new Vector2(-18f, 0f), new Vector2(120f, 44f), 30f, MenuKit.Ink,
             TextAlignment.Right, bold: true);
 
-        var timerPanel = MenuKit.Box(panel, "TimerPanel", MenuKit.Top, new Vector2(0f, -92f), new Vector2(150f, 50f));
+        // The panel counts the clock, a planted bomb's fuse or the soldiers still to go, so its caption has room for "SOLDIERS".
+        var timerPanel = MenuKit.Box(panel, "TimerPanel", MenuKit.Top, new Vector2(0f, -92f), new Vector2(196f, 50f));
         timerPanel.AddComponent<Image>(i => { i.Color = new Color(120, 24, 20, 190); i.CornerRadius = 10f; i.RaycastTarget = false; });
-        MenuKit.Text(timerPanel, "Caption", "TIME", MenuKit.Left, new Vector2(14f, 0f), new Vector2(60f, 30f), MenuKit.SmallSize, MenuKit.Muted, TextAlignment.Left, bold: true);
+        MenuKit.Text(timerPanel, "Caption", "TIME", MenuKit.Left, new Vector2(14f, 0f), new Vector2(104f, 30f), MenuKit.SmallSize, MenuKit.Muted, TextAlignment.Left, bold: true);
         var timer = MenuKit.Text(timerPanel, "txtTimer", "0", MenuKit.Right, new Vector2(-14f, 0f), new Vector2(70f, 40f), 30f, MenuKit.Ink, TextAlignment.Right, bold: true);
         timerPanel.SetActive(false);
 

@@ -38,10 +38,10 @@ internal static class LevelNotices
         return popups;
     }
 
-    /// <summary>The word that starts a level, gone again a moment later.</summary>
+    /// <summary>The word that starts a level, gone again a moment later; it stands just under the mission card, not on it.</summary>
     public static void StartSignal(GameObject canvas)
     {
-        var signal = MenuKit.Text(canvas, "StartSignal", "GO!", MenuKit.Centre, new Vector2(0f, 40f), new Vector2(400f, 110f), 96f, MenuKit.Accent, bold: true).GameObject;
+        var signal = MenuKit.Text(canvas, "StartSignal", "GO!", MenuKit.Centre, new Vector2(0f, 14f), new Vector2(400f, 110f), 96f, MenuKit.Accent, bold: true).GameObject;
         signal.AddComponent<textoffscript>(t => t.txt = signal);
     }
 

@@ -36,6 +36,7 @@ internal static class LevelPanels
         CustomizationContent.Build(manager.customizationPanel);
         ClearOfBanner(manager.settingPanel);
         ClearOfBanner(manager.customizationPanel);
+        BackBesideTitle(manager.customizationPanel);
         manager.AdsNotAvailable = BuildAdsNotAvailable(canvas, manager);
         manager.LoadingPanel = BuildLoading(canvas);
         return settings;
@@ -225,8 +226,9 @@ internal static class LevelPanels
         var row = MenuKit.Box(settings, "Options", MenuKit.Bottom, new Vector2(0f, 30f), new Vector2(1100f, 96f));
         var music = MenuKit.Card(row, "Music", MenuKit.TopLeft, Vector2.Zero, new Vector2(540f, 96f));
         MenuKit.Text(music, "Title", "MUSIC", MenuKit.Left, new Vector2(28f, 0f), new Vector2(200f, 32f), MenuKit.BodySize, alignment: TextAlignment.Left, bold: true);
-        MenuKit.Button(music, nameof(GameManager.SoundOn), "ON", null, MenuKit.Right, new Vector2(-152f, 0f), new Vector2(116f, 52f), MenuKit.Go, manager.SoundOn);
-        MenuKit.Button(music, nameof(GameManager.SoundOff), "OFF", null, MenuKit.Right, new Vector2(-24f, 0f), new Vector2(116f, 52f), MenuKit.Steel, manager.SoundOff);
+        var on = MenuKit.Button(music, nameof(GameManager.SoundOn), "ON", null, MenuKit.Right, new Vector2(-152f, 0f), new Vector2(116f, 52f), MenuKit.Go, manager.SoundOn);
+        var off = MenuKit.Button(music, nameof(GameManager.SoundOff), "OFF", null, MenuKit.Right, new Vector2(-24f, 0f), new Vector2(116f, 52f), MenuKit.Steel, manager.SoundOff);
+        music.AddComponent<MusicSwitchShown>(m => { m.manager = manager; m.on = on.GetComponent<Image>(); m.off = off.GetComponent<Image>(); });
         var controls = MenuKit.Card(row, "Controls", MenuKit.TopLeft, new Vector2(560f, 0f), new Vector2(540f, 96f));
         MenuKit.Icon(controls, "Icon", MenuIcons.Controls, MenuKit.Left, new Vector2(24f, 0f), new Vector2(48f, 48f), MenuKit.Accent);
         MenuKit.Text(controls, "Title", "TOUCH CONTROLS", MenuKit.Left, new Vector2(88f, 0f), new Vector2(250f, 32f), MenuKit.BodySize, alignment: TextAlignment.Left, bold: true);
@@ -261,6 +263,13 @@ internal static class LevelPanels
                 rect.Place(MenuKit.Right, new Vector2(-28f, 0f), rect.Size);
             }
         }
+    }
+
+    /// <summary>The control editor's handles take the top right corner, so its way back stands beside the title instead.</summary>
+    private static void BackBesideTitle(GameObject screen)
+    {
+        var back = screen.Transform.Find("Header")!.GameObject.GetComponentInChildren<Button>(includeInactive: true)!.GetComponent<UiRect>()!;
+        back.Place(MenuKit.Centre, new Vector2(200f, 0f), back.Size);
     }
 
     private static GameObject BuildAdsNotAvailable(GameObject canvas, GameManager manager)

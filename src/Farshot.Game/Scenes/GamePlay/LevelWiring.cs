@@ -49,6 +49,9 @@ internal sealed class LevelWiring(PlayerRig rig, LevelHud.Parts hud, Statistics 
             WireFuseClock(level, mission);
         }
 
+        if (definition.Mission is Mission.Mission6)
+            level.AddComponent<SoldierGoalCount>(c => { c.mission = mission; c.figure = hud.Timer; c.caption = TimerCaption(); });
+
         var countsSoldiers = definition.Mission is Mission.Mission3 or Mission.Mission6;
         foreach (var soldier in level.GetComponentsInChildren<CharacterDamage>(includeInactive: true))
         {
@@ -74,10 +77,12 @@ internal sealed class LevelWiring(PlayerRig rig, LevelHud.Parts hud, Statistics 
         {
             c.mission = mission;
             c.figure = hud.Timer;
-            c.caption = hud.Timer.Transform.Parent!.Find("Caption")!.GameObject.GetComponent<Label>();
+            c.caption = TimerCaption();
             c.hint = hint;
         });
     }
+
+    private Label TimerCaption() => hud.Timer.Transform.Parent!.Find("Caption")!.GameObject.GetComponent<Label>()!;
 
     private void WireTutorial(GameObject level)
     {

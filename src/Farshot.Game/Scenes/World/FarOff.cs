@@ -20,10 +20,11 @@ internal static class FarOff
     private const float Inset = 0.01f;
 
     /// <summary>
-    /// Hands the drawing of <paramref name="piece"/>'s still boxes to a merged mesh beyond close range;
-    /// <paramref name="shell"/> is what it looks like far off (the merged boxes themselves if none).
+    /// Hands the drawing of <paramref name="piece"/>'s still boxes to a merged mesh beyond close range:
+    /// <paramref name="middle"/> (the boxes themselves if none), and <paramref name="shell"/> far off
+    /// (the middle again if none). Either must lie inside the boxes, as the merged boxes do.
     /// </summary>
-    public static void Merge(WorldKit kit, GameObject piece, MeshBuilder? shell = null)
+    public static void Merge(WorldKit kit, GameObject piece, MeshBuilder? middle = null, MeshBuilder? shell = null)
     {
         var boxes = new List<MeshRenderer>();
         var merged = new MeshBuilder(83);
@@ -42,8 +43,8 @@ internal static class FarOff
         if (boxes.Count == 0)
             return;
         // From beyond close range nobody sees the undersides.
-        var middle = merged.Without(facing => facing.Y < -0.9f).Build(shell?.Without(facing => facing.Y < -0.9f).Build(), ShellBeyond);
-        var drawn = WorldKit.Model(piece, "FarOff", StandIn(middle), Vector3.Zero, 0f, Vector3.One, Color.White);
+        var far = (middle ?? merged).Without(facing => facing.Y < -0.9f).Build(shell?.Without(facing => facing.Y < -0.9f).Build(), ShellBeyond);
+        var drawn = WorldKit.Model(piece, "FarOff", StandIn(far), Vector3.Zero, 0f, Vector3.One, Color.White);
         var switcher = kit.Parent.GetComponent<NearBoxes>() ?? kit.Parent.AddComponent<NearBoxes>();
         switcher.Add(drawn.GetComponent<MeshRenderer>()!, boxes);
     }

@@ -57,20 +57,33 @@ public sealed class MeshBuilder
         AddTriangle(AddVertex(a, normal, shade), AddVertex(b, normal, shade), AddVertex(c, normal, shade));
     }
 
-    /// <summary>A unit box (−0.5 to 0.5) placed by <paramref name="transform"/>; without its −z face if <paramref name="back"/> is false (a thing set against a wall).</summary>
-    public void AddBox(Matrix4x4 transform, Color color, bool back = true)
+    /// <summary>
+    /// A unit box (−0.5 to 0.5) placed by <paramref name="transform"/>; only the faces whose outward
+    /// direction in the box's own frame (±x, ±y, ±z) <paramref name="faces"/> keeps, if given (a thing
+    /// set against a wall needs no back).
+    /// </summary>
+    public void AddBox(Matrix4x4 transform, Color color, Func<Vector3, bool>? faces = null)
     {
         Span<Vector3> corners = stackalloc Vector3[8];
         for (var i = 0; i < 8; i++)
             corners[i] = Vector3.Transform(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f), transform);
-        if (back)
-            Quad(corners[0], corners[2], corners[3], corners[1], color); // −z
-        Quad(corners[4], corners[5], corners[7], corners[6], color); // +z
-        Quad(corners[0], corners[4], corners[6], corners[2], color); // −x
-        Quad(corners[1], corners[3], corners[7], corners[5], color); // +x
-        Quad(corners[2], corners[6], corners[7], corners[3], color); // +y
-        Quad(corners[0], corners[1], corners[5], corners[4], color); // −y
+        foreach (var (outward, a, b, c, d) in BoxFaces)
+        {
+            if (faces is null || faces(outward))
+                Quad(corners[a], corners[b], corners[c], corners[d], color);
+        }
     }
+
+    /// <summary>A unit box's faces: which way each looks, and its corners (bit 0 x, bit 1 y, bit 2 z) counter-clockwise seen from outside.</summary>
+    private static readonly (Vector3 Outward, int A, int B, int C, int D)[] BoxFaces =
+    [
+        (-Vector3.UnitZ, 0, 2, 3, 1),
+        (Vector3.UnitZ, 4, 5, 7, 6),
+        (-Vector3.UnitX, 0, 4, 6, 2),
+        (Vector3.UnitX, 1, 3, 7, 5),
+        (Vector3.UnitY, 2, 6, 7, 3),
+        (-Vector3.UnitY, 0, 1, 5, 4),
+    ];
 
     /// <summary>A flat convex face through <paramref name="corners"/> (in order round it), facing the side of <paramref name="outward"/>.</summary>
     public void AddPolygon(ReadOnlySpan<Vector3> corners, Vector3 outward, Color color)

@@ -14,7 +14,7 @@ namespace Farshot.Game.Scenes.World;
 public sealed class NearBoxes : Behaviour
 {
     /// <summary>Metres, as seen, within which a piece is drawn as its boxes.</summary>
-    public const float Within = 40f;
+    public const float Within = 30f;
 
     /// <summary>
     /// The boxes stay this much further, in metres: where the camera moves after this looks, for a frame

@@ -99,7 +99,8 @@ public static class Structures
             FlatRoof(kit, building, size, height, wallColor);
         else
             PitchedRoof(building, size, height, wallColor, roofColor, kit.Palette.DarkWood);
-        FarOff.Merge(kit, building, HouseShell(size, height, plinthDepth, flatRoof, wallColor, roofColor, kit.Palette.Stone));
+        MeshBuilder Outline(bool detailed) => HouseOutline(kit.Palette, size, height, plinthDepth, flatRoof, wallColor, roofColor, detailed);
+        FarOff.Merge(kit, building, Outline(detailed: true), Outline(detailed: false));
         return building;
     }
 
@@ -321,30 +322,71 @@ public static class Structures
     }
 
     /// <summary>
-    /// A house seen far off: its plinth, one block of walls and its roof, a ridged prism or a parapet's
-    /// block; the windows are drawn on their own.
+    /// A house seen from beyond close range: its plinth, one block of walls and its roof, a ridged prism
+    /// over gables or a slab behind a parapet; with <paramref name="detailed"/> also its ridge, its door
+    /// and its dark doorway. Everything lies a centimetre inside the boxes the house is built of, which
+    /// hide it wherever both are drawn; the windows are drawn on their own.
     /// </summary>
-    private static MeshBuilder HouseShell(Vector2 size, float height, float plinthDepth, bool flatRoof, Color walls, Color roof, Color stone)
+    private static MeshBuilder HouseOutline(Palette palette, Vector2 size, float height, float plinthDepth, bool flatRoof, Color walls, Color roof, bool detailed)
     {
-        var shell = new MeshBuilder(67);
-        static Matrix4x4 Block(Vector3 center, Vector3 scale) => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(center);
-        shell.AddBox(Block(new Vector3(0f, 0.25f - plinthDepth * 0.5f, 0f), new Vector3(size.X + 0.2f, plinthDepth + 0.5f, size.Y + 0.2f)), stone);
-        shell.AddBox(Block(new Vector3(0f, 0.25f + height * 0.5f, 0f), new Vector3(size.X, height - 0.5f, size.Y)), walls);
+        const float inset = 0.01f;
+        var outline = new MeshBuilder(67);
+        void Block(Vector3 center, Vector3 scale, Color color, Quaternion? turn = null) =>
+            outline.AddBox(Matrix4x4.CreateScale(scale - new Vector3(2f * inset)) * Matrix4x4.CreateFromQuaternion(turn ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(center), color);
+        var half = size * 0.5f;
+        var (stone, wood, beams) = (palette.Stone, palette.Wood, palette.DarkWood);
+        Block(new Vector3(0f, -plinthDepth * 0.5f, 0f), new Vector3(size.X + 0.3f, plinthDepth, size.Y + 0.3f), stone);
+        // The walls in two crossed blocks: each wall runs between the ends of the two across it, so the corners stay open.
+        Block(new Vector3(0f, height * 0.5f, 0f), new Vector3(size.X, height, size.Y + WallThickness), walls);
+        Block(new Vector3(0f, height * 0.5f, 0f), new Vector3(size.X + WallThickness, height, size.Y), walls);
+        const float door = 1.3f;
+        const float doorHeight = 2.2f;
+        if (detailed)
+        {
+            var front = half.Y + WallThickness * 0.5f - 0.005f;
+            outline.AddPolygon([new(-door * 0.5f, 0f, front), new(door * 0.5f, 0f, front), new(door * 0.5f, doorHeight, front), new(-door * 0.5f, doorHeight, front)], Vector3.UnitZ,
+                Color.Lerp(beams, Color.Black, 0.6f));
+            Block(new Vector3(0f, doorHeight + 0.06f, half.Y + 0.05f), new Vector3(door + 0.2f, 0.12f, WallThickness + 0.02f), beams);
+            Block(new Vector3(-door * 0.5f + 0.05f, doorHeight * 0.5f, half.Y + 0.3f), new Vector3(0.06f, doorHeight, 0.9f), wood, WorldKit.Yaw(-30f));
+        }
         if (flatRoof)
         {
-            shell.AddBox(Block(new Vector3(0f, height + 0.55f, 0f), new Vector3(size.X + 0.2f, 1.1f, size.Y + 0.2f)), walls);
-            return shell;
+            Block(new Vector3(0f, height + 0.1f, 0f), new Vector3(size.X + 0.2f, 0.2f, size.Y + 0.2f), Color.Lerp(stone, Color.Black, 0.1f));
+            const float parapet = 0.9f;
+            var y = height + 0.2f + parapet * 0.5f;
+            Block(new Vector3(0f, y, half.Y), new Vector3(size.X + 0.2f, parapet, 0.25f), walls);
+            Block(new Vector3(0f, y, -half.Y), new Vector3(size.X + 0.2f, parapet, 0.25f), walls);
+            Block(new Vector3(-half.X, y, 0f), new Vector3(0.25f, parapet, size.Y + 0.2f), walls);
+            Block(new Vector3(half.X, y, 0.75f), new Vector3(0.25f, parapet, size.Y - 1.5f), walls);
+            return outline;
         }
-        // The slopes from the eaves, a little out from the walls, up to the ridge; the gables under them.
-        var (halfX, halfZ) = (size.X * 0.5f + 0.35f, size.Y * 0.5f + 0.2f);
-        var (eave, ridge) = (height - 0.05f, height + MathF.Min(2f, size.Y * 0.3f) + 0.2f);
+        // The slopes: close enough to show their boards' thickness at the eaves, as boards over the ceiling;
+        // far off, planes along the boards' middles from the eaves up to where they meet. The gables under them.
+        var rise = MathF.Min(2f, size.Y * 0.3f);
+        var slope = MathF.Atan2(rise, half.Y);
+        var length = MathF.Sqrt(half.Y * half.Y + rise * rise) + 0.5f;
+        var (eaveY, eaveZ) = (height + rise * 0.5f + 0.1f - MathF.Sin(slope) * length * 0.5f, half.Y * 0.5f + MathF.Cos(slope) * length * 0.5f);
+        var ridge = height + rise + 0.1f;
+        var ends = (size.X + 0.7f) * 0.5f - inset;
+        if (detailed)
+            Block(new Vector3(0f, height + 0.05f, 0f), new Vector3(size.X + 0.2f, 0.1f, size.Y + 0.2f), beams);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            shell.AddPolygon([new(-halfX, eave, side * halfZ), new(halfX, eave, side * halfZ), new(halfX, ridge, 0f), new(-halfX, ridge, 0f)], new Vector3(0f, 1f, side), roof);
-            var gable = side * size.X * 0.5f;
-            shell.AddPolygon([new(gable, height, -size.Y * 0.5f), new(gable, height, size.Y * 0.5f), new(gable, ridge - 0.15f, 0f)], new Vector3(side, 0f, 0f), walls);
+            if (detailed)
+            {
+                Block(new Vector3(0f, height + rise * 0.5f + 0.1f, side * half.Y * 0.5f), new Vector3(size.X + 0.7f, 0.16f, length), roof,
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitX, side * slope));
+            }
+            else
+            {
+                outline.AddPolygon([new(-ends, eaveY, side * eaveZ), new(ends, eaveY, side * eaveZ), new(ends, ridge, 0f), new(-ends, ridge, 0f)], new Vector3(0f, 1f, side), roof);
+            }
+            var gable = side * (half.X - 0.04f);
+            outline.AddPolygon([new(gable, height, -half.Y), new(gable, height, half.Y), new(gable, height + rise - 0.05f, 0f)], new Vector3(side, 0f, 0f), walls);
         }
-        return shell;
+        if (detailed)
+            Block(new Vector3(0f, height + rise + 0.12f, 0f), new Vector3(size.X + 0.8f, 0.18f, 0.3f), Color.Lerp(roof, Color.Black, 0.25f));
+        return outline;
     }
 
     /// <summary>The turn that lays a shape's z axis along <paramref name="span"/> (sloping with it).</summary>

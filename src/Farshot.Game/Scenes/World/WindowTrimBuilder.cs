@@ -60,16 +60,17 @@ internal sealed class WindowTrimBuilder(Palette palette)
         var sill = center - up * ((Height + FrameWidth) * 0.5f);
         var side = (Width + FrameWidth) * 0.5f;
         var shutter = center + along * (side + FrameWidth * 0.5f + 0.22f);
-        // Boxes half in the wall, so they stand out by half their depth; their backs are never seen.
+        // Boxes half in the wall, so they stand out by half their depth: only the faces that show, the
+        // fronts and the reveals round the glass (in their own frame x runs along the wall, z out of it).
         var headSize = new Vector3(Width + FrameWidth * 2f, FrameWidth, FrameDepth * 2f);
         var jambSize = new Vector3(FrameWidth, Height, FrameDepth * 2f);
         var sillSize = new Vector3(Width + FrameWidth * 2f + 0.1f, FrameWidth, 0.18f);
         var shutterSize = new Vector3(0.42f, Height + 0.05f, 0.05f);
-        _near.AddBox(Place(head, headSize), frame, back: false);
-        _near.AddBox(Place(center - along * side, jambSize), frame, back: false);
-        _near.AddBox(Place(center + along * side, jambSize), frame, back: false);
-        _near.AddBox(Place(sill + outward * 0.02f, sillSize), palette.Stone, back: false);
-        _near.AddBox(Place(shutter, shutterSize), palette.Wood, back: false);
+        _near.AddBox(Place(head, headSize), frame, face => face.Z > 0.5f || face.Y < -0.5f);
+        _near.AddBox(Place(center - along * side, jambSize), frame, face => face.Z > 0.5f || face.X > 0.5f);
+        _near.AddBox(Place(center + along * side, jambSize), frame, face => face.Z > 0.5f || face.X < -0.5f);
+        _near.AddBox(Place(sill + outward * 0.02f, sillSize), palette.Stone, face => face.Z > -0.5f && face.Y > -0.5f);
+        _near.AddBox(Place(shutter, shutterSize), palette.Wood, face => face.Z > 0.5f || MathF.Abs(face.X) > 0.5f);
         // Further off, the faces of the frame, sill and shutter that look out, round the glass.
         _flat.AddPane(Place(head, headSize), frame);
         _flat.AddPane(Place(center - along * side, jambSize), frame);
