@@ -41,7 +41,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly uint _stillFramebuffer;
     private readonly Shader _shader;
     private readonly int _lightViewProjectionLoc;
-    private Material _material;
     private bool _stillPictureValid;
     private Matrix4x4 _stillViewProjection;
     private Vector4 _stillCasters;
@@ -60,8 +59,6 @@ internal sealed unsafe class ShadowMap : IDisposable
             throw new InvalidOperationException("The shadow shader did not compile; this graphics driver lacks OpenGL 3.3.");
         _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
         _lightViewProjectionLoc = Raylib.GetShaderLocation(_shader, "lightViewProjection");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
         _stillFramebuffer = Rlgl.LoadFramebuffer();
         DepthTexture(_stillFramebuffer);
         IsUsable = Rlgl.FramebufferComplete(_stillFramebuffer);
@@ -82,7 +79,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Whether there is a picture to look up in; false until one is drawn, and after <see cref="Forget"/>.</summary>
     public bool HasPicture => _lit >= 0;
 
-    public Material Material => _material;
+    /// <summary>The program the casters are drawn with: depth only.</summary>
+    public Shader Shader => _shader;
 
     // The binding's own copy of this call takes no arguments: the native one, declared as it is.
     [DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
@@ -288,7 +286,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         foreach (var framebuffer in _framebuffers)
             Rlgl.UnloadFramebuffer(framebuffer);
         Rlgl.UnloadFramebuffer(_stillFramebuffer);
-        // Unloading the material also unloads its shader.
-        Raylib.UnloadMaterial(_material);
+        Raylib.UnloadShader(_shader);
     }
 }

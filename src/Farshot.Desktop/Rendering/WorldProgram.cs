@@ -17,8 +17,15 @@ internal sealed unsafe class WorldProgram : IDisposable
             throw new InvalidOperationException("The world shaders did not compile; this graphics driver lacks OpenGL 3.3.");
         // Instanced drawing feeds the per-instance matrices to the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        // The shadow map rides in the material's second texture slot.
-        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
+        // The shadow map is read from its own texture slot, bound once for the world's pass.
+        var shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
+        if (shadowMap >= 0)
+        {
+            var slot = ShadowMapSlot;
+            Rlgl.EnableShader(Shader.Id);
+            Rlgl.SetUniform(shadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.DisableShader();
+        }
         // A setting a variant leaves out has no place (-1), and setting it does nothing.
         _lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -30,6 +37,9 @@ internal sealed unsafe class WorldProgram : IDisposable
         _shadowStrengthLoc = Raylib.GetShaderLocation(Shader, "shadowStrength");
         _screenTintLoc = Raylib.GetShaderLocation(Shader, "screenTint");
     }
+
+    /// <summary>The texture slot the sun's picture is bound to while the world is drawn.</summary>
+    public const int ShadowMapSlot = 1;
 
     public WorldShading Shading { get; }
 

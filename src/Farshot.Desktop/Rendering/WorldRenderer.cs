@@ -75,7 +75,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Mesh[] _meshes = new Mesh[Shapes.Length * Details.Length];
     private readonly WorldProgram[] _programs = new WorldProgram[Shadings.Length];
     private readonly Shader _sky;
-    private Material _material;
     private readonly ShadowMap _shadows;
     private readonly InstanceBatch[] _batches;
     private readonly InstanceBatch[] _shadowBatches;
@@ -88,6 +87,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly InstanceBatch _blobs = new();
     private int _movingCasters;
     private readonly ShadowCells _moverCells = new(ShadowMap.Size);
+    private readonly InstancedDraw _instanced = new();
     private readonly Dictionary<StaticMesh, OwnMesh> _ownMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<OwnMesh> _ownMeshList = [];
     private readonly int _skyInverseLoc, _skyCameraLoc, _skyTopLoc, _skyHorizonLoc, _skyFogLoc, _skySunDirectionLoc, _skySunColorLoc, _skySunSizeLoc, _skyTintLoc;
@@ -118,7 +118,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _skyTintLoc = Raylib.GetShaderLocation(_sky, "screenTint");
 
         _shadows = new ShadowMap();
-        _material = Raylib.LoadMaterialDefault();
         _blobMesh = Upload(BlobMesh.Build());
         for (var i = 0; i < Shapes.Length; i++)
         {
@@ -204,7 +203,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             StartSunPicture(sunAim, width, height);
         }
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadows.Depth;
         Raylib.ClearBackground(ToRaylib(ScreenTint.Apply(tint, ToVector(settings.FogColor))));
         var scissored = open.Width < width || open.Height < height;
         if (scissored)
@@ -220,13 +218,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
             MathF.Max(0f, settings.FogDensity), _shadows.LightViewProjection, Math.Clamp(settings.ShadowStrength, 0f, 1f), tint);
         foreach (var program in _programs)
             program.SetFrame(lighting);
+        // The sun's picture on the programs' shadow slot for the whole pass (see WorldProgram).
+        Rlgl.ActiveTextureSlot(WorldProgram.ShadowMapSlot);
+        Rlgl.EnableTexture(_shadows.Depth.Id);
+        Rlgl.ActiveTextureSlot(0);
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        _instanced.Begin(mvp);
         DrawBatches(seeThrough: false);
+        _instanced.End();
         DrawSky(settings, viewProjection, position, lightDirection, lightColor, tint);
         // See-through shapes go last and leave the depth buffer alone, so they never hide what lies behind.
         Rlgl.DisableDepthMask();
+        _instanced.Begin(mvp);
         Draw(_blobMesh, SlotOf(WorldShading.Plain), _blobs);
         DrawBatches(seeThrough: true);
+        _instanced.End();
         Rlgl.EnableDepthMask();
+        Rlgl.ActiveTextureSlot(WorldProgram.ShadowMapSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         Raylib.EndMode3D();
         if (scissored)
             Rlgl.DisableScissorTest();
@@ -260,13 +270,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.UnloadMesh(own.Mesh);
         foreach (var program in _programs)
             program.Dispose();
-        // The shadow map's texture belongs to the shadow map, the programs are gone: take both out
-        // before the material goes, which would unload them too.
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
-        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        Raylib.UnloadMaterial(_material);
         Raylib.UnloadShader(_sky);
         _shadows.Dispose();
+        _instanced.Dispose();
     }
 
     /// <summary>
@@ -294,22 +300,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawShadowBatches(bool still)
     {
-        var material = _shadows.Material;
+        var shader = _shadows.Shader;
+        _instanced.Begin(default);
         for (var shape = 0; shape < Shapes.Length; shape++)
         {
             foreach (var tiny in (ReadOnlySpan<bool>)[false, true])
             {
                 var batch = _shadowBatches[ShadowBatchIndex(shape, still, tiny)];
                 if (batch.Count > 0)
-                    Raylib.DrawMeshInstanced(_meshes[MeshIndex(shape, tiny ? ShapeDetail.Tiny : ShapeDetail.Coarse)], material, batch.Items, batch.Count);
+                    _instanced.Draw(_meshes[MeshIndex(shape, tiny ? ShapeDetail.Tiny : ShapeDetail.Coarse)], shader, batch.Items, batch.Count);
             }
         }
         foreach (var own in _ownMeshList)
         {
             var batch = still ? own.StillShadowBatch : own.ShadowBatch;
-            if (batch.Count > 0)
-                Raylib.DrawMeshInstanced(own.Mesh, material, batch.Items, batch.Count);
+            _instanced.Draw(own.Mesh, shader, batch.Items, batch.Count);
         }
+        _instanced.End();
     }
 
     private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 cameraPosition, Vector3 sunDirection, Vector3 sunColor, Vector4 tint)
@@ -388,8 +395,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (batch.Count == 0)
             return;
-        _material.Shader = _programs[slot].Shader;
-        Raylib.DrawMeshInstanced(mesh, _material, batch.Items, batch.Count);
+        _instanced.Draw(mesh, _programs[slot].Shader, batch.Items, batch.Count);
     }
 
     /// <param name="casterView">The sun's view of the picture to draw: what casts a shadow into it.</param>
@@ -470,12 +476,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
             // A figure's parts never count as still: a soldier that pauses walks on, and each time a
             // caster joins or leaves the still picture all of it is drawn again.
             var still = renderer.IsStatic || (casts && figure < 0 && _settled.IsSettled(renderer, world));
-            // The colour goes into the bottom row of the transposed matrix: see the world vertex shader.
+            // The colour goes into the matrix's unused last column: see the world vertex shader.
             world.M14 = color.R / 255f;
             world.M24 = color.G / 255f;
             world.M34 = color.B / 255f;
             world.M44 = color.A / 255f;
-            var instance = Matrix4x4.Transpose(world);
+            var instance = world;
             if (casts)
             {
                 var own = shadowMesh is null ? null : OwnMeshFor(shadowMesh);
@@ -556,7 +562,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var foot = new Vector3(middle.X, figure.Root.Y + BlobLift, middle.Z) + away * lean;
             var blob = Matrix4x4.CreateScale(size + lean, 1f, size) * turn * Matrix4x4.CreateTranslation(foot);
             blob.M44 = alpha;
-            _blobs.Add(Matrix4x4.Transpose(blob));
+            _blobs.Add(blob);
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class EffectPool : Behaviour
         new(Count: 3, Spread: 0.06f, From: 0.15f, To: 0.5f, Seconds: 0.32f, FadeFrom: 0.2f, new Color(255, 246, 206, 235), new Color(255, 168, 64, 140), Glows: true),
     ];
     private static readonly Color Smoke = new(58, 55, 52);
+    private static readonly Color Clod = new(60, 50, 38);
     private static readonly Color[] DebrisColors = [new(92, 78, 60), new(70, 66, 60), new(110, 96, 74), new(54, 50, 46)];
 
     /// <summary>Pieces for flashes, puffs and bits.</summary>
@@ -95,9 +96,14 @@ public sealed class EffectPool : Behaviour
         Place(piece, from + direction * (streak * 0.5f), EulerAngles.LookRotation(direction));
     }
 
-    /// <summary>What a bullet throws up where it lands, and the sound of it: dust, splinters, sparks or a red mist.</summary>
-    public void Impact(Vector3 point, Vector3 normal, SurfaceKind surface)
+    /// <summary>
+    /// What a bullet throws up where it lands on <paramref name="hit"/>, and the sound of it: dust the
+    /// colour of the ground, splinters, sparks or a red mist.
+    /// </summary>
+    public void Impact(Vector3 point, Vector3 normal, GameObject hit)
     {
+        ArgumentNullException.ThrowIfNull(hit);
+        var surface = Surface.Of(hit);
         var at = point + normal * 0.03f;
         Runtime.Audio.PlayAt(Surface.ImpactSound(surface), point, 0.6f, 12f);
         switch (surface)
@@ -116,8 +122,10 @@ public sealed class EffectPool : Behaviour
                 Bits(at, normal, 5, new Color(110, 8, 10), new Vector3(0.03f), speed: 2.5f, seconds: 0.5f);
                 break;
             default:
-                Puff(at, 0.8f, new Color(188, 170, 132, 180), 0.15f, 0.8f, rise: 0.5f);
-                Bits(at, normal, 4, new Color(112, 94, 68), new Vector3(0.035f), speed: 3f, seconds: 0.55f);
+                var dust = Surface.DustOf(hit, point);
+                Puff(at, 0.8f, dust with { A = 180 }, 0.15f, 0.8f, rise: 0.5f);
+                // The clods are the same ground, wet or packed: darker than the dust over them.
+                Bits(at, normal, 4, Color.Lerp(dust, Clod, 0.6f), new Vector3(0.035f), speed: 3f, seconds: 0.55f);
                 break;
         }
     }

@@ -17,7 +17,6 @@ namespace Farshot.Fps.Enemies;
 /// </summary>
 public static class EnemyBuilder
 {
-    private static readonly Color RifleColor = new(46, 44, 40);
     private static readonly Color MagazineColor = new(30, 30, 32);
     private static readonly Color AlertColor = new(255, 62, 40);
     private static readonly Color Hair = new(52, 40, 32);
@@ -89,13 +88,15 @@ public static class EnemyBuilder
     private static SoldierBody Body(GameObject root, SoldierLook look, bool hitColliders)
     {
         var pelvis = Group(root, "Pelvis", new Vector3(0f, SoldierAnimator.HipDrop + SoldierAnimator.Thigh + SoldierAnimator.Shin, 0f));
-        HitBox(Part(pelvis, "Hips", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.36f, 0.2f, 0.22f), look.Trousers), 0.8f, hitColliders);
+        HitBox(Near(Part(pelvis, "Hips", PrimitiveShape.Cube, Vector3.Zero, NearFigure.HipsSize, look.Trousers), NearFigure.Hips), 0.8f, hitColliders);
         var (leftHip, leftKnee) = Leg(pelvis, "Left", -1f, look, hitColliders);
         var (rightHip, rightKnee) = Leg(pelvis, "Right", 1f, look, hitColliders);
 
         var spine = Group(pelvis, "Spine", new Vector3(0f, 0.08f, 0f));
-        HitBox(Part(spine, "Chest", PrimitiveShape.Cube, new Vector3(0f, 0.27f, 0f), new Vector3(0.4f, 0.5f, 0.22f), look.Uniform), 1f, hitColliders);
-        Part(spine, "Vest", PrimitiveShape.Cube, new Vector3(0f, 0.27f, -0.003f), new Vector3(0.43f, 0.33f, 0.27f), look.Vest);
+        HitBox(Near(Part(spine, "Chest", PrimitiveShape.Cube, new Vector3(0f, 0.27f, 0f), NearFigure.ChestSize, look.Uniform), NearFigure.Torso), 1f, hitColliders);
+        Near(Part(spine, "Vest", PrimitiveShape.Cube, new Vector3(0f, 0.27f, -0.003f), NearFigure.VestSize, look.Vest), NearFigure.Vest);
+        NearOnly(spine, "Shoulders", new Vector3(0f, 0.27f, 0f), NearFigure.Shoulders, look.Uniform);
+        NearOnly(spine, "Kit", new Vector3(0f, 0.27f, 0f), NearFigure.Kit, look.Vest);
         Part(spine, "Pack", PrimitiveShape.Cube, new Vector3(0f, 0.32f, 0.17f), new Vector3(0.3f, 0.3f, 0.12f), look.Vest);
         var neck = Group(spine, "Neck", new Vector3(0f, 0.52f, 0f));
         var head = Head(neck, look);
@@ -189,7 +190,7 @@ public static class EnemyBuilder
         HitCapsule(Part(hip, side + "Thigh", PrimitiveShape.Capsule, new Vector3(0f, -SoldierAnimator.Thigh * 0.5f, 0f), new Vector3(0.17f, SoldierAnimator.Thigh * 0.5f, 0.17f), look.Trousers), hitColliders);
         var knee = Group(hip, side + "Knee", new Vector3(0f, -SoldierAnimator.Thigh, 0f));
         HitCapsule(Part(knee, side + "Shin", PrimitiveShape.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.14f, 0.2f, 0.14f), look.Trousers), hitColliders);
-        Part(knee, side + "Boot", PrimitiveShape.Cube, new Vector3(0f, 0.05f - SoldierAnimator.Shin, -0.05f), new Vector3(0.13f, 0.1f, 0.27f), look.Boots);
+        Near(Part(knee, side + "Boot", PrimitiveShape.Cube, new Vector3(0f, 0.05f - SoldierAnimator.Shin, -0.05f), NearFigure.BootSize, look.Boots), NearFigure.Boot);
         return (hip.Transform, knee.Transform);
     }
 
@@ -200,18 +201,21 @@ public static class EnemyBuilder
         var elbow = Group(shoulder, side + "Elbow", new Vector3(0f, -SoldierAnimator.UpperArm, 0f));
         HitCapsule(Part(elbow, side + "Forearm", PrimitiveShape.Capsule, new Vector3(0f, -0.13f, 0f), new Vector3(0.11f, 0.13f, 0.11f), look.Uniform), hitColliders);
         Part(elbow, side + "Hand", PrimitiveShape.Sphere, new Vector3(0f, -SoldierAnimator.Forearm, 0f), new Vector3(0.09f, 0.1f, 0.09f), look.Gloves);
+        NearOnly(elbow, side + "Glove", new Vector3(0f, -SoldierAnimator.Forearm, 0f), NearFigure.Glove, look.Gloves);
         return (shoulder.Transform, elbow.Transform);
     }
 
     /// <summary>
     /// A soldier's rifle in three parts, stock to muzzle along −Z: at the distances enemies are seen,
     /// a body, a barrel and a magazine read as a rifle, and each part more is drawn for every soldier.
+    /// Close up the body is the whole rifle in its own colours, closing round the barrel and magazine.
     /// </summary>
     private static (GameObject Rifle, Transform Muzzle) Rifle(GameObject spine)
     {
         var rifle = spine.Scene.CreateObject("Rifle", spine);
-        Part(rifle, "Body", PrimitiveShape.Cube, new Vector3(0f, 0f, 0.06f), new Vector3(0.055f, 0.085f, 0.72f), RifleColor);
-        Part(rifle, "Barrel", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, -0.5f), new Vector3(0.025f, 0.4f, 0.025f), RifleColor)
+        Near(Part(rifle, "Body", PrimitiveShape.Cube, NearFigure.RifleBodyCentre, NearFigure.RifleBodySize, Color.White), NearFigure.Rifle);
+        NearOnly(rifle, "Fittings", NearFigure.RifleBodyCentre, NearFigure.RifleFittings, Color.White);
+        Part(rifle, "Barrel", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, -0.5f), new Vector3(0.025f, 0.4f, 0.025f), NearFigure.RifleColor)
             .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Part(rifle, "Magazine", PrimitiveShape.Cube, new Vector3(0f, -0.09f, -0.08f), new Vector3(0.04f, 0.12f, 0.07f), MagazineColor)
             .Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
@@ -241,6 +245,17 @@ public static class EnemyBuilder
         Feature(head, "RightEar", PrimitiveShape.Sphere, new Vector3(0.079f, 0.004f, 0.014f), new Vector3(0.022f, 0.056f, 0.036f), ear);
         return head;
     }
+
+    /// <summary>Gives a part its close-up shape (see <see cref="NearFigure"/>), drawn in place of its plain one near to.</summary>
+    private static GameObject Near(GameObject part, StaticMesh mesh)
+    {
+        part.GetComponent<MeshRenderer>()!.Mesh = mesh;
+        return part;
+    }
+
+    /// <summary>A part drawn only near to (see <see cref="NearFigure"/>): too small to throw a shadow worth the cost.</summary>
+    private static void NearOnly(GameObject parent, string name, Vector3 position, StaticMesh mesh, Color color) =>
+        Near(Part(parent, name, PrimitiveShape.Cube, position, Vector3.One, color), mesh).GetComponent<MeshRenderer>()!.CastsShadow = false;
 
     /// <summary>A part of the face: too small to throw a shadow worth drawing, and in the skull's shadow anyway.</summary>
     private static void Feature(GameObject head, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, Vector3 euler = default) =>

@@ -491,7 +491,7 @@ public sealed class SoldierAI : Behaviour
             }
             else
             {
-                _effects?.Impact(hit.Point, hit.Normal, Surface.Of(hit.GameObject));
+                _effects?.Impact(hit.Point, hit.Normal, hit.GameObject);
             }
         }
         _effects?.Tracer(origin, end, passing: true);

@@ -245,7 +245,7 @@ public sealed class Weapon : Behaviour
         var zombie = hit.GameObject.GetComponent<ZombieEnemy>();
         var zombieWasAlive = zombie is { health: > 0 };
         CombatHooks.For(Runtime).OnWeaponHit(this, hit.GameObject, hit.Point);
-        _effects?.Impact(hit.Point, hit.Normal, Surface.Of(hit.GameObject));
+        _effects?.Impact(hit.Point, hit.Normal, hit.GameObject);
         var part = hit.GameObject.GetComponent<BodyPart>();
         if (part?.Character is { } character)
         {

@@ -53,8 +53,10 @@ public static class LevelSelectionScreen
         selection.levels = buttons;
         selection.multipleLockSprite = locks;
 
-        MenuKit.Text(screen, "Hint", "Finish a mission to open the next one. Missions you reach with NEXT open their whole group up to there.",
-            MenuKit.Bottom, new Vector2(0f, 44f), new Vector2(1100f, 30f), MenuKit.SmallSize, MenuKit.Muted);
+        // A new player sees the first missions of three later groups open beside a locked second one: the hint says why.
+        MenuKit.Paragraph(screen, "Hint", "Finish a mission to open the next one. The desert, mountain and city groups start open at their first mission.\n"
+            + "Missions you reach with NEXT open their whole group up to there.", MenuKit.Bottom, new Vector2(0f, 26f), new Vector2(1100f, 56f),
+            MenuKit.SmallSize, MenuKit.Muted, TextAlignment.Center);
 
         StartDialog(canvas, selection);
     }

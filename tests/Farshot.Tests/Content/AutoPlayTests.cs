@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 
 namespace Farshot.Tests.Content;
 
+[TestCaseOrderer(ByArgumentOrderer.Name, ByArgumentOrderer.Assembly)]
 public sealed class AutoPlayTests(BotLevelRuns runs, ITestOutputHelper output) : IClassFixture<BotLevelRuns>
 {
     public static TheoryData<int> AllLevels => [.. Enumerable.Range(1, ProgressKeys.LevelCount)];

@@ -5,6 +5,9 @@ namespace Farshot.Tests.Desktop;
 /// <summary>The built executable run as a player would run it, on a display of the test's choosing.</summary>
 internal static class FarshotProcess
 {
+    /// <summary>Far beyond the seconds a headless run of a test takes: only a stuck run gets near it.</summary>
+    public static readonly TimeSpan StuckAfter = TimeSpan.FromMinutes(5);
+
     /// <summary>
     /// The start of the game with these arguments, its output redirected, on the given X display
     /// (none at all when null); a Wayland session the tests run under is never used.
@@ -46,4 +49,7 @@ internal static class FarshotProcess
         }
         return (process.ExitCode, await output, await error);
     }
+
+    /// <summary>The last lines a run wrote: where it failed, and the log just before.</summary>
+    public static string Tail(string text, int lines) => string.Join(Environment.NewLine, text.Split('\n').TakeLast(lines));
 }

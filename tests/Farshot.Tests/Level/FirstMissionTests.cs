@@ -31,7 +31,7 @@ public sealed class FirstMissionTests
 
     /// <summary>
     /// The scope's circle fills the height of the screen in its middle; the drill's cards must stay out of
-    /// it (one of them asks for a shot through it) and off the HUD's own buttons, with the mouse or by touch.
+    /// it (one of them asks for a shot through it), off the HUD's own buttons and clear of the mission card, with the mouse or by touch.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -41,7 +41,7 @@ public sealed class FirstMissionTests
         var game = GameTestHost.Start(GameScenes.GamePlay, TestStores.Ints((ProgressKeys.Level, 1), (ProgressKeys.LevelUnlock, 1)), touch: touch);
         var screen = game.Runtime.Screen;
         var scope = new ScreenRect((screen.Width - screen.Height) / 2f, 0f, screen.Height, screen.Height);
-        var hudButtons = new[] { "btnOpenBriefing", "GiveHealth", "btn_pause" }.Select(name => game.Find(name).GetComponent<UiRect>()!.ScreenRect).ToList();
+        var hud = new[] { "btnOpenBriefing", "GiveHealth", "btn_pause", "MissionIntro" }.Select(name => game.Find(name).GetComponent<UiRect>()!.ScreenRect).ToList();
         for (var step = 1; step <= 9; step++)
         {
             var card = game.Find($"Tutorial{step}");
@@ -49,7 +49,7 @@ public sealed class FirstMissionTests
             game.Runtime.Ui.Refresh();
             var rect = card.GetComponent<UiRect>()!.ScreenRect;
             Assert.False(ScreenRects.Overlap(rect, scope), $"Tutorial{step} lies over the scope");
-            Assert.DoesNotContain(hudButtons, button => ScreenRects.Overlap(rect, button));
+            Assert.DoesNotContain(hud, box => ScreenRects.Overlap(rect, box));
             card.SetActive(false);
         }
     }

@@ -30,7 +30,7 @@ internal static class LevelHud
         panel.AddComponent<UiRect>(r => r.Stretch());
         // On a touch screen the weapon buttons stand at the right: the mission card is narrower there, and a line taller.
         var touch = canvas.Runtime.TouchInput;
-        var (introWidth, textLines) = touch ? (760f, 3) : (880f, 2);
+        var (introWidth, textLines) = touch ? (720f, 3) : (880f, 2);
         var intro = MenuKit.Box(panel, "MissionIntro", MenuKit.Top, new Vector2(0f, -158f), new Vector2(introWidth, 54f + textLines * 25f));
         intro.AddComponent<Image>(i => { i.Color = Plate; i.CornerRadius = 12f; i.RaycastTarget = false; });
         var introTitle = MenuKit.Text(intro, "Title", "", MenuKit.Top, new Vector2(0f, -10f), new Vector2(introWidth - 40f, 36f), MenuKit.HeadingSize, MenuKit.Accent, bold: true);

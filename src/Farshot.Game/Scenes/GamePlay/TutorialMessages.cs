@@ -87,7 +87,7 @@ internal static class TutorialMessages
     /// </summary>
     private static GameObject SideCard(GameObject group, int index, string title, string text)
     {
-        var card = Card(group, index, MenuKit.Left, new Vector2(16f, -50f), new Vector2(260f, 300f), MenuKit.BodySize);
+        var card = Card(group, index, MenuKit.Left, new Vector2(16f, -56f), new Vector2(260f, 300f), MenuKit.BodySize);
         Place(card, "Step", new Vector2(20f, -14f), new Vector2(60f, 26f));
         Place(card, "Title", new Vector2(80f, -12f), new Vector2(170f, 30f)).Text = title;
         MenuKit.Paragraph(card, "Message", text, MenuKit.TopLeft, new Vector2(20f, -54f), new Vector2(224f, 144f), MenuKit.SmallSize, MenuKit.Ink, TextAlignment.TopLeft);

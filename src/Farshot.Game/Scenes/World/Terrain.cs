@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
+using Farshot.Fps.Effects;
 
 namespace Farshot.Game.Scenes.World;
 
@@ -74,6 +75,7 @@ public sealed class Terrain : Behaviour
             t.Shape = shape;
         });
         ground.AddComponent<TerrainCollider>(c => c.Heightfield = field);
+        ground.AddComponent<Surface>(s => s.dustAt = point => DustColor(shape, field, palette, new Vector2(point.X, point.Z)));
         StaticMesh[] pieces;
         lock (Pieces)
         {
@@ -276,6 +278,23 @@ public sealed class Terrain : Behaviour
             color = Color.Lerp(color, palette.Dirt, Math.Clamp((road.HalfWidth + 1.6f - distance) * 0.6f, 0f, 0.7f));
         }
         return color;
+    }
+
+    /// <summary>
+    /// What a bullet kicks up from the ground at a place: the road's grit on a road, else the ground
+    /// itself (snow, sand, earth), except that grass throws up the earth it grows in.
+    /// </summary>
+    internal static Color DustColor(TerrainShape shape, Heightfield field, Palette palette, Vector2 place)
+    {
+        foreach (var road in shape.Roads)
+        {
+            road.Nearest(place, out var distance);
+            if (distance <= road.HalfWidth)
+                return palette.Road;
+        }
+        var ground = GroundColor(shape, palette, place, field.HeightAt(place.X, place.Y), field.NormalAt(place.X, place.Y));
+        var green = Math.Clamp((ground.G - Math.Max(ground.R, ground.B)) / 20f, 0f, 1f);
+        return Color.Lerp(ground, palette.Dirt, green);
     }
 
     private Heightfield Field => Heightfield ?? throw new InvalidOperationException($"The terrain '{GameObject.Name}' has no heightfield.");

@@ -20,9 +20,18 @@ internal sealed class GroupLevels(LevelMap map)
     /// <summary>How far ahead of the player the middle of a sniper nest lies.</summary>
     private const float NestAhead = 1.8f;
 
-    /// <summary>How far from the start a guide waits, and how far off the line of sight (he walks up along that bearing).</summary>
-    private const float GuideDistance = 9f;
-    private const float GuideBearing = 40f;
+    /// <summary>
+    /// How far off the line of sight a guide waits (he walks up along that bearing): far enough out that
+    /// he stands clear of the rifle, near enough in that the opening view shows all of him, framing it.
+    /// </summary>
+    private const float GuideBearing = 32f;
+
+    /// <summary>
+    /// How far from the start a guide waits. He strides a fixed 1.2 m a physics step and halts at the first
+    /// step that brings him within 3 m of the player: starting a little short of a whole number of strides
+    /// past that mark, he halts between 2.5 and 3 m off rather than up against the player.
+    /// </summary>
+    private const float GuideDistance = 8.7f;
 
     public LevelMap Map => map;
 
