@@ -76,6 +76,6 @@ public class GroundDustTests
         if (spread < 16)
             return c.R > 190 ? Dust.Snow : Dust.Grey;
         Assert.True(c.R >= c.G && c.G >= c.B, $"dust {c} is neither grey nor a sand or earth colour");
-        return c.R > 150 ? Dust.Sand : Dust.Earth;
+        return c.R > 165 ? Dust.Sand : Dust.Earth;
     }
 }

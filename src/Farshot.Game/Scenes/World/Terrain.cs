@@ -282,19 +282,19 @@ public sealed class Terrain : Behaviour
 
     /// <summary>
     /// What a bullet kicks up from the ground at a place: the road's grit on a road, else the ground
-    /// itself (snow, sand, earth), except that grass throws up the earth it grows in.
+    /// itself (snow, sand, earth), except that grass throws up the earth it grows in. Fine dust in the air
+    /// is paler than the ground it came from, so a puff still shows where the shot fell.
     /// </summary>
     internal static Color DustColor(TerrainShape shape, Heightfield field, Palette palette, Vector2 place)
     {
-        foreach (var road in shape.Roads)
+        var ground = palette.Road;
+        if (!shape.Roads.Any(road => { road.Nearest(place, out var distance); return distance <= road.HalfWidth; }))
         {
-            road.Nearest(place, out var distance);
-            if (distance <= road.HalfWidth)
-                return palette.Road;
+            ground = GroundColor(shape, palette, place, field.HeightAt(place.X, place.Y), field.NormalAt(place.X, place.Y));
+            var green = Math.Clamp((ground.G - Math.Max(ground.R, ground.B)) / 20f, 0f, 1f);
+            ground = Color.Lerp(ground, palette.Dirt, green);
         }
-        var ground = GroundColor(shape, palette, place, field.HeightAt(place.X, place.Y), field.NormalAt(place.X, place.Y));
-        var green = Math.Clamp((ground.G - Math.Max(ground.R, ground.B)) / 20f, 0f, 1f);
-        return Color.Lerp(ground, palette.Dirt, green);
+        return Color.Lerp(ground, Color.White, 0.2f);
     }
 
     private Heightfield Field => Heightfield ?? throw new InvalidOperationException($"The terrain '{GameObject.Name}' has no heightfield.");
