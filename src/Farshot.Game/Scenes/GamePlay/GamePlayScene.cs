@@ -98,6 +98,7 @@ public static class GamePlayScene
             f.controls = rig.Controls;
         });
         scene.CreateObject("AdPause").AddComponent<AdPause>(a => { a.manager = manager; a.focus = focus; });
+        scene.CreateObject("AimHint").AddComponent<AimHint>(a => { a.focus = focus; a.hint = LevelNotices.AimHint(notices); });
         scene.CreateObject("LevelKeys").AddComponent<LevelKeys>(k =>
         {
             k.manager = manager;
