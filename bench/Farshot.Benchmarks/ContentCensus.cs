@@ -14,7 +14,8 @@ namespace Farshot.Benchmarks;
 /// What the world sends to the renderer in one frame, headless: for level 8 seen from the bridge, the
 /// range and the costliest campaign level, the triangles of every kind of object that the camera sees
 /// (at the level of detail the renderer would pick) and those the sun's picture takes, with how many of
-/// them are under two pixels across. It follows the world renderer's choices closely enough to say
+/// them are under two pixels across, and the same by kind (figures, still boxes, still meshes, what
+/// moves). It follows the world renderer's choices closely enough to say
 /// where the triangles go; the drawn benchmarks say what they cost.
 /// </summary>
 public static class ContentCensus

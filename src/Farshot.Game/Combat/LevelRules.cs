@@ -145,13 +145,16 @@ public sealed class LevelRules : Behaviour, ICombatHooks
 
     public void ShowHealthPacks(FpsPlayer player) => player.TotalHealthLefts?.Text = Fps.Hud.NumberText.Of(ProgressStore.ReadInt(ProgressKeys.GiveHealth, 0));
 
+    /// <summary>A pack would help now: health is missing and a pack is left.</summary>
+    public bool HealthPackHelps => player!.hitPoints < player.TemporaryHealth && ProgressStore.ReadInt(ProgressKeys.GiveHealth, 0) >= 1;
+
     /// <summary>The HUD's health-pack button: a pack restores full health, and only when health is missing.</summary>
     public void GiveHealth()
     {
-        var packs = ProgressStore.ReadInt(ProgressKeys.GiveHealth, 0);
-        if (player!.hitPoints >= player.TemporaryHealth || packs < 1)
+        if (!HealthPackHelps)
             return;
-        player.hitPoints = player.TemporaryHealth;
+        var packs = ProgressStore.ReadInt(ProgressKeys.GiveHealth, 0);
+        player!.hitPoints = player.TemporaryHealth;
         ProgressStore.WriteInt(ProgressKeys.GiveHealth, packs - 1);
         // The bar follows the healing as it follows the damage.
         OnPlayerDamaged(player);

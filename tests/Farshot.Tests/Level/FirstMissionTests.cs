@@ -124,6 +124,36 @@ public sealed class FirstMissionTests
         Assert.Equal(2, tutorial.count);
     }
 
+    /// <summary>Only while the window has let the pointer go in play does the level say that a click takes aim again.</summary>
+    [Fact]
+    public void A_let_go_pointer_in_play_asks_for_a_click()
+    {
+        var game = LevelGame.Start(level: 2);
+        game.Host.Step(2);
+        Assert.False(game.Shown("ClickToAim"));
+
+        // The window takes the pointer back a frame after the game asks for it: that frame says nothing.
+        LetGo(1);
+        Assert.False(game.Shown("ClickToAim"));
+        LetGo(15);
+        Assert.True(game.Shown("ClickToAim"));
+        game.Host.Step();
+        Assert.False(game.Shown("ClickToAim"));
+
+        game.Host.Press("btn_pause");
+        LetGo(15);
+        Assert.False(game.Shown("ClickToAim"));
+
+        void LetGo(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                game.Host.Runtime.Device.RequestPointerLockRelease();
+                game.Host.Step();
+            }
+        }
+    }
+
     /// <summary>On a touch screen the controls stand over the view; no HUD box or drill card may sit under a thumb's control.</summary>
     [Fact]
     public void The_level_hud_and_the_drill_cards_keep_clear_of_the_touch_controls()

@@ -1,3 +1,4 @@
+using Farshot.Engine.UI;
 using Farshot.Fps.Enemies;
 using Farshot.Fps.Hooks;
 using Farshot.Fps.Hud;
@@ -50,6 +51,20 @@ public class LevelRulesTests
         Assert.Equal((after, packsAfter), (game.Player.hitPoints, game.Int(ProgressKeys.GiveHealth)));
         Assert.Equal(after / 100f, game.Manager.healthbar!.FillAmount, 3);
         Assert.Equal(packsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Player.TotalHealthLefts!.Text);
+    }
+
+    /// <summary>The health-pack button stands dim where a press would do nothing, and bright where it would heal.</summary>
+    [Theory]
+    [InlineData(100f, 2, false)]
+    [InlineData(40f, 0, false)]
+    [InlineData(40f, 1, true)]
+    public void TheHealthPackButtonIsBrightOnlyWhenAPackWouldHelp(float hitPoints, int packs, bool bright)
+    {
+        var game = LevelGame.Start(level: 2, store: Flow.TestStores.Ints((ProgressKeys.GiveHealth, packs)));
+        game.Player.ApplyDamage(game.Player.hitPoints - hitPoints);
+        game.Host.Step();
+        Assert.Equal(bright, game.Find("GiveHealth/Text").GetComponent<Label>()!.Color == MenuKit.Ink);
+        Assert.Equal(bright, game.Find("GiveHealth/Icon").GetComponent<Image>()!.Color == MenuKit.Ink);
     }
 
     [Fact]

@@ -45,6 +45,33 @@ public class NearBoxesTests
     }
 
     [Fact]
+    public void A_camera_switched_on_later_over_the_house_brings_its_boxes_back_at_once()
+    {
+        GameObject? building = null;
+        GameObject? closeUp = null;
+        var runtime = FpsWorld.Start(scene =>
+        {
+            var root = scene.CreateObject("World");
+            building = new WorldKit(root, null, Palette.Temperate).Building(Vector2.Zero, 0f, new Vector2(8f, 6f));
+            var far = scene.CreateObject("Far");
+            far.Transform.LocalPosition = new Vector3(0f, 2f, 150f);
+            far.AddComponent<Camera>();
+            // A kill shot's camera waits switched off, and is drawn over the other once on.
+            closeUp = scene.CreateObject("CloseUp");
+            closeUp.Transform.LocalPosition = new Vector3(0f, 2f, 10f);
+            closeUp.AddComponent<Camera>(c => c.Depth = 10);
+            closeUp.SetActive(false);
+        });
+        runtime.Frames(2);
+        var wall = building!.GetComponentsInChildren<MeshRenderer>().First(r => r.GameObject.Name == "Wall");
+        Assert.False(wall.Enabled);
+
+        closeUp!.SetActive(true);
+        runtime.Frames(1);
+        Assert.True(wall.Enabled);
+    }
+
+    [Fact]
     public void The_merged_mesh_of_a_house_lies_just_inside_its_boxes_and_fills_them()
     {
         GameObject? building = null;

@@ -57,6 +57,12 @@ public static class GamePlayScene
         });
         var missionUI = scene.CreateObject("MissionUI").AddComponent<MissionUI>();
         var hud = LevelHud.Build(rig.Hud, manager.btn_pause, rules.GiveHealth, missionUI.btnOpenBriefing);
+        hud.HealthButton.AddComponent<HealthButtonShown>(h =>
+        {
+            h.rules = rules;
+            h.caption = hud.HealthButton.Transform.Find("Text")!.GameObject.GetComponent<Label>();
+            h.icon = hud.HealthButton.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
+        });
         manager.pnGamePlay = hud.Panel;
         hud.IntroTitle.Text = $"MISSION {current.Number}";
         hud.IntroText.Text = current.Briefing;
@@ -98,6 +104,7 @@ public static class GamePlayScene
             f.controls = rig.Controls;
         });
         scene.CreateObject("AdPause").AddComponent<AdPause>(a => { a.manager = manager; a.focus = focus; });
+        scene.CreateObject("AimHint").AddComponent<AimHint>(a => { a.focus = focus; a.hint = LevelNotices.AimHint(notices); });
         scene.CreateObject("LevelKeys").AddComponent<LevelKeys>(k =>
         {
             k.manager = manager;

@@ -45,6 +45,15 @@ internal static class LevelNotices
         signal.AddComponent<textoffscript>(t => t.txt = signal);
     }
 
+    public static GameObject AimHint(GameObject canvas)
+    {
+        var hint = MenuKit.Box(canvas, "ClickToAim", MenuKit.Centre, new Vector2(0f, -96f), new Vector2(340f, 44f));
+        hint.AddComponent<Image>(i => { i.Color = new Color(10, 14, 12, 170); i.CornerRadius = 10f; i.RaycastTarget = false; });
+        MenuKit.Text(hint, "Text", GamePlay.AimHint.Text, MenuKit.Centre, Vector2.Zero, new Vector2(320f, 36f), MenuKit.BodySize, MenuKit.Ink, bold: true);
+        hint.SetActive(false);
+        return hint;
+    }
+
     public static GameObject Blood(GameObject canvas)
     {
         var blood = MenuKit.Fill(canvas, "pnBlood", new Color(150, 0, 0, 150));

@@ -22,24 +22,36 @@ public sealed class NearBoxes : Behaviour
     /// </summary>
     private const float Overlap = 2f;
 
-    /// <summary>Frames between looks for the cameras in the scene; they come and go rarely.</summary>
-    private const int CameraLookEvery = 120;
+    /// <summary>
+    /// Frames between looks for cameras come since, among the active objects (a look among all of them,
+    /// the levels not played included, takes milliseconds); sooner while there is none to draw.
+    /// </summary>
+    private const int CameraLookEvery = 300;
+    private const int CameraLookEveryWithoutOne = 30;
 
     private readonly List<Piece> _pieces = [];
     private readonly List<Camera> _cameras = [];
-    private int _framesSinceLook = CameraLookEvery;
+    private int _framesSinceLook;
 
     internal void Add(MeshRenderer merged, List<MeshRenderer> boxes) => _pieces.Add(new Piece(merged, [.. boxes]));
 
+    /// <summary>Every camera once, the inactive ones too (a kill shot's, waiting): it is drawn the moment it is switched on.</summary>
+    protected override void Start() => _cameras.AddRange(Runtime.FindObjectsOfType<Camera>(includeInactive: true));
+
     protected override void LateUpdate()
     {
-        if (_framesSinceLook++ >= CameraLookEvery || _cameras.Exists(c => c.IsDestroyed))
+        _cameras.RemoveAll(c => c.IsDestroyed);
+        var viewer = Viewer();
+        if (++_framesSinceLook >= (viewer is null ? CameraLookEveryWithoutOne : CameraLookEvery))
         {
             _framesSinceLook = 0;
-            _cameras.Clear();
-            _cameras.AddRange(Runtime.FindObjectsOfType<Camera>(includeInactive: true));
+            foreach (var camera in Runtime.FindObjectsOfType<Camera>())
+            {
+                if (!_cameras.Contains(camera))
+                    _cameras.Add(camera);
+            }
+            viewer = Viewer();
         }
-        var viewer = Viewer();
         foreach (var piece in _pieces)
         {
             // With no camera nothing is drawn: the boxes stay, as built.
