@@ -19,7 +19,11 @@ public static class Structures
     /// <summary>Metres beyond which a window is only its glass and its shutter.</summary>
     private const float WindowFlatWithin = 60f;
 
-    private const float WallThickness = 0.3f;
+    internal const float WallThickness = 0.3f;
+
+    /// <summary>The front door's opening, the same on the house and on its outline from afar.</summary>
+    private const float DoorWidth = 1.3f;
+    private const float DoorHeight = 2.2f;
 
     private const float StepRise = 0.3f;
 
@@ -60,16 +64,14 @@ public static class Structures
         WorldKit.Block(building, "Wall", new Vector3(0f, height * 0.5f, -half.Y), new Vector3(size.X, height, WallThickness), wallColor);
         WorldKit.Block(building, "Wall", new Vector3(-half.X, height * 0.5f, 0f), new Vector3(WallThickness, height, size.Y), wallColor);
         WorldKit.Block(building, "Wall", new Vector3(half.X, height * 0.5f, 0f), new Vector3(WallThickness, height, size.Y), wallColor);
-        const float door = 1.3f;
-        const float doorHeight = 2.2f;
-        var side = (size.X - door) * 0.5f;
+        var side = (size.X - DoorWidth) * 0.5f;
         WorldKit.Block(building, "Wall", new Vector3(-half.X + side * 0.5f, height * 0.5f, half.Y), new Vector3(side, height, WallThickness), wallColor);
         WorldKit.Block(building, "Wall", new Vector3(half.X - side * 0.5f, height * 0.5f, half.Y), new Vector3(side, height, WallThickness), wallColor);
-        WorldKit.Block(building, "Wall", new Vector3(0f, (height + doorHeight) * 0.5f, half.Y), new Vector3(door, height - doorHeight, WallThickness), wallColor);
+        WorldKit.Block(building, "Wall", new Vector3(0f, (height + DoorHeight) * 0.5f, half.Y), new Vector3(DoorWidth, height - DoorHeight, WallThickness), wallColor);
         // Steps up from the ground to the door, however far the slope leaves the floor above it.
-        StairsFromGround(kit, building, new Vector2(0f, half.Y + 0.15f), -Vector3.UnitZ, 0f, door + 0.5f, kit.Palette.Stone);
-        WorldKit.Shape(building, "DoorFrame", PrimitiveShape.Cube, new Vector3(0f, doorHeight + 0.06f, half.Y + 0.05f), new Vector3(door + 0.2f, 0.12f, WallThickness + 0.02f), kit.Palette.DarkWood);
-        WorldKit.Shape(building, "Door", PrimitiveShape.Cube, new Vector3(-door * 0.5f + 0.05f, doorHeight * 0.5f, half.Y + 0.3f), new Vector3(0.06f, doorHeight, 0.9f), kit.Palette.Wood,
+        StairsFromGround(kit, building, new Vector2(0f, half.Y + 0.15f), -Vector3.UnitZ, 0f, DoorWidth + 0.5f, kit.Palette.Stone);
+        WorldKit.Shape(building, "DoorFrame", PrimitiveShape.Cube, new Vector3(0f, DoorHeight + 0.06f, half.Y + 0.05f), new Vector3(DoorWidth + 0.2f, 0.12f, WallThickness + 0.02f), kit.Palette.DarkWood);
+        WorldKit.Shape(building, "Door", PrimitiveShape.Cube, new Vector3(-DoorWidth * 0.5f + 0.05f, DoorHeight * 0.5f, half.Y + 0.3f), new Vector3(0.06f, DoorHeight, 0.9f), kit.Palette.Wood,
             WorldKit.Yaw(-30f));
 
         // Every window of the house, its frame, glass, sill and shutter, is one mesh, shared by houses of its size;
@@ -339,15 +341,13 @@ public static class Structures
         // The walls in two crossed blocks: each wall runs between the ends of the two across it, so the corners stay open.
         Block(new Vector3(0f, height * 0.5f, 0f), new Vector3(size.X, height, size.Y + WallThickness), walls);
         Block(new Vector3(0f, height * 0.5f, 0f), new Vector3(size.X + WallThickness, height, size.Y), walls);
-        const float door = 1.3f;
-        const float doorHeight = 2.2f;
         if (detailed)
         {
             var front = half.Y + WallThickness * 0.5f - 0.005f;
-            outline.AddPolygon([new(-door * 0.5f, 0f, front), new(door * 0.5f, 0f, front), new(door * 0.5f, doorHeight, front), new(-door * 0.5f, doorHeight, front)], Vector3.UnitZ,
+            outline.AddPolygon([new(-DoorWidth * 0.5f, 0f, front), new(DoorWidth * 0.5f, 0f, front), new(DoorWidth * 0.5f, DoorHeight, front), new(-DoorWidth * 0.5f, DoorHeight, front)], Vector3.UnitZ,
                 Color.Lerp(beams, Color.Black, 0.6f));
-            Block(new Vector3(0f, doorHeight + 0.06f, half.Y + 0.05f), new Vector3(door + 0.2f, 0.12f, WallThickness + 0.02f), beams);
-            Block(new Vector3(-door * 0.5f + 0.05f, doorHeight * 0.5f, half.Y + 0.3f), new Vector3(0.06f, doorHeight, 0.9f), wood, WorldKit.Yaw(-30f));
+            Block(new Vector3(0f, DoorHeight + 0.06f, half.Y + 0.05f), new Vector3(DoorWidth + 0.2f, 0.12f, WallThickness + 0.02f), beams);
+            Block(new Vector3(-DoorWidth * 0.5f + 0.05f, DoorHeight * 0.5f, half.Y + 0.3f), new Vector3(0.06f, DoorHeight, 0.9f), wood, WorldKit.Yaw(-30f));
         }
         if (flatRoof)
         {

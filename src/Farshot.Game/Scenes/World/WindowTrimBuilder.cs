@@ -18,7 +18,6 @@ internal sealed class WindowTrimBuilder(Palette palette)
     private const float FrameWidth = 0.1f;
     /// <summary>How far the frame stands out of the wall: the glass looks set back in it.</summary>
     private const float FrameDepth = 0.05f;
-    private const float WallThickness = 0.3f;
 
     /// <summary>About one window in four is lit.</summary>
     private const float LitShare = 0.28f;
@@ -41,7 +40,7 @@ internal sealed class WindowTrimBuilder(Palette palette)
             if (skipMiddle && MathF.Abs(offset * wallLength) < 1.2f)
                 continue;
             // The middle of the window on the wall's outer face.
-            var center = wallMiddle + along * (offset * wallLength) + outward * (WallThickness * 0.5f) + new Vector3(0f, 0.6f, 0f);
+            var center = wallMiddle + along * (offset * wallLength) + outward * (Structures.WallThickness * 0.5f) + new Vector3(0f, 0.6f, 0f);
             Window(center, along, outward, turn, Noise.Hash(_windows++, 5, 61) < LitShare && palette.WindowLight.A > 0);
         }
     }
