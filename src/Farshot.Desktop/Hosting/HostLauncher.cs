@@ -93,6 +93,9 @@ internal static class HostLauncher
     private static string? LoadScript(string path, out IReadOnlyList<ScriptStep>? steps)
     {
         steps = null;
+        // Reading a folder fails with "access denied", which sends the player after permissions.
+        if (Directory.Exists(path))
+            return $"cannot read the script {path}: it is a folder, not a file";
         string text;
         try
         {

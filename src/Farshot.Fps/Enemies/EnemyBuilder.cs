@@ -97,7 +97,7 @@ public static class EnemyBuilder
         Near(Part(spine, "Vest", PrimitiveShape.Cube, new Vector3(0f, 0.27f, -0.003f), NearFigure.VestSize, look.Vest), NearFigure.Vest);
         NearOnly(spine, "Shoulders", new Vector3(0f, 0.27f, 0f), NearFigure.Shoulders, look.Uniform);
         NearOnly(spine, "Kit", new Vector3(0f, 0.27f, 0f), NearFigure.Kit, look.Vest);
-        Part(spine, "Pack", PrimitiveShape.Cube, new Vector3(0f, 0.32f, 0.17f), new Vector3(0.3f, 0.3f, 0.12f), look.Vest);
+        Near(Part(spine, "Pack", PrimitiveShape.Cube, new Vector3(0f, 0.32f, 0.17f), NearFigure.PackSize, look.Vest), NearFigure.Pack);
         var neck = Group(spine, "Neck", new Vector3(0f, 0.52f, 0f));
         var head = Head(neck, look);
         if (hitColliders)

@@ -7,11 +7,11 @@ namespace Farshot.Fps.Enemies;
 /// <summary>
 /// The close-up shapes of a soldier's parts, drawn only within a few metres as seen (through a scope, the
 /// distance over the magnification), where the plain boxes would read as boxes: a torso that tapers to
-/// the waist under rounded shoulders, a vest with pouches and a belt, boots with soles, cuffed gloves and a
-/// rifle with its stock, grip, magazine, bolt and scope. A shape that stands in for a box keeps inside it,
-/// and what reaches out further (pouches, shoulders, the rifle's grip and scope) is a part of its own that
-/// is drawn only near to, so a soldier seen from afar costs exactly what it did. The shapes are made once
-/// and shared by every soldier; those tinted by a part's colour are shades of white.
+/// the waist under rounded shoulders, a vest with pouches and a belt, a pack under a flap, boots with
+/// soles, cuffed gloves and a rifle with its stock, grip, magazine, bolt and scope. A shape that stands in
+/// for a box keeps inside it, and what reaches out further (pouches, shoulders, the rifle's grip and scope)
+/// is a part of its own that is drawn only near to, so a soldier seen from afar costs exactly what it did.
+/// The shapes are made once and shared by every soldier; those tinted by a part's colour are shades of white.
 /// </summary>
 internal static class NearFigure
 {
@@ -20,6 +20,7 @@ internal static class NearFigure
 
     public static readonly Vector3 ChestSize = new(0.4f, 0.5f, 0.22f);
     public static readonly Vector3 VestSize = new(0.43f, 0.33f, 0.27f);
+    public static readonly Vector3 PackSize = new(0.3f, 0.3f, 0.12f);
     public static readonly Vector3 HipsSize = new(0.36f, 0.2f, 0.22f);
     public static readonly Vector3 BootSize = new(0.13f, 0.1f, 0.27f);
     public static readonly Vector3 RifleBodySize = new(0.055f, 0.085f, 0.72f);
@@ -54,6 +55,7 @@ internal static class NearFigure
     private static readonly Lazy<StaticMesh> ShouldersMesh = new(BuildShoulders);
     private static readonly Lazy<StaticMesh> VestMesh = new(BuildVest);
     private static readonly Lazy<StaticMesh> KitMesh = new(BuildKit);
+    private static readonly Lazy<StaticMesh> PackMesh = new(BuildPack);
     private static readonly Lazy<StaticMesh> HipsMesh = new(BuildHips);
     private static readonly Lazy<StaticMesh> BootMesh = new(BuildBoot);
     private static readonly Lazy<StaticMesh> GloveMesh = new(BuildGlove);
@@ -71,6 +73,9 @@ internal static class NearFigure
 
     /// <summary>What hangs on the vest, in its colour, placed at the chest's centre: pouches, straps and the belt.</summary>
     public static StaticMesh Kit => KitMesh.Value;
+
+    /// <summary>The pack on the back, in the vest's colour, in place of its box.</summary>
+    public static StaticMesh Pack => PackMesh.Value;
 
     public static StaticMesh Hips => HipsMesh.Value;
 
@@ -152,6 +157,23 @@ internal static class NearFigure
     {
         var at = TorsoAt(height);
         return at.Y * 0.5f + at.Z + 0.012f;
+    }
+
+    /// <summary>A rounded bag under a flap with two buckled straps, on the side away from the body (+Z).</summary>
+    private static StaticMesh BuildPack()
+    {
+        var mesh = new FigureMesh(PackSize).Loft(
+        [
+            new(-0.15f, 0.25f, 0.1f, 0f),
+            new(-0.11f, 0.28f, 0.115f, 0f),
+            new(0.08f, 0.28f, 0.115f, 0f),
+            new(0.135f, 0.24f, 0.095f, 0f),
+            new(0.15f, 0.17f, 0.06f, 0f),
+        ], Color.White)
+            .Box(new Vector3(0f, 0.1f, 0.004f), new Vector3(0.25f, 0.085f, 0.11f), Shade(0.86f));
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            mesh.Box(new Vector3(0.07f * side, 0.04f, 0.055f), new Vector3(0.03f, 0.09f, 0.008f), Shade(0.6f));
+        return mesh.InPlaceOf(UnitBox.Value, Within);
     }
 
     /// <summary>The seat of the trousers: rounded, no wider than the belt over it.</summary>

@@ -88,9 +88,11 @@ public sealed class CommandLineTests : IDisposable
     {
         var missing = Farshot("--headless", "--script", Path.Combine(_folder.Root, "none.txt"), "--data-dir", _folder.Path);
         var broken = Farshot("--headless", "--script", Script("wait 1\nexpect colour Title red\n"), "--data-dir", _folder.Path);
+        var folder = Farshot("--headless", "--script", _folder.Root, "--data-dir", _folder.Path);
 
         Assert.Equal(2, missing.Code);
         Assert.Contains("cannot read the script", missing.Error, StringComparison.Ordinal);
+        Assert.Equal((2, $"farshot: cannot read the script {_folder.Root}: it is a folder, not a file"), (folder.Code, folder.Error.Trim()));
         Assert.Equal(2, broken.Code);
         Assert.Contains("line 2: 'expect' takes", broken.Error, StringComparison.Ordinal);
         Assert.False(Directory.Exists(_folder.Path));

@@ -18,6 +18,8 @@ internal static class FarshotProcess
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "farshot.dll"));
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
+        // A test's run lasts seconds: profiling methods for a later, faster compile costs more than it gives back.
+        start.Environment["DOTNET_TieredPGO"] = "0";
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (display is null)
             start.Environment.Remove("DISPLAY");
