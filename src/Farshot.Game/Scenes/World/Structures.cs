@@ -290,17 +290,29 @@ public static class Structures
     private static void FlatRoof(WorldKit kit, GameObject building, Vector2 size, float height, Color wallColor)
     {
         var half = size * 0.5f;
-        WorldKit.Block(building, "Roof", new Vector3(0f, height + 0.1f, 0f), new Vector3(size.X + 0.2f, 0.2f, size.Y + 0.2f), Color.Lerp(kit.Palette.Stone, Color.Black, 0.1f));
-        // A parapet round the roof, open where the stairs come up at the back of the +x side.
-        const float parapet = 0.9f;
-        var y = height + 0.2f + parapet * 0.5f;
-        WorldKit.Block(building, "Parapet", new Vector3(0f, y, half.Y), new Vector3(size.X + 0.2f, parapet, 0.25f), wallColor);
-        WorldKit.Block(building, "Parapet", new Vector3(0f, y, -half.Y), new Vector3(size.X + 0.2f, parapet, 0.25f), wallColor);
-        WorldKit.Block(building, "Parapet", new Vector3(-half.X, y, 0f), new Vector3(0.25f, parapet, size.Y + 0.2f), wallColor);
-        WorldKit.Block(building, "Parapet", new Vector3(half.X, y, 0.75f), new Vector3(0.25f, parapet, size.Y - 1.5f), wallColor);
+        FlatRoofBlocks(size, height, FlatRoofColor(kit.Palette), wallColor, (name, center, scale, color) => WorldKit.Block(building, name, center, scale, color));
         // The stairs run along the +x wall and arrive at the back corner.
         StairsFromGround(kit, building, new Vector2(half.X + 0.75f, -half.Y + 0.1f), -Vector3.UnitZ, height + 0.2f, 1.1f, kit.Palette.Stone);
     }
+
+    /// <summary>
+    /// A flat roof's slab and the parapet round it, open where the stairs come up at the back of the +x
+    /// side, each handed to <paramref name="block"/> by name, centre, size and colour: the house is built
+    /// of them, and its outline from afar takes the same so that it stays inside them.
+    /// </summary>
+    private static void FlatRoofBlocks(Vector2 size, float height, Color slab, Color walls, Action<string, Vector3, Vector3, Color> block)
+    {
+        var half = size * 0.5f;
+        block("Roof", new Vector3(0f, height + 0.1f, 0f), new Vector3(size.X + 0.2f, 0.2f, size.Y + 0.2f), slab);
+        const float parapet = 0.9f;
+        var y = height + 0.2f + parapet * 0.5f;
+        block("Parapet", new Vector3(0f, y, half.Y), new Vector3(size.X + 0.2f, parapet, 0.25f), walls);
+        block("Parapet", new Vector3(0f, y, -half.Y), new Vector3(size.X + 0.2f, parapet, 0.25f), walls);
+        block("Parapet", new Vector3(-half.X, y, 0f), new Vector3(0.25f, parapet, size.Y + 0.2f), walls);
+        block("Parapet", new Vector3(half.X, y, 0.75f), new Vector3(0.25f, parapet, size.Y - 1.5f), walls);
+    }
+
+    private static Color FlatRoofColor(Palette palette) => Color.Lerp(palette.Stone, Color.Black, 0.1f);
 
     private static void PitchedRoof(GameObject building, Vector2 size, float height, Color wallColor, Color roofColor, Color beams)
     {
@@ -351,13 +363,7 @@ public static class Structures
         }
         if (flatRoof)
         {
-            Block(new Vector3(0f, height + 0.1f, 0f), new Vector3(size.X + 0.2f, 0.2f, size.Y + 0.2f), Color.Lerp(stone, Color.Black, 0.1f));
-            const float parapet = 0.9f;
-            var y = height + 0.2f + parapet * 0.5f;
-            Block(new Vector3(0f, y, half.Y), new Vector3(size.X + 0.2f, parapet, 0.25f), walls);
-            Block(new Vector3(0f, y, -half.Y), new Vector3(size.X + 0.2f, parapet, 0.25f), walls);
-            Block(new Vector3(-half.X, y, 0f), new Vector3(0.25f, parapet, size.Y + 0.2f), walls);
-            Block(new Vector3(half.X, y, 0.75f), new Vector3(0.25f, parapet, size.Y - 1.5f), walls);
+            FlatRoofBlocks(size, height, FlatRoofColor(palette), walls, (_, center, scale, color) => Block(center, scale, color));
             return outline;
         }
         // The slopes: close enough to show their boards' thickness at the eaves, as boards over the ceiling;
