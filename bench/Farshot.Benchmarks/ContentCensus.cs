@@ -100,8 +100,9 @@ public static class ContentCensus
                 triangles = ShapeTriangles[(renderer.Shape, WorldRenderer.DetailAt(pixels * WorldRenderer.GirthOf(renderer.Shape, world) / radius))];
                 shadowTriangles = ShapeTriangles[(renderer.Shape, ShapeDetail.Coarse)];
             }
-            var row = RowFor(rows, RowName(renderer));
-            var kind = RowFor(kinds, KindOf(renderer));
+            var name = RowName(renderer);
+            var row = RowFor(rows, name);
+            var kind = RowFor(kinds, KindOf(renderer, name));
             kind.Objects++;
             if (renderer.CastsShadow && !renderer.Unlit && renderer.Color.A == 255 && Vector3.Distance(centre, shadowCentre) - radius < shadowDistance * 1.4f)
             {
@@ -140,9 +141,9 @@ public static class ContentCensus
     }
 
     /// <summary>Figures, still boxes (drawn with their edges), other still unit shapes, still meshes, and whatever moves.</summary>
-    private static string KindOf(MeshRenderer renderer)
+    private static string KindOf(MeshRenderer renderer, string rowName)
     {
-        if (RowName(renderer).Contains('/', StringComparison.Ordinal))
+        if (rowName.Contains('/', StringComparison.Ordinal))
             return "figures";
         if (!renderer.IsStatic)
             return "moving";

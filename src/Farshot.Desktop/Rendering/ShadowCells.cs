@@ -50,8 +50,6 @@ internal sealed class ShadowCells
         IsEmpty = false;
     }
 
-    public bool IsMarked(int column, int row) => _marked[row * PerSide + column];
-
     /// <summary>
     /// The marked cells as rectangles of texels (x, y, width, height), one per run of marked cells along a
     /// row; <paramref name="into"/> is cleared first.

@@ -36,7 +36,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly uint[] _framebuffers = new uint[Pictures];
     private readonly Texture2D[] _depths = new Texture2D[Pictures];
     private readonly Picture[] _pictures = new Picture[Pictures];
-    private readonly ShadowCells[] _moverCells = [new(Size), new(Size), new(Size)];
+    private readonly ShadowCells[] _moverCells = [.. Enumerable.Range(0, Pictures).Select(_ => new ShadowCells(Size))];
     private readonly List<(int X, int Y, int Width, int Height)> _runs = [];
     private readonly uint _stillFramebuffer;
     private readonly Shader _shader;

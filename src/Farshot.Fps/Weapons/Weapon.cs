@@ -60,9 +60,6 @@ public sealed class Weapon : Behaviour
     /// <summary>World point the kill bullet flies to.</summary>
     public Vector3 directionhitpoint;
 
-    /// <summary>The body part the kill bullet was fired at: the point it flies to moves with it.</summary>
-    public Transform? KillTarget { get; private set; }
-
     /// <summary>Frames of kill-bullet flight seen so far; starts at 1 and is never reset.</summary>
     public int timetosmooth = 1;
 
@@ -82,7 +79,10 @@ public sealed class Weapon : Behaviour
 
     public PlayerInventory? inventory;
 
-    /// <summary>The struck point in <see cref="KillTarget"/>'s own frame.</summary>
+    /// <summary>The body part the kill bullet was fired at: the point it flies to moves with it.</summary>
+    private Transform? _killTarget;
+
+    /// <summary>The struck point in <see cref="_killTarget"/>'s own frame.</summary>
     private Vector3 _killTargetPoint;
 
     private IRecoil? _recoil;
@@ -142,7 +142,7 @@ public sealed class Weapon : Behaviour
     public void AimKillBullet(Transform struck, Vector3 hitPoint)
     {
         ArgumentNullException.ThrowIfNull(struck);
-        KillTarget = struck;
+        _killTarget = struck;
         _killTargetPoint = struck.InverseTransformPoint(hitPoint);
         directionhitpoint = hitPoint;
     }
@@ -150,7 +150,7 @@ public sealed class Weapon : Behaviour
     /// <summary>Moves <see cref="directionhitpoint"/> to where the struck point is now.</summary>
     public void FollowKillTarget()
     {
-        if (KillTarget is { GameObject.IsDestroyed: false } part)
+        if (_killTarget is { GameObject.IsDestroyed: false } part)
             directionhitpoint = part.TransformPoint(_killTargetPoint);
     }
 

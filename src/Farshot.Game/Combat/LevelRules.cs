@@ -143,19 +143,21 @@ public sealed class LevelRules : Behaviour, ICombatHooks
 
     public void OnPlayerStart(FpsPlayer player) => player.TemporaryHealth = player.hitPoints;
 
-    public void ShowHealthPacks(FpsPlayer player) => player.TotalHealthLefts?.Text = Fps.Hud.NumberText.Of(ProgressStore.ReadInt(ProgressKeys.GiveHealth, 0));
+    public void ShowHealthPacks(FpsPlayer player) => player.TotalHealthLefts?.Text = Fps.Hud.NumberText.Of(HealthPacks);
 
     /// <summary>A pack would help now: health is missing and a pack is left.</summary>
-    public bool HealthPackHelps => player!.hitPoints < player.TemporaryHealth && ProgressStore.ReadInt(ProgressKeys.GiveHealth, 0) >= 1;
+    public bool HealthPackHelps => player!.hitPoints < player.TemporaryHealth && HealthPacks >= 1;
+
+    /// <summary>The health packs the player has left, kept with the progress.</summary>
+    private static int HealthPacks => ProgressStore.ReadInt(ProgressKeys.GiveHealth, 0);
 
     /// <summary>The HUD's health-pack button: a pack restores full health, and only when health is missing.</summary>
     public void GiveHealth()
     {
         if (!HealthPackHelps)
             return;
-        var packs = ProgressStore.ReadInt(ProgressKeys.GiveHealth, 0);
         player!.hitPoints = player.TemporaryHealth;
-        ProgressStore.WriteInt(ProgressKeys.GiveHealth, packs - 1);
+        ProgressStore.WriteInt(ProgressKeys.GiveHealth, HealthPacks - 1);
         // The bar follows the healing as it follows the damage.
         OnPlayerDamaged(player);
     }

@@ -19,11 +19,7 @@ public sealed class RepositoryScriptRuns : IDisposable
         [.. Directory.EnumerateFiles(RepositoryFiles.ScriptsFolder, "*.txt").Select(p => Path.GetFileName(p)).Order(StringComparer.Ordinal)];
 
     /// <summary>How the script's run went: null when every step held, else the command, its exit code and its last output.</summary>
-    public Task<string?> Of(string name)
-    {
-        var index = Names.ToList().IndexOf(name);
-        return _runs.Of(name, Names.Skip(index + 1).Take(Alongside));
-    }
+    public Task<string?> Of(string name) => _runs.Of(name, Names.SkipWhile(n => n != name).Skip(1).Take(Alongside));
 
     public void Dispose() => _runs.Dispose();
 

@@ -71,14 +71,16 @@ public class NearBoxesTests
         Assert.True(wall.Enabled);
     }
 
-    [Fact]
-    public void The_merged_mesh_of_a_house_lies_just_inside_its_boxes_and_fills_them()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_merged_mesh_of_a_house_lies_just_inside_its_boxes_and_fills_them(bool flatRoof)
     {
         GameObject? building = null;
         FpsWorld.Start(scene =>
         {
             var root = scene.CreateObject("World");
-            building = new WorldKit(root, null, Palette.Temperate).Building(new Vector2(5f, -3f), 0f, new Vector2(8f, 6f));
+            building = new WorldKit(root, null, Palette.Temperate).Building(new Vector2(5f, -3f), 0f, new Vector2(8f, 6f), flatRoof: flatRoof);
         }).Frames(1);
 
         var renderers = building!.GetComponentsInChildren<MeshRenderer>();

@@ -19,7 +19,11 @@ public static class Structures
     /// <summary>Metres beyond which a window is only its glass and its shutter.</summary>
     private const float WindowFlatWithin = 60f;
 
-    private const float WallThickness = 0.3f;
+    internal const float WallThickness = 0.3f;
+
+    /// <summary>The front door's opening, the same on the house and on its outline from afar.</summary>
+    private const float DoorWidth = 1.3f;
+    private const float DoorHeight = 2.2f;
 
     private const float StepRise = 0.3f;
 
@@ -60,16 +64,14 @@ public static class Structures
         WorldKit.Block(building, "Wall", new Vector3(0f, height * 0.5f, -half.Y), new Vector3(size.X, height, WallThickness), wallColor);
         WorldKit.Block(building, "Wall", new Vector3(-half.X, height * 0.5f, 0f), new Vector3(WallThickness, height, size.Y), wallColor);
         WorldKit.Block(building, "Wall", new Vector3(half.X, height * 0.5f, 0f), new Vector3(WallThickness, height, size.Y), wallColor);
-        const float door = 1.3f;
-        const float doorHeight = 2.2f;
-        var side = (size.X - door) * 0.5f;
+        var side = (size.X - DoorWidth) * 0.5f;
         WorldKit.Block(building, "Wall", new Vector3(-half.X + side * 0.5f, height * 0.5f, half.Y), new Vector3(side, height, WallThickness), wallColor);
         WorldKit.Block(building, "Wall", new Vector3(half.X - side * 0.5f, height * 0.5f, half.Y), new Vector3(side, height, WallThickness), wallColor);
-        WorldKit.Block(building, "Wall", new Vector3(0f, (height + doorHeight) * 0.5f, half.Y), new Vector3(door, height - doorHeight, WallThickness), wallColor);
+        WorldKit.Block(building, "Wall", new Vector3(0f, (height + DoorHeight) * 0.5f, half.Y), new Vector3(DoorWidth, height - DoorHeight, WallThickness), wallColor);
         // Steps up from the ground to the door, however far the slope leaves the floor above it.
-        StairsFromGround(kit, building, new Vector2(0f, half.Y + 0.15f), -Vector3.UnitZ, 0f, door + 0.5f, kit.Palette.Stone);
-        WorldKit.Shape(building, "DoorFrame", PrimitiveShape.Cube, new Vector3(0f, doorHeight + 0.06f, half.Y + 0.05f), new Vector3(door + 0.2f, 0.12f, WallThickness + 0.02f), kit.Palette.DarkWood);
-        WorldKit.Shape(building, "Door", PrimitiveShape.Cube, new Vector3(-door * 0.5f + 0.05f, doorHeight * 0.5f, half.Y + 0.3f), new Vector3(0.06f, doorHeight, 0.9f), kit.Palette.Wood,
+        StairsFromGround(kit, building, new Vector2(0f, half.Y + 0.15f), -Vector3.UnitZ, 0f, DoorWidth + 0.5f, kit.Palette.Stone);
+        WorldKit.Shape(building, "DoorFrame", PrimitiveShape.Cube, new Vector3(0f, DoorHeight + 0.06f, half.Y + 0.05f), new Vector3(DoorWidth + 0.2f, 0.12f, WallThickness + 0.02f), kit.Palette.DarkWood);
+        WorldKit.Shape(building, "Door", PrimitiveShape.Cube, new Vector3(-DoorWidth * 0.5f + 0.05f, DoorHeight * 0.5f, half.Y + 0.3f), new Vector3(0.06f, DoorHeight, 0.9f), kit.Palette.Wood,
             WorldKit.Yaw(-30f));
 
         // Every window of the house, its frame, glass, sill and shutter, is one mesh, shared by houses of its size;
@@ -288,17 +290,29 @@ public static class Structures
     private static void FlatRoof(WorldKit kit, GameObject building, Vector2 size, float height, Color wallColor)
     {
         var half = size * 0.5f;
-        WorldKit.Block(building, "Roof", new Vector3(0f, height + 0.1f, 0f), new Vector3(size.X + 0.2f, 0.2f, size.Y + 0.2f), Color.Lerp(kit.Palette.Stone, Color.Black, 0.1f));
-        // A parapet round the roof, open where the stairs come up at the back of the +x side.
-        const float parapet = 0.9f;
-        var y = height + 0.2f + parapet * 0.5f;
-        WorldKit.Block(building, "Parapet", new Vector3(0f, y, half.Y), new Vector3(size.X + 0.2f, parapet, 0.25f), wallColor);
-        WorldKit.Block(building, "Parapet", new Vector3(0f, y, -half.Y), new Vector3(size.X + 0.2f, parapet, 0.25f), wallColor);
-        WorldKit.Block(building, "Parapet", new Vector3(-half.X, y, 0f), new Vector3(0.25f, parapet, size.Y + 0.2f), wallColor);
-        WorldKit.Block(building, "Parapet", new Vector3(half.X, y, 0.75f), new Vector3(0.25f, parapet, size.Y - 1.5f), wallColor);
+        FlatRoofBlocks(size, height, FlatRoofColor(kit.Palette), wallColor, (name, center, scale, color) => WorldKit.Block(building, name, center, scale, color));
         // The stairs run along the +x wall and arrive at the back corner.
         StairsFromGround(kit, building, new Vector2(half.X + 0.75f, -half.Y + 0.1f), -Vector3.UnitZ, height + 0.2f, 1.1f, kit.Palette.Stone);
     }
+
+    /// <summary>
+    /// A flat roof's slab and the parapet round it, open where the stairs come up at the back of the +x
+    /// side, each handed to <paramref name="block"/> by name, centre, size and colour: the house is built
+    /// of them, and its outline from afar takes the same so that it stays inside them.
+    /// </summary>
+    private static void FlatRoofBlocks(Vector2 size, float height, Color slab, Color walls, Action<string, Vector3, Vector3, Color> block)
+    {
+        var half = size * 0.5f;
+        block("Roof", new Vector3(0f, height + 0.1f, 0f), new Vector3(size.X + 0.2f, 0.2f, size.Y + 0.2f), slab);
+        const float parapet = 0.9f;
+        var y = height + 0.2f + parapet * 0.5f;
+        block("Parapet", new Vector3(0f, y, half.Y), new Vector3(size.X + 0.2f, parapet, 0.25f), walls);
+        block("Parapet", new Vector3(0f, y, -half.Y), new Vector3(size.X + 0.2f, parapet, 0.25f), walls);
+        block("Parapet", new Vector3(-half.X, y, 0f), new Vector3(0.25f, parapet, size.Y + 0.2f), walls);
+        block("Parapet", new Vector3(half.X, y, 0.75f), new Vector3(0.25f, parapet, size.Y - 1.5f), walls);
+    }
+
+    private static Color FlatRoofColor(Palette palette) => Color.Lerp(palette.Stone, Color.Black, 0.1f);
 
     private static void PitchedRoof(GameObject building, Vector2 size, float height, Color wallColor, Color roofColor, Color beams)
     {
@@ -339,25 +353,17 @@ public static class Structures
         // The walls in two crossed blocks: each wall runs between the ends of the two across it, so the corners stay open.
         Block(new Vector3(0f, height * 0.5f, 0f), new Vector3(size.X, height, size.Y + WallThickness), walls);
         Block(new Vector3(0f, height * 0.5f, 0f), new Vector3(size.X + WallThickness, height, size.Y), walls);
-        const float door = 1.3f;
-        const float doorHeight = 2.2f;
         if (detailed)
         {
             var front = half.Y + WallThickness * 0.5f - 0.005f;
-            outline.AddPolygon([new(-door * 0.5f, 0f, front), new(door * 0.5f, 0f, front), new(door * 0.5f, doorHeight, front), new(-door * 0.5f, doorHeight, front)], Vector3.UnitZ,
+            outline.AddPolygon([new(-DoorWidth * 0.5f, 0f, front), new(DoorWidth * 0.5f, 0f, front), new(DoorWidth * 0.5f, DoorHeight, front), new(-DoorWidth * 0.5f, DoorHeight, front)], Vector3.UnitZ,
                 Color.Lerp(beams, Color.Black, 0.6f));
-            Block(new Vector3(0f, doorHeight + 0.06f, half.Y + 0.05f), new Vector3(door + 0.2f, 0.12f, WallThickness + 0.02f), beams);
-            Block(new Vector3(-door * 0.5f + 0.05f, doorHeight * 0.5f, half.Y + 0.3f), new Vector3(0.06f, doorHeight, 0.9f), wood, WorldKit.Yaw(-30f));
+            Block(new Vector3(0f, DoorHeight + 0.06f, half.Y + 0.05f), new Vector3(DoorWidth + 0.2f, 0.12f, WallThickness + 0.02f), beams);
+            Block(new Vector3(-DoorWidth * 0.5f + 0.05f, DoorHeight * 0.5f, half.Y + 0.3f), new Vector3(0.06f, DoorHeight, 0.9f), wood, WorldKit.Yaw(-30f));
         }
         if (flatRoof)
         {
-            Block(new Vector3(0f, height + 0.1f, 0f), new Vector3(size.X + 0.2f, 0.2f, size.Y + 0.2f), Color.Lerp(stone, Color.Black, 0.1f));
-            const float parapet = 0.9f;
-            var y = height + 0.2f + parapet * 0.5f;
-            Block(new Vector3(0f, y, half.Y), new Vector3(size.X + 0.2f, parapet, 0.25f), walls);
-            Block(new Vector3(0f, y, -half.Y), new Vector3(size.X + 0.2f, parapet, 0.25f), walls);
-            Block(new Vector3(-half.X, y, 0f), new Vector3(0.25f, parapet, size.Y + 0.2f), walls);
-            Block(new Vector3(half.X, y, 0.75f), new Vector3(0.25f, parapet, size.Y - 1.5f), walls);
+            FlatRoofBlocks(size, height, FlatRoofColor(palette), walls, (_, center, scale, color) => Block(center, scale, color));
             return outline;
         }
         // The slopes: close enough to show their boards' thickness at the eaves, as boards over the ceiling;

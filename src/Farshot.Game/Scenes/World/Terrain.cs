@@ -295,13 +295,24 @@ public sealed class Terrain : Behaviour
     internal static Color DustColor(TerrainShape shape, Heightfield field, Palette palette, Vector2 place)
     {
         var ground = palette.Road;
-        if (!shape.Roads.Any(road => { road.Nearest(place, out var distance); return distance <= road.HalfWidth; }))
+        if (!OnARoad(shape, place))
         {
             ground = GroundColor(shape, palette, place, field.HeightAt(place.X, place.Y), field.NormalAt(place.X, place.Y));
             var green = Math.Clamp((ground.G - Math.Max(ground.R, ground.B)) / 20f, 0f, 1f);
             ground = Color.Lerp(ground, palette.Dirt, green);
         }
         return Color.Lerp(ground, Color.White, 0.2f);
+    }
+
+    private static bool OnARoad(TerrainShape shape, Vector2 place)
+    {
+        foreach (var road in shape.Roads)
+        {
+            road.Nearest(place, out var distance);
+            if (distance <= road.HalfWidth)
+                return true;
+        }
+        return false;
     }
 
     private Heightfield Field => Heightfield ?? throw new InvalidOperationException($"The terrain '{GameObject.Name}' has no heightfield.");

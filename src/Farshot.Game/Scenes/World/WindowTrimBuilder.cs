@@ -18,7 +18,6 @@ internal sealed class WindowTrimBuilder(Palette palette)
     private const float FrameWidth = 0.1f;
     /// <summary>How far the frame stands out of the wall: the glass looks set back in it.</summary>
     private const float FrameDepth = 0.05f;
-    private const float WallThickness = 0.3f;
 
     /// <summary>About one window in four is lit.</summary>
     private const float LitShare = 0.28f;
@@ -41,7 +40,7 @@ internal sealed class WindowTrimBuilder(Palette palette)
             if (skipMiddle && MathF.Abs(offset * wallLength) < 1.2f)
                 continue;
             // The middle of the window on the wall's outer face.
-            var center = wallMiddle + along * (offset * wallLength) + outward * (WallThickness * 0.5f) + new Vector3(0f, 0.6f, 0f);
+            var center = wallMiddle + along * (offset * wallLength) + outward * (Structures.WallThickness * 0.5f) + new Vector3(0f, 0.6f, 0f);
             Window(center, along, outward, turn, Noise.Hash(_windows++, 5, 61) < LitShare && palette.WindowLight.A > 0);
         }
     }
@@ -66,18 +65,20 @@ internal sealed class WindowTrimBuilder(Palette palette)
         var jambSize = new Vector3(FrameWidth, Height, FrameDepth * 2f);
         var sillSize = new Vector3(Width + FrameWidth * 2f + 0.1f, FrameWidth, 0.18f);
         var shutterSize = new Vector3(0.42f, Height + 0.05f, 0.05f);
-        _near.AddBox(Place(head, headSize), frame, face => face.Z > 0.5f || face.Y < -0.5f);
-        _near.AddBox(Place(center - along * side, jambSize), frame, face => face.Z > 0.5f || face.X > 0.5f);
-        _near.AddBox(Place(center + along * side, jambSize), frame, face => face.Z > 0.5f || face.X < -0.5f);
-        _near.AddBox(Place(sill + outward * 0.02f, sillSize), palette.Stone, face => face.Z > -0.5f && face.Y > -0.5f);
-        _near.AddBox(Place(shutter, shutterSize), palette.Wood, face => face.Z > 0.5f || MathF.Abs(face.X) > 0.5f);
+        var (headAt, leftJambAt, rightJambAt) = (Place(head, headSize), Place(center - along * side, jambSize), Place(center + along * side, jambSize));
+        var (sillAt, shutterAt) = (Place(sill + outward * 0.02f, sillSize), Place(shutter, shutterSize));
+        _near.AddBox(headAt, frame, face => face.Z > 0.5f || face.Y < -0.5f);
+        _near.AddBox(leftJambAt, frame, face => face.Z > 0.5f || face.X > 0.5f);
+        _near.AddBox(rightJambAt, frame, face => face.Z > 0.5f || face.X < -0.5f);
+        _near.AddBox(sillAt, palette.Stone, face => face.Z > -0.5f && face.Y > -0.5f);
+        _near.AddBox(shutterAt, palette.Wood, face => face.Z > 0.5f || MathF.Abs(face.X) > 0.5f);
         // Further off, the faces of the frame, sill and shutter that look out, round the glass.
-        _flat.AddPane(Place(head, headSize), frame);
-        _flat.AddPane(Place(center - along * side, jambSize), frame);
-        _flat.AddPane(Place(center + along * side, jambSize), frame);
-        _flat.AddPane(Place(sill + outward * 0.02f, sillSize), palette.Stone);
-        _flat.AddPane(Place(shutter, shutterSize), palette.Wood);
-        _far.AddPane(Place(shutter, shutterSize), palette.Wood);
+        _flat.AddPane(headAt, frame);
+        _flat.AddPane(leftJambAt, frame);
+        _flat.AddPane(rightJambAt, frame);
+        _flat.AddPane(sillAt, palette.Stone);
+        _flat.AddPane(shutterAt, palette.Wood);
+        _far.AddPane(shutterAt, palette.Wood);
         // The glass a finger's width out of the wall, in two sashes.
         var pane = Place(center, new Vector3(Width, Height, 0.01f));
         if (lit)
