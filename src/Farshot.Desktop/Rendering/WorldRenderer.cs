@@ -57,6 +57,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // A blob lies this high over the ground under its figure's root, clear of the ground's own faces.
     private const float BlobLift = 0.04f;
 
+    // The muddy bed that shows faintly through dense see-through water.
+    private static readonly Vector3 UnderWater = new(0.5f, 0.44f, 0.33f);
+
     /// <summary>Frames an own mesh may go unused before it is unloaded (its scene is gone).</summary>
     private const int KeepUnusedFrames = 300;
 
@@ -477,10 +480,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
             // caster joins or leaves the still picture all of it is drawn again.
             var still = renderer.IsStatic || (casts && figure < 0 && _settled.IsSettled(renderer, world));
             // The colour goes into the matrix's unused last column: see the world vertex shader.
-            world.M14 = color.R / 255f;
-            world.M24 = color.G / 255f;
-            world.M34 = color.B / 255f;
-            world.M44 = color.A / 255f;
+            var rgb = new Vector3(color.R, color.G, color.B) / 255f;
+            var opacity = color.A / 255f;
+            if (renderer.HidesWhatIsUnder && eye.Y > centre.Y)
+            {
+                // Seen from above, drawn solid as it looks over a muddy bed: nothing under it is shaded for
+                // the little that would show through, and the ground drawn after it is hidden by the depth test.
+                rgb = Vector3.Lerp(UnderWater, rgb, opacity);
+                opacity = 1f;
+            }
+            world.M14 = rgb.X;
+            world.M24 = rgb.Y;
+            world.M34 = rgb.Z;
+            world.M44 = opacity;
             var instance = world;
             if (casts)
             {
@@ -520,7 +532,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     shading = WorldShading.Unlit;
                 else if (renderer.Shape == PrimitiveShape.Cube && shading.HasFlag(WorldShading.Detailed))
                     shading |= WorldShading.BoxEdges;
-                _batches[BatchIndex(MeshIndex(shape, DetailAt(girthPixels)), SlotOf(shading), color.A < 255)].Add(instance);
+                _batches[BatchIndex(MeshIndex(shape, DetailAt(girthPixels)), SlotOf(shading), opacity < 1f)].Add(instance);
             }
             drawn++;
         }

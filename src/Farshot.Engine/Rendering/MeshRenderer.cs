@@ -18,6 +18,12 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Casts a shadow in the sunlight; off for things flat on the ground (roads, grass, the ground itself).</summary>
     public bool CastsShadow = true;
 
+    /// <summary>
+    /// See-through, but so dense that what lies under it hardly shows (deep water): the renderer may draw it
+    /// solid, as it looks over a muddy bed, rather than shade what lies under it for the little that shows.
+    /// </summary>
+    public bool HidesWhatIsUnder;
+
     /// <summary>Never moves after the scene loads, so the renderer may merge it with other static shapes.</summary>
     public bool IsStatic;
 }

@@ -137,7 +137,7 @@ public static class Surfaces
     {
         var center = (min + max) * 0.5f;
         var size = max - min;
-        WorldKit.Shape(water, "Water", PrimitiveShape.Plane, new Vector3(center.X, level, center.Y), new Vector3(size.X, 1f, size.Y), kit.Palette.Water);
+        WorldKit.Shape(water, "Water", PrimitiveShape.Plane, new Vector3(center.X, level, center.Y), new Vector3(size.X, 1f, size.Y), kit.Palette.Water).GetComponent<MeshRenderer>()!.HidesWhatIsUnder = true;
     }
 
     /// <summary>One line along a road: how far across it (in half widths), how far it is raised, and its colour.</summary>
