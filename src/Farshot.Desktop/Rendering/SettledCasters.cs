@@ -39,6 +39,9 @@ internal sealed class SettledCasters
         _gone.Clear();
     }
 
+    /// <summary>Forgets every caster: their scene is gone.</summary>
+    public void Clear() => _entries.Clear();
+
     /// <summary>Whether <paramref name="renderer"/>, placed at <paramref name="world"/> this frame, has held that place long enough.</summary>
     public bool IsSettled(MeshRenderer renderer, in Matrix4x4 world)
     {

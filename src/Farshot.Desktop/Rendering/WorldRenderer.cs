@@ -150,6 +150,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _frame++;
         ForgetUnusedMeshes();
         Collect(runtime);
+        if (runtime.Scenes.Active != _pictureScene)
+            ForgetLeftScene();
         // The sun's last picture belongs to the scene and the camera it was drawn for.
         if (_camera is null || _camera != _pictureCamera || runtime.Scenes.Active != _pictureScene)
             _shadows.Forget();
@@ -365,9 +367,36 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (_ownMeshList.Count == 0 || _frame % 60 != 0)
             return;
+        UnloadMeshesUnusedSince(_frame - KeepUnusedFrames);
+    }
+
+    /// <summary>
+    /// On the first frame of a new scene, lets go at once of what the scene left behind held here: its
+    /// casters and the meshes none of the new scene's shapes draws. Held on for the usual few seconds,
+    /// they would keep the whole left scene alive past the compaction that follows a scene change, and
+    /// each map played would leave its world on the heap. Meshes the new scene shares stay loaded.
+    /// </summary>
+    private void ForgetLeftScene()
+    {
+        _settled.Clear();
+        if (_ownMeshList.Count == 0)
+            return;
+        foreach (var renderer in _renderers)
+        {
+            for (var mesh = renderer.Mesh; mesh is not null; mesh = mesh.Coarse)
+            {
+                if (_ownMeshes.TryGetValue(mesh, out var own))
+                    own.LastUsed = _frame;
+            }
+        }
+        UnloadMeshesUnusedSince(_frame);
+    }
+
+    private void UnloadMeshesUnusedSince(long frame)
+    {
         foreach (var (mesh, own) in _ownMeshes)
         {
-            if (_frame - own.LastUsed < KeepUnusedFrames)
+            if (own.LastUsed >= frame)
                 continue;
             Raylib.UnloadMesh(own.Mesh);
             _ownMeshes.Remove(mesh);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
@@ -368,5 +369,27 @@ public class TerrainTests
 
         Assert.True(body.IsSleeping || body.IsGrounded);
         Assert.Equal(4.5f + 0.3f, crate.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void A_ground_left_for_another_lets_go_of_its_drawn_pieces()
+    {
+        var left = BuildAndLeaveGround(Heightfield.Sample(new Vector2(-30f, -30f), new Vector2(30f, 30f), 2f, Rolling.HeightAt));
+        // The heightfield lives on, as a map's does for the whole session; its drawn pieces must not.
+        var next = Heightfield.Sample(new Vector2(-20f, -20f), new Vector2(20f, 20f), 2f, Rolling.HeightAt);
+        FpsWorld.Start(scene => Terrain.Build(scene.CreateObject("Next"), Rolling, next, Palette.Temperate));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(left.Piece.TryGetTarget(out _), "the left ground's pieces are still held");
+        GC.KeepAlive(left.Field);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (Heightfield Field, WeakReference<StaticMesh> Piece) BuildAndLeaveGround(Heightfield field)
+    {
+        Terrain? terrain = null;
+        FpsWorld.Start(scene => terrain = Terrain.Build(scene.CreateObject("Left"), Rolling, field, Palette.Temperate));
+        return (field, new WeakReference<StaticMesh>(terrain!.GameObject.GetComponentInChildren<MeshRenderer>()!.Mesh!));
     }
 }

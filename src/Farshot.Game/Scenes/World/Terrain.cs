@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Farshot.Engine.Objects;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
@@ -31,8 +30,14 @@ public sealed class Terrain : Behaviour
     /// <summary>How far the skirts hang below a piece's edges, hiding the seams between fine and coarse pieces.</summary>
     private const float SkirtDepth = 3f;
 
-    /// <summary>The drawn pieces of every heightfield built so far, for as long as the heightfield lives.</summary>
-    private static readonly ConditionalWeakTable<Heightfield, StaticMesh[]> Pieces = new();
+    /// <summary>
+    /// The drawn pieces of the last heightfield built: a level played again on its map gets them as they
+    /// were. Only one map's: the maps keep their heightfields for good, and holding every map's ground
+    /// would leave each map played on the heap for the rest of the session.
+    /// </summary>
+    private static (Heightfield Field, StaticMesh[] Pieces)? _lastPieces;
+
+    private static readonly Lock PiecesLock = new();
 
     public Heightfield? Heightfield;
 
@@ -77,12 +82,14 @@ public sealed class Terrain : Behaviour
         ground.AddComponent<TerrainCollider>(c => c.Heightfield = field);
         ground.AddComponent<Surface>(s => s.dustAt = point => DustColor(shape, field, palette, new Vector2(point.X, point.Z)));
         StaticMesh[] pieces;
-        lock (Pieces)
+        lock (PiecesLock)
         {
-            if (!Pieces.TryGetValue(field, out pieces!))
+            if (_lastPieces is { } last && last.Field == field)
+                pieces = last.Pieces;
+            else
             {
                 pieces = BuildPieces(field, shape, palette);
-                Pieces.Add(field, pieces);
+                _lastPieces = (field, pieces);
             }
         }
         foreach (var mesh in pieces)
