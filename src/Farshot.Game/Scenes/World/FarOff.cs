@@ -27,15 +27,19 @@ internal static class FarOff
     public static void Merge(WorldKit kit, GameObject piece, MeshBuilder? middle = null, MeshBuilder? shell = null)
     {
         var boxes = new List<MeshRenderer>();
-        var merged = new MeshBuilder(83);
+        // Where the piece brings its own middle mesh, the boxes need not be merged at all.
+        var merged = middle is null ? new MeshBuilder(83) : null;
         Matrix4x4.Invert(piece.Transform.LocalToWorld, out var toPiece);
         foreach (var renderer in piece.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (renderer.Mesh is not null || renderer.Shape != PrimitiveShape.Cube || !renderer.IsStatic || renderer.Unlit || renderer.Color.A < 255)
                 continue;
-            var size = Vector3.Abs(renderer.Transform.LossyScale);
-            var inside = Matrix4x4.CreateScale(Vector3.Max(Vector3.Zero, Vector3.One - new Vector3(2f * Inset) / Vector3.Max(size, new Vector3(1e-3f))));
-            merged.AddBox(inside * renderer.Transform.LocalToWorld * toPiece, renderer.Color);
+            if (merged is not null)
+            {
+                var size = Vector3.Abs(renderer.Transform.LossyScale);
+                var inside = Matrix4x4.CreateScale(Vector3.Max(Vector3.Zero, Vector3.One - new Vector3(2f * Inset) / Vector3.Max(size, new Vector3(1e-3f))));
+                merged.AddBox(inside * renderer.Transform.LocalToWorld * toPiece, renderer.Color);
+            }
             // The shell casts the piece's shadow whichever way it is drawn, so the sun's picture stays as it is.
             renderer.CastsShadow = false;
             boxes.Add(renderer);
@@ -43,7 +47,7 @@ internal static class FarOff
         if (boxes.Count == 0)
             return;
         // From beyond close range nobody sees the undersides.
-        var far = (middle ?? merged).Without(facing => facing.Y < -0.9f).Build(shell?.Without(facing => facing.Y < -0.9f).Build(), ShellBeyond);
+        var far = (middle ?? merged!).Without(facing => facing.Y < -0.9f).Build(shell?.Without(facing => facing.Y < -0.9f).Build(), ShellBeyond);
         var drawn = WorldKit.Model(piece, "FarOff", StandIn(far), Vector3.Zero, 0f, Vector3.One, Color.White);
         var switcher = kit.Parent.GetComponent<NearBoxes>() ?? kit.Parent.AddComponent<NearBoxes>();
         switcher.Add(drawn.GetComponent<MeshRenderer>()!, boxes);

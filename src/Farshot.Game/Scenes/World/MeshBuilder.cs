@@ -10,13 +10,19 @@ namespace Farshot.Game.Scenes.World;
 /// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> _positions = [];
-    private readonly List<Vector3> _normals = [];
-    private readonly List<Color> _colors = [];
-    private readonly List<ushort> _indices = [];
+    private readonly List<Vector3> _positions;
+    private readonly List<Vector3> _normals;
+    private readonly List<Color> _colors;
+    private readonly List<ushort> _indices;
     private int _faces;
 
-    public MeshBuilder(int seed = 1) => Seed = seed;
+    /// <summary>A builder for about <paramref name="vertices"/> vertices, if known: the lists then never grow as it fills.</summary>
+    public MeshBuilder(int seed = 1, int vertices = 0)
+    {
+        Seed = seed;
+        (_positions, _normals, _colors) = (new(vertices), new(vertices), new(vertices));
+        _indices = new(vertices * 2);
+    }
 
     public int Seed { get; }
 
@@ -251,16 +257,15 @@ public sealed class MeshBuilder
     public MeshBuilder Without(Func<Vector3, bool> drop)
     {
         ArgumentNullException.ThrowIfNull(drop);
-        var kept = new MeshBuilder(Seed);
-        var copies = new Dictionary<ushort, ushort>();
+        var kept = new MeshBuilder(Seed, VertexCount);
+        // Each kept vertex's index in the copy, or −1 while none of its triangles is kept.
+        var copies = new int[VertexCount];
+        Array.Fill(copies, -1);
         ushort Keep(ushort vertex)
         {
-            if (!copies.TryGetValue(vertex, out var copy))
-            {
-                copy = kept.AddVertex(_positions[vertex], _normals[vertex], _colors[vertex]);
-                copies.Add(vertex, copy);
-            }
-            return copy;
+            if (copies[vertex] < 0)
+                copies[vertex] = kept.AddVertex(_positions[vertex], _normals[vertex], _colors[vertex]);
+            return (ushort)copies[vertex];
         }
         for (var i = 0; i < _indices.Count; i += 3)
         {

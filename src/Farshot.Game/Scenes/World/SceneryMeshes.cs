@@ -27,6 +27,9 @@ internal static class SceneryMeshes
     /// <summary>Metres beyond which grass is too fine to draw.</summary>
     private const float GrassWithin = 60f;
 
+    /// <summary>The vertices of one tuft of grass: three blades of three corners.</summary>
+    private const int BladeVertices = 9;
+
     /// <summary>Metres beyond which crates and drums are drawn as plain blocks.</summary>
     private const float PropDetailWithin = 30f;
 
@@ -112,17 +115,17 @@ internal static class SceneryMeshes
     public static StaticMesh GrassPatch(Vector2 center, float radius, int tufts, Func<Vector2, float> height, Func<Vector2, bool> keepClear, Color grass, int seed)
     {
         // Further off, every other tuft: the blades there are a pixel or two wide and the patch reads the same.
-        var sparse = Tufts(center, radius, tufts, height, keepClear, grass, seed, every: 2).Build();
-        return Tufts(center, radius, tufts, height, keepClear, grass, seed, every: 1).Build(sparse, GrassDenseWithin, GrassWithin);
-    }
-
-    private static MeshBuilder Tufts(Vector2 center, float radius, int tufts, Func<Vector2, float> height, Func<Vector2, bool> keepClear, Color grass, int seed, int every)
-    {
-        var builder = new MeshBuilder(seed);
+        // Both are laid in one pass, so each tuft's place and ground are worked out once.
+        var dense = new MeshBuilder(seed, Math.Min(tufts * BladeVertices, StaticMesh.MaxVertices));
+        var sparse = new MeshBuilder(seed, Math.Min((tufts + 1) / 2 * BladeVertices, StaticMesh.MaxVertices));
         var tip = Color.Lerp(grass, new Color(236, 230, 170), 0.35f);
         var root = Color.Lerp(grass, Color.Black, 0.3f);
-        for (var i = 0; i < tufts && builder.VertexCount < StaticMesh.MaxVertices - 64; i += every)
+        for (var i = 0; i < tufts; i++)
         {
+            var denseRoom = dense.VertexCount < StaticMesh.MaxVertices - 64;
+            var sparseRoom = i % 2 == 0 && sparse.VertexCount < StaticMesh.MaxVertices - 64;
+            if (!denseRoom && !sparseRoom)
+                continue;
             var angle = Noise.Hash(i, 1, seed) * MathF.Tau;
             var distance = MathF.Sqrt(Noise.Hash(i, 2, seed)) * radius;
             var place = center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance;
@@ -130,22 +133,30 @@ internal static class SceneryMeshes
                 continue;
             var foot = new Vector3(place.X, height(place) - 0.03f, place.Y);
             var tall = 0.35f + Noise.Hash(i, 3, seed) * 0.35f;
-            for (var blade = 0; blade < 3; blade++)
-            {
-                var turn = angle + blade * MathF.PI / 3f;
-                var across = new Vector3(MathF.Cos(turn), 0f, MathF.Sin(turn)) * 0.14f;
-                var lean = new Vector3(MathF.Sin(turn * 3f), 0f, MathF.Cos(turn * 2f)) * 0.12f;
-                var top = foot + new Vector3(0f, tall, 0f) + lean;
-                // Blades are lit as if they faced the sky, and drawn from both sides.
-                var up = Vector3.UnitY;
-                var a = builder.AddVertex(foot - across, up, root);
-                var b = builder.AddVertex(foot + across, up, root);
-                var c = builder.AddVertex(top, up, tip);
-                builder.AddTriangle(a, b, c);
-                builder.AddTriangle(b, a, c);
-            }
+            if (denseRoom)
+                Tuft(dense, foot, tall, angle, root, tip);
+            if (sparseRoom)
+                Tuft(sparse, foot, tall, angle, root, tip);
         }
-        return builder;
+        return dense.Build(sparse.Build(), GrassDenseWithin, GrassWithin);
+    }
+
+    private static void Tuft(MeshBuilder builder, Vector3 foot, float tall, float angle, Color root, Color tip)
+    {
+        for (var blade = 0; blade < 3; blade++)
+        {
+            var turn = angle + blade * MathF.PI / 3f;
+            var across = new Vector3(MathF.Cos(turn), 0f, MathF.Sin(turn)) * 0.14f;
+            var lean = new Vector3(MathF.Sin(turn * 3f), 0f, MathF.Cos(turn * 2f)) * 0.12f;
+            var top = foot + new Vector3(0f, tall, 0f) + lean;
+            // Blades are lit as if they faced the sky, and drawn from both sides.
+            var up = Vector3.UnitY;
+            var a = builder.AddVertex(foot - across, up, root);
+            var b = builder.AddVertex(foot + across, up, root);
+            var c = builder.AddVertex(top, up, tip);
+            builder.AddTriangle(a, b, c);
+            builder.AddTriangle(b, a, c);
+        }
     }
 
     private static StaticMesh BuildPine(Palette palette)
