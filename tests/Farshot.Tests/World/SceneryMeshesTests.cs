@@ -82,6 +82,19 @@ public class SceneryMeshesTests
             yield return Vector3.Normalize(Vector3.Cross(positions[indices[i + 1]] - positions[indices[i]], positions[indices[i + 2]] - positions[indices[i]]));
     }
 
+    [Fact]
+    public void Thinned_grass_is_every_other_tuft_of_the_near_grass_where_it_grows()
+    {
+        // Half the patch kept clear, so the tufts that grow are not simply every other one.
+        var near = SceneryMeshes.GrassPatch(new Vector2(3f, -2f), 5f, 160, p => 0.1f * p.X, p => p.X > 3f, Palette.Temperate.Grass, 11);
+        var thinned = near.Coarse!;
+        var grown = new HashSet<Vector3>(near.Positions.ToArray());
+        foreach (var position in thinned.Positions)
+            Assert.Contains(position, grown);
+        Assert.True(near.Positions.ToArray().All(p => p.X - 0.4f <= 3f), "a tuft grew where the ground is kept clear");
+        Assert.InRange(thinned.VertexCount, near.VertexCount * 0.35f, near.VertexCount * 0.65f);
+    }
+
     private static (Vector3 Min, Vector3 Max) Bounds(StaticMesh mesh)
     {
         var min = new Vector3(float.MaxValue);
