@@ -119,8 +119,11 @@ public sealed class MeshBuilder
     {
         var corner = (float x, float y) => Vector3.Transform(new Vector3(x, y, 0.5f), transform);
         var (a, b, c, d) = (corner(-0.5f, -0.5f), corner(0.5f, -0.5f), corner(0.5f, 0.5f), corner(-0.5f, 0.5f));
-        if (!IsFlat(a, b, c))
-            Shaded(a, b, c, d, Vary(bottom, 0.06f), Vary(top, 0.06f));
+        if (IsFlat(a, b, c))
+            return;
+        // One face, one variation: the pane shades from its bottom to its top, as its colours say, and no more.
+        var factor = FaceFactor(0.06f);
+        Shaded(a, b, c, d, Shade(bottom, factor), Shade(top, factor));
     }
 
     /// <summary>
@@ -297,11 +300,12 @@ public sealed class MeshBuilder
     private static bool IsFlat(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a).LengthSquared() < 1e-12f;
 
     /// <summary>The colour a little lighter or darker, differently for each face.</summary>
-    private Color Vary(Color color, float amount)
-    {
-        var factor = 1f + (Noise.Hash(_faces++, 7, Seed) - 0.5f) * 2f * amount;
-        return new Color(Scale(color.R, factor), Scale(color.G, factor), Scale(color.B, factor), color.A);
-    }
+    private Color Vary(Color color, float amount) => Shade(color, FaceFactor(amount));
+
+    /// <summary>How much lighter or darker than its colour the next face is drawn.</summary>
+    private float FaceFactor(float amount) => 1f + (Noise.Hash(_faces++, 7, Seed) - 0.5f) * 2f * amount;
+
+    private static Color Shade(Color color, float factor) => new(Scale(color.R, factor), Scale(color.G, factor), Scale(color.B, factor), color.A);
 
     private static byte Scale(byte channel, float factor) => (byte)Math.Clamp(channel * factor, 0f, 255f);
 }
