@@ -227,6 +227,27 @@ public class WorldKitTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(2.5f, -1.5f)]
+    [InlineData(0f, 3f)]
+    public void Nothing_drawn_stands_on_a_houses_floor_where_one_walks_in(float x, float z)
+    {
+        GameObject? building = null;
+        var runtime = FpsWorld.Start(scene =>
+            building = new WorldKit(scene.CreateObject("World"), null, Palette.Temperate).Building(Vector2.Zero, 0f, new Vector2(8f, 6f)));
+        runtime.Frames(1);
+
+        // At shin height, in the middle of the room, in a corner of it and in the doorway, the eye sees the floor, not a slab.
+        var shin = building!.Transform.TransformPoint(new Vector3(x, 0.25f, z));
+        var inside = building.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.Enabled && r.Mesh is null && r.Shape == PrimitiveShape.Cube)
+            .Select(r => r.GameObject)
+            .Where(box => Vector3.Abs(box.Transform.InverseTransformPoint(shin)) is { X: < 0.5f, Y: < 0.5f, Z: < 0.5f })
+            .Select(box => box.Name);
+        Assert.Empty(inside);
+    }
+
     [Fact]
     public void A_houses_windows_further_off_are_panes_on_its_walls_facing_out()
     {

@@ -25,6 +25,9 @@ public static class Structures
     private const float DoorWidth = 1.3f;
     private const float DoorHeight = 2.2f;
 
+    /// <summary>How high the stone course at the foot of the walls stands.</summary>
+    private const float PlinthHeight = 0.5f;
+
     private const float StepRise = 0.3f;
 
     private const float StepRun = 0.32f;
@@ -95,7 +98,14 @@ public static class Structures
                     InnerStepRun);
             }
         }
-        WorldKit.Shape(building, "Plinth", PrimitiveShape.Cube, new Vector3(0f, 0.25f, 0f), new Vector3(size.X + 0.1f, 0.5f, size.Y + 0.1f), kit.Palette.Stone);
+        // A stone course along the foot of each wall, a little proud of it inside and out; it leaves the
+        // floor and the doorway clear, so nobody wades through a raised slab.
+        var course = WallThickness + 0.1f;
+        Plinth(building, new Vector3(0f, 0f, -half.Y), new Vector3(size.X + 0.1f, PlinthHeight, course), kit.Palette.Stone);
+        Plinth(building, new Vector3(-half.X, 0f, 0f), new Vector3(course, PlinthHeight, size.Y + 0.1f), kit.Palette.Stone);
+        Plinth(building, new Vector3(half.X, 0f, 0f), new Vector3(course, PlinthHeight, size.Y + 0.1f), kit.Palette.Stone);
+        Plinth(building, new Vector3(-half.X + side * 0.5f, 0f, half.Y), new Vector3(side + 0.1f, PlinthHeight, course), kit.Palette.Stone);
+        Plinth(building, new Vector3(half.X - side * 0.5f, 0f, half.Y), new Vector3(side + 0.1f, PlinthHeight, course), kit.Palette.Stone);
 
         if (flatRoof)
             FlatRoof(kit, building, size, height, wallColor);
@@ -105,6 +115,9 @@ public static class Structures
         FarOff.Merge(kit, building, Outline(detailed: true), Outline(detailed: false));
         return building;
     }
+
+    private static void Plinth(GameObject building, Vector3 foot, Vector3 size, Color color) =>
+        WorldKit.Shape(building, "Plinth", PrimitiveShape.Cube, foot + new Vector3(0f, size.Y * 0.5f, 0f), size, color);
 
     /// <summary>
     /// A flight of solid steps in <paramref name="parent"/>'s frame, from <paramref name="foot"/> along
