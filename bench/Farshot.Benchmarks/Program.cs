@@ -30,6 +30,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | viewmodel-window | level-build | level | level-window | campaign-build | campaign | campaign-window | census | ui-window | memory-window [level1|level8|level40|range] | level-selection | sound | durability [SEED] | durability-child DIR | window-baseline");
+    Console.Error.WriteLine("usage: Farshot.Benchmarks store | frame | startup | range | range-window | viewmodel-window | level-build | level | level-window | campaign-build | campaign | campaign-window | census | ui-window | memory-window [level1|level8|level40|range|maps] | level-selection | sound | durability [SEED] | durability-child DIR | window-baseline");
     return 2;
 }

@@ -212,12 +212,20 @@ public sealed class GameRuntime
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
-        foreach (var scene in LoadedScenes())
-        {
-            foreach (var root in scene.Roots)
-                root.CollectInChildren(results, includeInactive);
-        }
+        FindObjectsOfType(results, includeInactive);
         return results;
+    }
+
+    /// <summary>
+    /// Refills <paramref name="results"/> with every component of type <typeparamref name="T"/>, as
+    /// <see cref="FindObjectsOfType{T}(bool)"/> finds them; for looks during play, which then allocate nothing.
+    /// </summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        CollectInScene(Scenes.Active, results, includeInactive);
+        CollectInScene(Scenes.KeepAlive, results, includeInactive);
     }
 
     /// <summary>Every object of the active and keep-alive scenes, active or not, depth first.</summary>
@@ -419,6 +427,13 @@ public sealed class GameRuntime
             }
         }
         return null;
+    }
+
+    private static void CollectInScene<T>(Scene scene, List<T> results, bool includeInactive) where T : class
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            roots[i].CollectInChildren(results, includeInactive);
     }
 
     private IEnumerable<Scene> LoadedScenes()

@@ -71,6 +71,20 @@ public class ObjectSearchTests
     }
 
     [Fact]
+    public void A_reused_list_is_refilled_with_what_the_search_finds_now()
+    {
+        var (runtime, _) = Start();
+        var found = new List<Marker>();
+
+        runtime.FindObjectsOfType(found, includeInactive: true);
+        Assert.Equal(["a", "b", "hidden", "c", "kept", "d"], Names(found));
+        runtime.Find("a")!.SetActive(false);
+        runtime.FindObjectsOfType(found);
+
+        Assert.Equal(["kept", "d"], Names(found));
+    }
+
+    [Fact]
     public void A_focus_change_reaches_the_active_components_of_both_scenes_in_order()
     {
         var (runtime, focus) = Start();

@@ -31,6 +31,9 @@ public sealed class NearBoxes : Behaviour
 
     private readonly List<Piece> _pieces = [];
     private readonly List<Camera> _cameras = [];
+
+    /// <summary>The active cameras of the last look, kept so a look allocates nothing.</summary>
+    private readonly List<Camera> _found = [];
     private int _framesSinceLook;
 
     internal void Add(MeshRenderer merged, List<MeshRenderer> boxes) => _pieces.Add(new Piece(merged, [.. boxes]));
@@ -45,7 +48,8 @@ public sealed class NearBoxes : Behaviour
         if (++_framesSinceLook >= (viewer is null ? CameraLookEveryWithoutOne : CameraLookEvery))
         {
             _framesSinceLook = 0;
-            foreach (var camera in Runtime.FindObjectsOfType<Camera>())
+            Runtime.FindObjectsOfType(_found);
+            foreach (var camera in _found)
             {
                 if (!_cameras.Contains(camera))
                     _cameras.Add(camera);

@@ -279,8 +279,11 @@ public sealed class Terrain : Behaviour
         color = Color.Lerp(color, palette.Dirt, Math.Clamp((0.93f - normal.Y) * 9f, 0f, 1f));
         color = Color.Lerp(color, palette.Rock, Math.Clamp((0.82f - normal.Y) * 7f, 0f, 1f));
         color = Color.Lerp(color, palette.Shore, Math.Clamp((shape.WaterLevel + 0.9f - height) * 1.5f, 0f, 1f));
-        foreach (var road in shape.Roads)
+        // Index loops: this also runs for every shot that kicks up dust, and a foreach over the list boxes its enumerator.
+        var roads = shape.Roads;
+        for (var i = 0; i < roads.Count; i++)
         {
+            var road = roads[i];
             road.Nearest(place, out var distance);
             color = Color.Lerp(color, palette.Dirt, Math.Clamp((road.HalfWidth + 1.6f - distance) * 0.6f, 0f, 0.7f));
         }
@@ -306,8 +309,10 @@ public sealed class Terrain : Behaviour
 
     private static bool OnARoad(TerrainShape shape, Vector2 place)
     {
-        foreach (var road in shape.Roads)
+        var roads = shape.Roads;
+        for (var i = 0; i < roads.Count; i++)
         {
+            var road = roads[i];
             road.Nearest(place, out var distance);
             if (distance <= road.HalfWidth)
                 return true;
