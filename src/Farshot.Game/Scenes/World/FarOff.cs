@@ -19,6 +19,9 @@ internal static class FarOff
     /// <summary>How far inside the box it stands for each merged box lies, so the box hides it wherever both show.</summary>
     private const float Inset = 0.01f;
 
+    /// <summary>The vertices of a merged box: four to each of its six faces.</summary>
+    private const int BoxVertices = 24;
+
     /// <summary>
     /// Hands the drawing of <paramref name="piece"/>'s still boxes to a merged mesh beyond close range:
     /// <paramref name="middle"/> (the boxes themselves if none), and <paramref name="shell"/> far off
@@ -27,10 +30,11 @@ internal static class FarOff
     public static void Merge(WorldKit kit, GameObject piece, MeshBuilder? middle = null, MeshBuilder? shell = null)
     {
         var boxes = new List<MeshRenderer>();
+        var renderers = piece.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         // Where the piece brings its own middle mesh, the boxes need not be merged at all.
-        var merged = middle is null ? new MeshBuilder(83) : null;
+        var merged = middle is null ? new MeshBuilder(83, Math.Min(renderers.Count * BoxVertices, StaticMesh.MaxVertices)) : null;
         Matrix4x4.Invert(piece.Transform.LocalToWorld, out var toPiece);
-        foreach (var renderer in piece.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        foreach (var renderer in renderers)
         {
             if (renderer.Mesh is not null || renderer.Shape != PrimitiveShape.Cube || !renderer.IsStatic || renderer.Unlit || renderer.Color.A < 255)
                 continue;
