@@ -191,8 +191,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Frustum? casterView = shadowed ? new Frustum(sunAim) : null;
         Frustum? litView = !shadowed ? null : pictureFirst ? casterView : new Frustum(_shadows.LightViewProjection);
         var pixelsPerUnitAtOneMetre = height / (2f * MathF.Tan(_camera.FieldOfView * MathF.PI / 360f));
-        // How much nearer than it is a thing looks: 1 at the normal view, less through a scope.
-        var magnification = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) / MathF.Tan(MathF.PI / 6f);
+        var magnification = _camera.Magnification;
         var texel = 2f * settings.ShadowDistance / ShadowMap.Size;
         var blobAlpha = sunUp ? Math.Clamp(settings.ShadowStrength, 0f, 1f) * BlobDarkness : 0f;
         Fill(new Frustum(viewProjection * OnlyInside(open, width, height)), casterView, sunAim, litView, texel, position, forward, pixelsPerUnitAtOneMetre, magnification, blobAlpha, lightDirection);

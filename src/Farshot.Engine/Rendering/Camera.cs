@@ -13,4 +13,10 @@ public sealed class Camera : Behaviour
     public float FarClip = 1000f;
 
     public int Depth;
+
+    /// <summary>
+    /// How much nearer than it is a thing looks through this camera: 1 at the normal 60° view, less
+    /// through a scope. Distances times this are what picks a thing's detail, so a scope brings it near.
+    /// </summary>
+    public float Magnification => MathF.Tan(FieldOfView * MathF.PI / 360f) / MathF.Tan(MathF.PI / 6f);
 }

@@ -72,8 +72,7 @@ public sealed class NearBoxes : Behaviour
     {
         var mesh = merged.Mesh!;
         var centre = merged.Transform.TransformPoint(mesh.BoundsCenter);
-        var magnification = MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / MathF.Tan(MathF.PI / 6f);
-        return MathF.Max(0f, Vector3.Distance(centre, camera.Transform.Position) - mesh.BoundsRadius) * magnification;
+        return MathF.Max(0f, Vector3.Distance(centre, camera.Transform.Position) - mesh.BoundsRadius) * camera.Magnification;
     }
 
     /// <summary>The camera that is drawn: the active one with the highest depth.</summary>
