@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Farshot.Desktop.Hosting;
 
 namespace Farshot.Benchmarks;
 
@@ -15,6 +16,25 @@ internal static class GameProcess
     /// <summary>Why the game cannot be started from here, or null when it can.</summary>
     public static string? FindMissingBuild() =>
         File.Exists(GameAssembly) ? null : $"{GameAssembly} is missing; build src/Farshot.Desktop in the same configuration first";
+
+    /// <summary>
+    /// Why the <paramref name="benchmark"/> benchmark cannot start the game here (no display, no build),
+    /// printed, as the exit code 2; null when it can.
+    /// </summary>
+    public static int? FindSetupProblem(string benchmark, TextWriter output)
+    {
+        if (DisplayCheck.FindProblem() is { } noDisplay)
+        {
+            output.WriteLine($"{benchmark} benchmark: {noDisplay}; run it under a desktop session or Xvfb");
+            return 2;
+        }
+        if (FindMissingBuild() is { } missing)
+        {
+            output.WriteLine($"{benchmark} benchmark: {missing}");
+            return 2;
+        }
+        return null;
+    }
 
     /// <summary>A start of <c>dotnet ARGUMENTS</c> with both outputs redirected.</summary>
     public static ProcessStartInfo StartInfo(IEnumerable<string> arguments)

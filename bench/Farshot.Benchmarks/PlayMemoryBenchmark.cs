@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Farshot.Desktop.Hosting;
 using Farshot.Game.Progress;
 using Farshot.Game.Scenes;
 
@@ -50,14 +49,14 @@ public static class PlayMemoryBenchmark
     {
         ArgumentNullException.ThrowIfNull(output);
         if (only == TourCase)
-            return FindSetupProblem(output) ?? RunTour(output);
+            return GameProcess.FindSetupProblem("memory", output) ?? RunTour(output);
         var cases = Cases.Where(c => only is null || c.Name == only).ToList();
         if (cases.Count == 0)
         {
             output.WriteLine($"memory benchmark: no case '{only}'; the cases are {string.Join(", ", Cases.Select(c => c.Name))}, {TourCase}");
             return 2;
         }
-        if (FindSetupProblem(output) is { } problem)
+        if (GameProcess.FindSetupProblem("memory", output) is { } problem)
             return problem;
         output.WriteLine($"memory in play: {BuildKind.Describe()} game in a 1280 × 720 window, the bot playing; {Runs} runs of {PlaySeconds:0} s from the first frame, VmRSS from the start every {SampleSeconds * 1000:0} ms");
         output.WriteLine($"  with {DescribeSound()}; steady = median of the last {SteadySeconds:0} s; goal: steady ≤ {GoalMegabytes:0} MB in every run");
@@ -87,22 +86,6 @@ public static class PlayMemoryBenchmark
         }
         output.WriteLine($"  goal ≤ {GoalMegabytes:0} MB resident in play   {(met ? "MET" : "MISSED")}");
         return met ? 0 : 1;
-    }
-
-    /// <summary>2 (printed) when there is no display or no build to measure, else null.</summary>
-    private static int? FindSetupProblem(TextWriter output)
-    {
-        if (DisplayCheck.FindProblem() is { } noDisplay)
-        {
-            output.WriteLine($"memory benchmark: {noDisplay}; run it under a desktop session or Xvfb");
-            return 2;
-        }
-        if (GameProcess.FindMissingBuild() is { } missing)
-        {
-            output.WriteLine($"memory benchmark: {missing}");
-            return 2;
-        }
-        return null;
     }
 
     private static string DescribeSound() =>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Farshot.Desktop.Hosting;
 using Raylib_cs;
 
 namespace Farshot.Benchmarks;
@@ -19,16 +18,8 @@ public static class StartupBenchmark
 
     public static int Run(TextWriter output)
     {
-        if (DisplayCheck.FindProblem() is { } noDisplay)
-        {
-            output.WriteLine($"startup benchmark: {noDisplay}; run it under a desktop session or Xvfb");
-            return 2;
-        }
-        if (GameProcess.FindMissingBuild() is { } missing)
-        {
-            output.WriteLine($"startup benchmark: {missing}");
-            return 2;
-        }
+        if (GameProcess.FindSetupProblem("startup", output) is { } problem)
+            return problem;
         var game = GameProcess.GameAssembly;
         var folder = Directory.CreateTempSubdirectory("farshot-startup-");
         try
