@@ -85,7 +85,7 @@ internal sealed class FigureMesh(Vector3 partSize)
             end[a] = to + offset;
         }
         // A ring shrunk to its middle closes each end.
-        return Sheet([Enumerable.Repeat(from, around).ToArray(), start, start, end, end, Enumerable.Repeat(to, around).ToArray()], color);
+        return Sheet([Collapsed(from, around), start, start, end, end, Collapsed(to, around)], color);
     }
 
     /// <summary>
@@ -107,8 +107,8 @@ internal sealed class FigureMesh(Vector3 partSize)
                 rings[s + 1][a] = new Vector3(width * 0.5f * Squarer(cos), height, depth * 0.5f * Squarer(sin) - shift);
             }
         }
-        rings[0] = Enumerable.Repeat(new Vector3(0f, sections[0].X, -sections[0].W), around).ToArray();
-        rings[^1] = Enumerable.Repeat(new Vector3(0f, sections[^1].X, -sections[^1].W), around).ToArray();
+        rings[0] = Collapsed(new Vector3(0f, sections[0].X, -sections[0].W), around);
+        rings[^1] = Collapsed(new Vector3(0f, sections[^1].X, -sections[^1].W), around);
         return Sheet(rings, color);
     }
 
@@ -129,6 +129,14 @@ internal sealed class FigureMesh(Vector3 partSize)
         for (var corner = 0; corner < 8; corner++)
             Add(new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f) * partSize, Vector3.UnitY, Color.White);
         return new StaticMesh([.. _positions], [.. _normals], [.. _colors], [.. _indices]) { Coarse = plain, CoarseBeyond = nearWithin };
+    }
+
+    /// <summary>A ring of <paramref name="around"/> points all at one place: it closes the end of a sheet.</summary>
+    private static Vector3[] Collapsed(Vector3 at, int around)
+    {
+        var ring = new Vector3[around];
+        Array.Fill(ring, at);
+        return ring;
     }
 
     private static float Squarer(float x) => MathF.Sign(x) * MathF.Pow(MathF.Abs(x), 0.7f);

@@ -87,9 +87,8 @@ internal static class TutorialMessages
     /// </summary>
     private static GameObject SideCard(GameObject group, int index, string title, string text)
     {
-        var card = Card(group, index, MenuKit.Left, new Vector2(16f, -56f), new Vector2(260f, 300f), MenuKit.BodySize);
-        Place(card, "Step", new Vector2(20f, -14f), new Vector2(60f, 26f));
-        Place(card, "Title", new Vector2(80f, -12f), new Vector2(170f, 30f)).Text = title;
+        var card = Card(group, index, MenuKit.Left, new Vector2(16f, -56f), new Vector2(260f, 300f),
+            (new Vector2(20f, -14f), new Vector2(60f, 26f)), title, (new Vector2(80f, -12f), new Vector2(170f, 30f)), MenuKit.BodySize);
         MenuKit.Paragraph(card, "Message", text, MenuKit.TopLeft, new Vector2(20f, -54f), new Vector2(224f, 144f), MenuKit.SmallSize, MenuKit.Ink, TextAlignment.TopLeft);
         MenuKit.Text(card, "Key", "ENTER to go on", MenuKit.Bottom, new Vector2(0f, 80f), new Vector2(224f, 20f), MenuKit.SmallSize - 4f, MenuKit.Muted, bold: true);
         return card;
@@ -101,26 +100,20 @@ internal static class TutorialMessages
     /// </summary>
     private static GameObject CompactCard(GameObject group, int index, string title, string text)
     {
-        var card = Card(group, index, MenuKit.TopLeft, new Vector2(14f, -264f), new Vector2(262f, 112f), MenuKit.SmallSize - 2f);
-        Place(card, "Step", new Vector2(12f, -12f), new Vector2(36f, 26f));
-        Place(card, "Title", new Vector2(46f, -12f), new Vector2(104f, 28f)).Text = title;
+        var card = Card(group, index, MenuKit.TopLeft, new Vector2(14f, -264f), new Vector2(262f, 112f),
+            (new Vector2(12f, -12f), new Vector2(36f, 26f)), title, (new Vector2(46f, -12f), new Vector2(104f, 28f)), MenuKit.SmallSize - 2f);
         MenuKit.Paragraph(card, "Message", text, MenuKit.TopLeft, new Vector2(12f, -50f), new Vector2(240f, 58f), MenuKit.SmallSize - 3f, MenuKit.Ink, TextAlignment.TopLeft);
         return card;
     }
 
-    private static GameObject Card(GameObject group, int index, Vector2 anchor, Vector2 offset, Vector2 size, float titleSize)
+    /// <summary>A card with its step count and title, each placed from the card's top left corner.</summary>
+    private static GameObject Card(GameObject group, int index, Vector2 anchor, Vector2 offset, Vector2 size, (Vector2 Offset, Vector2 Size) step,
+        string title, (Vector2 Offset, Vector2 Size) titleRect, float titleSize)
     {
         var card = MenuKit.Card(group, $"Tutorial{index + 1}", anchor, offset, size, MenuKit.Panel, MenuKit.Accent.WithAlpha(180));
-        MenuKit.Text(card, "Step", $"{index + 1}/{Steps.Length}", MenuKit.TopLeft, Vector2.Zero, Vector2.Zero, MenuKit.SmallSize, MenuKit.Muted,
+        MenuKit.Text(card, "Step", $"{index + 1}/{Steps.Length}", MenuKit.TopLeft, step.Offset, step.Size, MenuKit.SmallSize, MenuKit.Muted,
             TextAlignment.Left, bold: true);
-        MenuKit.Text(card, "Title", "", MenuKit.TopLeft, Vector2.Zero, Vector2.Zero, titleSize, MenuKit.Accent, TextAlignment.Left, bold: true);
+        MenuKit.Text(card, "Title", title, MenuKit.TopLeft, titleRect.Offset, titleRect.Size, titleSize, MenuKit.Accent, TextAlignment.Left, bold: true);
         return card;
-    }
-
-    private static Label Place(GameObject card, string name, Vector2 offset, Vector2 size)
-    {
-        var label = card.Transform.Find(name)!.GameObject;
-        label.GetComponent<UiRect>()!.Place(MenuKit.TopLeft, offset, size);
-        return label.GetComponent<Label>()!;
     }
 }
